@@ -1,0 +1,11 @@
+namespace Fieldhollow.Protocol;
+
+public sealed class UpdateGoalsRequest
+{
+    public GoalProgressData[] UpdatedGoals = [];
+}
+
+public sealed class UpdateGoalsResponse
+{
+    public TutorialState TutorialState = new();
+}

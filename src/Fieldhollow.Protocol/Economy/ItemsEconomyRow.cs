@@ -1,0 +1,7 @@
+namespace Fieldhollow.Protocol;
+
+public sealed class ItemsEconomyRow
+{
+    public string ID = "";
+    public ItemType Type;
+}

@@ -1,0 +1,34 @@
+namespace Fieldhollow.Protocol.Rules;
+
+/// <summary>Which shop rows a player may buy, from the rows bought so far and the running timed offer.</summary>
+public static class ShopAvailability
+{
+    public static bool HasAllRequiredPurchases(ShopEconomyRow row, IReadOnlyCollection<string>? nonRepeatablePurchases)
+    {
+        var bought = nonRepeatablePurchases ?? [];
+        return (row.RequiredPurchases ?? []).All(bought.Contains);
+    }
+
+    /// <param name="activeOfferShopItemId">The shop row of the timed offer running now, or null.</param>
+    public static bool IsPurchasable(ShopEconomyRow row, IReadOnlyCollection<string>? nonRepeatablePurchases, string? activeOfferShopItemId)
+    {
+        var bought = nonRepeatablePurchases ?? [];
+        return HasAllRequiredPurchases(row, bought)
+            && (row.IsRepeatable || !bought.Contains(row.ID))
+            && (!row.ShowOnlyWithTimedOffer || (activeOfferShopItemId is not null && row.ID == activeOfferShopItemId));
+    }
+
+    public static List<ShopEconomyRow> GetPurchasableShopEcos(this Economy economy, IReadOnlyCollection<string>? nonRepeatablePurchases, string? activeOfferShopItemId) =>
+        (economy.Shop ?? []).Where(r => r is not null && IsPurchasable(r, nonRepeatablePurchases, activeOfferShopItemId)).ToList();
+
+    /// <summary>The first bundle that is not tied to a timed offer and can still be bought, or null.</summary>
+    public static ShopEconomyRow? GetActiveNotTimedBundle(this Economy economy, IReadOnlyCollection<string>? nonRepeatablePurchases)
+    {
+        var bought = nonRepeatablePurchases ?? [];
+        return EconomyLookups.First(economy.Shop, r =>
+            r.Category == ShopEconomyRow.BundleCategory
+            && !r.ShowOnlyWithTimedOffer
+            && HasAllRequiredPurchases(r, bought)
+            && (r.IsRepeatable || !bought.Contains(r.ID)));
+    }
+}

@@ -1,0 +1,61 @@
+namespace Fieldhollow.Server;
+
+/// <summary>What the stand-alone server was asked to do on its command line.</summary>
+public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHelp, string? Error)
+{
+    public const string DefaultUrls = "http://127.0.0.1:5080";
+
+    public const string HelpText = """
+        Fieldhollow game server
+
+        Usage: Fieldhollow.Server [options]
+
+          --urls <list>               addresses to listen on (default http://127.0.0.1:5080;
+                                      use http://0.0.0.0:5080 for players on the network)
+          --data-dir <folder>         where the SQLite file lives (default ./data)
+          --db <connection string>    use PostgreSQL instead of SQLite
+          --content-dir <folder>      economy.json and localization.json (default: next to the program)
+          --min-client-version <ver>  older clients are asked to update (default 0.0.0)
+          --dev                       development mode (debug endpoints, detailed logs)
+          --help                      show this text
+        """;
+
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var options = new ServerOptions();
+        var urls = DefaultUrls;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (arg)
+            {
+                case "--help" or "-h" or "-?":
+                    return new CommandLine(options, urls, true, null);
+                case "--dev":
+                    options.Development = true;
+                    break;
+                case "--urls" or "--data-dir" or "--db" or "--content-dir" or "--min-client-version":
+                    var value = Next();
+                    if (string.IsNullOrWhiteSpace(value))
+                        return new CommandLine(options, urls, false, $"{arg} needs a value.");
+                    switch (arg)
+                    {
+                        case "--urls": urls = value; break;
+                        case "--data-dir": options.DataDirectory = value; break;
+                        case "--db": options.ConnectionString = value; break;
+                        case "--content-dir": options.ContentDirectory = value; break;
+                        default:
+                            if (!Rules.ClientVersion.TryParse(value, out _))
+                                return new CommandLine(options, urls, false, $"'{value}' is not a version like 1.2.3.");
+                            options.MinClientVersion = value;
+                            break;
+                    }
+                    break;
+                default:
+                    return new CommandLine(options, urls, false, $"Unknown option '{arg}'. Try --help.");
+            }
+        }
+        return new CommandLine(options, urls, false, null);
+    }
+}

@@ -1,0 +1,39 @@
+namespace Fieldhollow.Server;
+
+/// <summary>Everything an operator can set. Defaults suit one machine and a handful of players.</summary>
+public sealed class ServerOptions
+{
+    /// <summary>Folder for the SQLite file. Created when missing.</summary>
+    public string DataDirectory { get; set; } = "data";
+
+    /// <summary>A PostgreSQL connection string; empty means SQLite in <see cref="DataDirectory"/>.</summary>
+    public string ConnectionString { get; set; } = "";
+
+    /// <summary>Development mode: debug endpoints and detailed logs.</summary>
+    public bool Development { get; set; }
+
+    /// <summary>Folder holding economy.json and localization.json.</summary>
+    public string ContentDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Clients older than this get status 435 (update required).</summary>
+    public string MinClientVersion { get; set; } = "0.0.0";
+
+    /// <summary>How long a one-time token stays valid; a little longer than the client's 590 s.</summary>
+    public TimeSpan SessionLifetime { get; set; } = TimeSpan.FromSeconds(620);
+
+    /// <summary>Largest request body accepted, in bytes.</summary>
+    public long MaxRequestBodyBytes { get; set; } = 64 * 1024;
+
+    /// <summary>Requests per minute one address may send.</summary>
+    public int RequestsPerMinutePerAddress { get; set; } = 3000;
+
+    /// <summary>Requests per minute one account (or device id, before login) may send.</summary>
+    public int RequestsPerMinutePerAccount { get; set; } = 600;
+
+    /// <summary>Words no player name may contain (case-insensitive).</summary>
+    public List<string> BlockedNameWords { get; set; } =
+        ["admin", "moderator", "support", "fieldhollow", "fuck", "shit", "bitch", "cunt", "nazi", "hitler"];
+
+    /// <summary>Hours away that idle profits are paid for at most.</summary>
+    public double IdleProfitCapHours { get; set; } = 8;
+}

@@ -1,0 +1,64 @@
+namespace Fieldhollow.Server.Storage;
+
+/// <summary>
+/// The server's storage. Every request works inside one <see cref="IStoreTransaction"/>
+/// and answers only after it committed, so an acknowledged change is on disk and a
+/// killed process leaves nothing half-written.
+/// </summary>
+public interface IGameStore : IAsyncDisposable
+{
+    /// <summary>"sqlite" or "postgresql", for logs and the bench.</summary>
+    string Backend { get; }
+
+    /// <summary>Brings the schema up to the newest version; safe to call on every start.</summary>
+    Task MigrateAsync(CancellationToken cancellationToken = default);
+
+    /// <summary>The schema version currently applied.</summary>
+    Task<int> GetSchemaVersionAsync(CancellationToken cancellationToken = default);
+
+    Task<IStoreTransaction> BeginAsync(CancellationToken cancellationToken = default);
+}
+
+/// <summary>One unit of work. Disposing without <see cref="CommitAsync"/> rolls everything back.</summary>
+public interface IStoreTransaction : IAsyncDisposable
+{
+    Task<AccountRecord?> FindAccountAsync(string accountId);
+    Task<AccountRecord?> FindAccountByDeviceAsync(string deviceId);
+
+    /// <summary>Adds an account; false when its device id is already bound to another one.</summary>
+    Task<bool> TryInsertAccountAsync(AccountRecord account);
+
+    /// <summary>Removes the account with its sessions and player document.</summary>
+    Task DeleteAccountAsync(string accountId);
+
+    Task<SessionRecord?> GetSessionAsync(string accountId);
+
+    /// <summary>Starts a new session for the account, replacing any older one.</summary>
+    Task PutSessionAsync(SessionRecord session);
+
+    /// <summary>
+    /// Rotates the token only if the stored hash is still <paramref name="expectedHash"/>:
+    /// of several requests presenting the same token, exactly one gets true.
+    /// </summary>
+    Task<bool> TryRotateSessionAsync(string accountId, string expectedHash, SessionRecord next);
+
+    Task<StoredDocument?> GetPlayerAsync(string accountId);
+    Task InsertPlayerAsync(string accountId, string json);
+
+    /// <summary>Writes the document if it is still at <paramref name="expectedVersion"/>.</summary>
+    /// <exception cref="VersionConflictException">another change got there first.</exception>
+    Task SavePlayerAsync(string accountId, string json, long expectedVersion);
+
+    Task CommitAsync();
+}
+
+public sealed record AccountRecord(string Id, string? DeviceId, long CreatedAt);
+
+/// <summary>A session's token is kept only as its SHA-256 hash (hex).</summary>
+public sealed record SessionRecord(string AccountId, string TokenHash, long IssuedAt, long ExpiresAt);
+
+public sealed record StoredDocument(string Json, long Version);
+
+/// <summary>The player document changed underneath this transaction.</summary>
+public sealed class VersionConflictException(string accountId)
+    : Exception($"The player document of account {accountId} was changed by another request.");

@@ -1,0 +1,25 @@
+using Fieldhollow.Protocol;
+
+namespace Fieldhollow.Server.Storage;
+
+/// <summary>
+/// What one player's row holds: the wire <see cref="PlayerData"/> the client sees, plus
+/// bookkeeping the client never does.
+/// </summary>
+public sealed class PlayerDocument
+{
+    public PlayerData Data = new();
+    public ServerPlayerState Server = new();
+}
+
+/// <summary>Server-only facts about a player. Times are Unix seconds.</summary>
+public sealed class ServerPlayerState
+{
+    public long CreatedAt;
+    public long LastLoginAt;
+    public long PreviousLoginAt;
+    /// <summary>Last successful request: where an absence (and so idle profit) starts.</summary>
+    public long LastActivityAt;
+    /// <summary>When the play-time counter was last accepted, to bound its next increase.</summary>
+    public long LastTimePlayedUpdateAt;
+}

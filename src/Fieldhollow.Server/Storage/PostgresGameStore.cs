@@ -1,0 +1,48 @@
+using System.Data;
+using System.Data.Common;
+using Dapper;
+using Npgsql;
+
+namespace Fieldhollow.Server.Storage;
+
+/// <summary>
+/// PostgreSQL through a connection string. Read-committed transactions; the token
+/// rotation and the versioned document update both lock their row, so concurrent
+/// requests of one account take turns and the loser sees the winner's change.
+/// </summary>
+public sealed class PostgresGameStore(string connectionString) : SqlGameStore
+{
+    // Any fixed number: keeps two servers starting at once from migrating together.
+    private const long MigrationLockKey = 0x46_48_4F_4C_4C_4F_57;
+
+    private readonly NpgsqlDataSource dataSource = NpgsqlDataSource.Create(connectionString);
+
+    public override string Backend => "postgresql";
+
+    protected override IReadOnlyList<Migration> Migrations => PostgresMigrations.All;
+
+    protected override async Task<(DbConnection, DbTransaction, IDisposable?)> OpenTransactionAsync(
+        CancellationToken cancellationToken)
+    {
+        var connection = await dataSource.OpenConnectionAsync(cancellationToken);
+        try
+        {
+            var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancellationToken);
+            return (connection, transaction, null);
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
+    }
+
+    protected override Task LockForMigrationAsync(DbConnection connection, DbTransaction transaction) =>
+        connection.ExecuteAsync("SELECT pg_advisory_xact_lock(@key)", new { key = MigrationLockKey }, transaction);
+
+    public override async ValueTask DisposeAsync()
+    {
+        await dataSource.DisposeAsync();
+        await base.DisposeAsync();
+    }
+}

@@ -1,0 +1,94 @@
+using System.Data.Common;
+using Dapper;
+
+namespace Fieldhollow.Server.Storage;
+
+internal sealed class SqlStoreTransaction(DbConnection connection, DbTransaction transaction, IDisposable? gate)
+    : IStoreTransaction
+{
+    private const string AccountColumns = "id AS Id, device_id AS DeviceId, created_at AS CreatedAt";
+    private bool disposed;
+
+    public Task<AccountRecord?> FindAccountAsync(string accountId) =>
+        connection.QuerySingleOrDefaultAsync<AccountRecord>(
+            $"SELECT {AccountColumns} FROM accounts WHERE id = @accountId", new { accountId }, transaction);
+
+    public Task<AccountRecord?> FindAccountByDeviceAsync(string deviceId) =>
+        connection.QuerySingleOrDefaultAsync<AccountRecord>(
+            $"SELECT {AccountColumns} FROM accounts WHERE device_id = @deviceId", new { deviceId }, transaction);
+
+    public async Task<bool> TryInsertAccountAsync(AccountRecord account) =>
+        await connection.ExecuteAsync(
+            "INSERT INTO accounts (id, device_id, created_at) VALUES (@Id, @DeviceId, @CreatedAt) ON CONFLICT DO NOTHING",
+            account, transaction) == 1;
+
+    public async Task DeleteAccountAsync(string accountId)
+    {
+        // Explicit deletes rather than relying on cascades being switched on.
+        await connection.ExecuteAsync("DELETE FROM sessions WHERE account_id = @accountId", new { accountId }, transaction);
+        await connection.ExecuteAsync("DELETE FROM players WHERE account_id = @accountId", new { accountId }, transaction);
+        await connection.ExecuteAsync("DELETE FROM accounts WHERE id = @accountId", new { accountId }, transaction);
+    }
+
+    public Task<SessionRecord?> GetSessionAsync(string accountId) =>
+        connection.QuerySingleOrDefaultAsync<SessionRecord>(
+            """
+            SELECT account_id AS AccountId, token_hash AS TokenHash, issued_at AS IssuedAt, expires_at AS ExpiresAt
+            FROM sessions WHERE account_id = @accountId
+            """, new { accountId }, transaction);
+
+    public Task PutSessionAsync(SessionRecord session) =>
+        connection.ExecuteAsync(
+            """
+            INSERT INTO sessions (account_id, token_hash, issued_at, expires_at)
+            VALUES (@AccountId, @TokenHash, @IssuedAt, @ExpiresAt)
+            ON CONFLICT (account_id) DO UPDATE SET
+                token_hash = excluded.token_hash, issued_at = excluded.issued_at, expires_at = excluded.expires_at
+            """, session, transaction);
+
+    public async Task<bool> TryRotateSessionAsync(string accountId, string expectedHash, SessionRecord next) =>
+        await connection.ExecuteAsync(
+            """
+            UPDATE sessions SET token_hash = @TokenHash, issued_at = @IssuedAt, expires_at = @ExpiresAt
+            WHERE account_id = @accountId AND token_hash = @expectedHash
+            """,
+            new { accountId, expectedHash, next.TokenHash, next.IssuedAt, next.ExpiresAt }, transaction) == 1;
+
+    public Task<StoredDocument?> GetPlayerAsync(string accountId) =>
+        connection.QuerySingleOrDefaultAsync<StoredDocument>(
+            "SELECT document AS Json, version AS Version FROM players WHERE account_id = @accountId",
+            new { accountId }, transaction);
+
+    public Task InsertPlayerAsync(string accountId, string json) =>
+        connection.ExecuteAsync(
+            "INSERT INTO players (account_id, version, document) VALUES (@accountId, 1, @json)",
+            new { accountId, json }, transaction);
+
+    public async Task SavePlayerAsync(string accountId, string json, long expectedVersion)
+    {
+        var changed = await connection.ExecuteAsync(
+            """
+            UPDATE players SET document = @json, version = version + 1
+            WHERE account_id = @accountId AND version = @expectedVersion
+            """, new { accountId, json, expectedVersion }, transaction);
+        if (changed != 1)
+            throw new VersionConflictException(accountId);
+    }
+
+    public Task CommitAsync() => transaction.CommitAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        if (disposed) return;
+        disposed = true;
+        try
+        {
+            await transaction.DisposeAsync(); // rolls back unless committed
+            await connection.DisposeAsync();
+        }
+        finally
+        {
+            gate?.Dispose();
+        }
+    }
+}

@@ -1,0 +1,30 @@
+namespace Fieldhollow.Server.Storage;
+
+internal static class SqliteMigrations
+{
+    public static readonly IReadOnlyList<Migration> All =
+    [
+        new(1, "accounts, sessions and player documents",
+        [
+            """
+            CREATE TABLE accounts (
+                id TEXT NOT NULL PRIMARY KEY,
+                device_id TEXT UNIQUE,
+                created_at INTEGER NOT NULL)
+            """,
+            """
+            CREATE TABLE sessions (
+                account_id TEXT NOT NULL PRIMARY KEY REFERENCES accounts(id) ON DELETE CASCADE,
+                token_hash TEXT NOT NULL,
+                issued_at INTEGER NOT NULL,
+                expires_at INTEGER NOT NULL)
+            """,
+            """
+            CREATE TABLE players (
+                account_id TEXT NOT NULL PRIMARY KEY REFERENCES accounts(id) ON DELETE CASCADE,
+                version INTEGER NOT NULL,
+                document TEXT NOT NULL)
+            """,
+        ]),
+    ];
+}
