@@ -34,8 +34,12 @@ sealed class RaylibFont : IFontFace
         return Ladder[^1];
     }
 
+    /// <summary>An empty path asks for Raylib's small built-in font, the last resort when a font file is missing.</summary>
+    bool IsBuiltIn => path.Length == 0;
+
     Font Get(float size)
     {
+        if (IsBuiltIn) return RL.GetFontDefault();
         var pick = PickSize(size);
         if (loaded.TryGetValue(pick, out var font)) return font;
         font = RL.LoadFontEx(path, pick, FontCodepoints.All, FontCodepoints.All.Length);
@@ -63,6 +67,7 @@ sealed class RaylibFont : IFontFace
 
     public void Unload()
     {
+        if (IsBuiltIn) return;
         foreach (var f in loaded.Values) RL.UnloadFont(f);
         loaded.Clear();
     }

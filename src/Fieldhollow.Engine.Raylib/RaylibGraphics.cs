@@ -63,7 +63,7 @@ sealed class RaylibGraphics : IGraphics, IDisposable
 
     public IFontFace LoadFont(string path, int baseSize)
     {
-        if (!File.Exists(path)) throw new FileNotFoundException($"Font '{path}' not found", path);
+        if (path.Length > 0 && !File.Exists(path)) throw new FileNotFoundException($"Font '{path}' not found", path);
         var font = new RaylibFont(path, baseSize);
         fonts.Add(font);
         return font;

@@ -39,6 +39,11 @@ public static class WireJson
 
     public static T? Deserialize<T>(ReadOnlySpan<byte> utf8Json) => JsonSerializer.Deserialize<T>(utf8Json, Options);
 
+    /// <summary>For callers that hold the record type only at run time, e.g. an <see cref="ApiEndpoint"/>'s.</summary>
+    public static object? Deserialize(string json, Type type) => JsonSerializer.Deserialize(json, type, Options);
+
+    public static string Serialize(object value, Type type) => JsonSerializer.Serialize(value, type, Options);
+
     /// <summary>
     /// Decodes JSON text and reports whether a record came out: false for null, empty or blank text, for the
     /// literal "null" and for text that is not valid JSON of that shape.

@@ -27,7 +27,7 @@ public class EndpointsTests
             foreach (var type in new[] { e.RequestType, e.ResponseType }.OfType<Type>())
             {
                 Assert.Equal("Fieldhollow.Protocol", type.Namespace);
-                Assert.NotNull(System.Text.Json.JsonSerializer.Deserialize("{}", type, WireJson.Options));
+                Assert.NotNull(WireJson.Deserialize("{}", type));
             }
         }
     }

@@ -18,6 +18,7 @@ public sealed class Scene
     readonly List<SceneObject> pendingDestroy = new();
     readonly List<Component> pendingComponentDestroy = new();
     int buildDepth;
+    long sequence;
     bool listsNeedCompaction;
 
     internal readonly List<Renderer> Renderers = new();
@@ -107,6 +108,8 @@ public sealed class Scene
             if (roots[i].GetComponentInChildren<T>() is { } found) return found;
         return null;
     }
+
+    internal long NextSequence() => ++sequence;
 
     internal T AddComponent<T>(SceneObject owner, T component) where T : Component
     {

@@ -35,7 +35,7 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
 
     protected internal override void Awake()
     {
-        if (Viewport is null && RectTransform is { } rt && SceneObject.GetComponent<RectMask>() is null) SceneObject.AddComponent<RectMask>();
+        if (Viewport is null && SceneObject.GetComponent<RectMask>() is null) SceneObject.AddComponent<RectMask>();
     }
 
     public bool IsDragging => dragging;
@@ -99,7 +99,12 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
             {
                 if (!(axis == 0 ? Horizontal : Vertical)) { Set(ref velocity, axis, 0); continue; }
                 float off = Get(offset, axis);
-                if (Movement == ScrollMovement.Elastic && off != 0)
+                if (Movement == ScrollMovement.Elastic && off != 0 && MathF.Abs(off) < 0.5f)
+                {
+                    Set(ref velocity, axis, 0);
+                    Set(ref pos, axis, Get(pos, axis) + off);
+                }
+                else if (Movement == ScrollMovement.Elastic && off != 0)
                 {
                     float v = Get(velocity, axis);
                     float p = Get(pos, axis);

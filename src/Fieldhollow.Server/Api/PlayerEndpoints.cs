@@ -50,7 +50,7 @@ public static class PlayerEndpoints
                 if (!verdict.Accepted)
                     return Refusal(verdict);
                 ctx.Player.Name = verdict.Name;
-                return Reply.OkText("{}");
+                return Reply.Ok(new { });
             }));
 
         app.MapPost("/player/setactiveplayerpiece", (HttpContext http, PlayerRequestRunner runner, ServerOptions options) =>

@@ -1,0 +1,133 @@
+using System.Globalization;
+
+namespace Fieldhollow.Desktop;
+
+/// <summary>What the player (or an automation) asked for on the command line.</summary>
+public sealed record DesktopOptions
+{
+    public static readonly string[] Environments = ["LOCAL", "DEV", "STAGING", "LIVE"];
+
+    public bool ShowHelp { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? ServerUrl { get; init; }
+    public string? LocaHostUrl { get; init; }
+    /// <summary>LOCAL, DEV, STAGING or LIVE; null leaves the client's own default.</summary>
+    public string? Environment { get; init; }
+    public string? DataDirectory { get; init; }
+    public string? ScriptPath { get; init; }
+
+    public const string HelpText = """
+        Fieldhollow
+
+        Usage: Fieldhollow.Desktop [options]
+
+          --headless              no window: run the frame loop and print the log
+          --frames N              quit after N frames
+          --screenshot PATH       save the last frame as PNG when the program ends (needs the window)
+          --server URL            use this game server instead of starting one in the program
+          --loca-host URL         where the localization file is hosted (default: the game server)
+          --env ENV               LOCAL, DEV, STAGING or LIVE
+          --data-dir DIR          settings, log and the embedded server's database (default: the user's data folder)
+          --script FILE           run an automated session (see README.md for the steps)
+          --help                  show this text
+
+        Exit codes: 0 done, 1 a script step or the start-up failed, 2 bad options.
+        """;
+
+    /// <summary>Parses the arguments; a problem comes back as the error text and no options.</summary>
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? error = null;
+            string Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                error = $"{arg} needs a value";
+                return "";
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h" or "-?":
+                    return (o with { ShowHelp = true }, null);
+                case "--headless":
+                    if (inline is not null) return (null, "--headless takes no value");
+                    o = o with { Headless = true };
+                    break;
+                case "--frames":
+                {
+                    var v = Value();
+                    if (error is not null) return (null, error);
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                        return (null, $"--frames needs a whole number of frames, at least 1 (got '{v}')");
+                    o = o with { Frames = n };
+                    break;
+                }
+                case "--screenshot":
+                {
+                    var v = Value();
+                    if (error is not null) return (null, error);
+                    o = o with { ScreenshotPath = v };
+                    break;
+                }
+                case "--server" or "--loca-host":
+                {
+                    var v = Value();
+                    if (error is not null) return (null, error);
+                    if (!IsHttpUrl(v)) return (null, $"{arg} needs an http:// or https:// address (got '{v}')");
+                    var url = v.TrimEnd('/');
+                    o = arg == "--server" ? o with { ServerUrl = url } : o with { LocaHostUrl = url };
+                    break;
+                }
+                case "--env":
+                {
+                    var v = Value();
+                    if (error is not null) return (null, error);
+                    var env = Environments.FirstOrDefault(e => e.Equals(v, StringComparison.OrdinalIgnoreCase));
+                    if (env is null) return (null, $"--env must be one of {string.Join(", ", Environments)} (got '{v}')");
+                    o = o with { Environment = env };
+                    break;
+                }
+                case "--data-dir":
+                {
+                    var v = Value();
+                    if (error is not null) return (null, error);
+                    if (string.IsNullOrWhiteSpace(v)) return (null, "--data-dir needs a folder");
+                    o = o with { DataDirectory = v };
+                    break;
+                }
+                case "--script":
+                {
+                    var v = Value();
+                    if (error is not null) return (null, error);
+                    o = o with { ScriptPath = v };
+                    break;
+                }
+                default:
+                    return (null, $"Unknown option '{args[i]}'. Try --help.");
+            }
+        }
+        if (o.Headless && o.ScreenshotPath is not null)
+            return (null, "--screenshot needs the window, which --headless turns off (run under xvfb-run where there is no display)");
+        return (o, null);
+    }
+
+    static bool IsHttpUrl(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && !string.IsNullOrEmpty(uri.Host);
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Fieldhollow.Engine.Backend;
+
+namespace Fieldhollow.Engine.Automation;
+
+/// <summary>Where a control is: whether it is active in the hierarchy, and its centre in screen pixels.</summary>
+public readonly record struct ControlProbe(bool Active, Vector2 Center);
+
+/// <summary>What a script drives. The game host implements it over its scene and input; tests use a fake.</summary>
+public interface IAutomationTarget
+{
+    /// <summary>The control at a name path ("Showcase/PlayButton"), or null when no object has that path.</summary>
+    ControlProbe? Probe(string path);
+
+    /// <summary>Screen pixels per reference-canvas unit, so drag distances mean the same in any window size.</summary>
+    float UiScale { get; }
+
+    /// <summary>Synthetic input; each call shows in the next frame's input.</summary>
+    void PointerDown(Vector2 screen);
+    void PointerMove(Vector2 screen);
+    void PointerUp(Vector2 screen);
+    void KeyDown(Key key);
+    void KeyUp(Key key);
+    void TypeText(string text);
+
+    /// <summary>Writes the last finished frame; false when it cannot.</summary>
+    bool SaveScreenshot(string path);
+}

@@ -1,0 +1,3 @@
+namespace Fieldhollow.Engine.Automation;
+
+public enum ScriptStatus { Running, Finished, Failed }

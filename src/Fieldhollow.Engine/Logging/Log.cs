@@ -1,0 +1,73 @@
+using Fieldhollow.Engine.Hosting;
+
+namespace Fieldhollow.Engine.Logging;
+
+/// <summary>
+/// The game's log: three levels, every line redacted (<see cref="LogRedactor"/>) before it reaches a sink.
+/// Safe to call from any thread; lines reach the sinks one at a time, in the order they were logged.
+/// Starts with standard output as its only sink. Never pass passwords or secrets: redaction is a net, not a filter.
+/// </summary>
+public static class Log
+{
+    static readonly object gate = new();
+    static ILogSink[] sinks = [new ConsoleLogSink()];
+
+    public static void Info(string message) => Write(LogLevel.Log, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        var line = new LogLine(level, LogRedactor.Redact(message ?? ""), DateTimeOffset.Now);
+        lock (gate)
+        {
+            foreach (var sink in sinks)
+            {
+                // One broken sink must not silence the others or throw into the caller.
+                try { sink.Write(line); }
+                catch (Exception) { }
+            }
+        }
+    }
+
+    /// <summary>Adds a sink; disposing the result removes it again.</summary>
+    public static IDisposable AddSink(ILogSink sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        lock (gate) sinks = [.. sinks, sink];
+        return new Removal(sink);
+    }
+
+    /// <summary>Calls <paramref name="onLine"/> for every line from now on, until the result is disposed.</summary>
+    public static IDisposable Subscribe(Action<LogLine> onLine) => AddSink(new CallbackLogSink(onLine));
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (gate) sinks = sinks.Where(s => !ReferenceEquals(s, sink)).ToArray();
+    }
+
+    /// <summary>Removes every sink, standard output included (headless runs that print elsewhere).</summary>
+    public static void ClearSinks()
+    {
+        lock (gate) sinks = [];
+    }
+
+    public static IReadOnlyList<ILogSink> Sinks
+    {
+        get { lock (gate) return sinks; }
+    }
+
+    /// <summary>Routes the engine's own reports (missing resources, failed components) into this log.</summary>
+    public static void CaptureEngineLog() =>
+        EngineLog.Sink = (level, message) => Write(level switch
+        {
+            EngineLogLevel.Warning => LogLevel.Warning,
+            EngineLogLevel.Error => LogLevel.Error,
+            _ => LogLevel.Log,
+        }, message);
+
+    sealed class Removal(ILogSink sink) : IDisposable
+    {
+        public void Dispose() => RemoveSink(sink);
+    }
+}

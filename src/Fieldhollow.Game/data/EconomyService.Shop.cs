@@ -1,0 +1,27 @@
+using Fieldhollow.Protocol;
+using Fieldhollow.Protocol.Rules;
+
+namespace Fieldhollow.Game.Data;
+
+// Which shop rows the logged-in player may buy right now.
+public sealed partial class EconomyService
+{
+    public bool HasAllRequiredPurchases(ShopEconomyRow row) =>
+        ShopAvailability.HasAllRequiredPurchases(row, BoughtRows());
+
+    public bool IsPurchasable(ShopEconomyRow row) =>
+        ShopAvailability.IsPurchasable(row, BoughtRows(), ActiveOfferShopItemId?.Invoke());
+
+    /// <summary>The purchasable rows of the container's economy, in table order.</summary>
+    public List<ShopEconomyRow> GetPurchasableShopEcos()
+    {
+        var economy = DIContainer.Economy?.EconomyData ?? EconomyData;
+        return economy.GetPurchasableShopEcos(BoughtRows(), ActiveOfferShopItemId?.Invoke());
+    }
+
+    public ShopEconomyRow? GetActiveNotTimedBundle() => EconomyData.GetActiveNotTimedBundle(BoughtRows());
+
+    // Before the login nobody has bought anything.
+    private static string[] BoughtRows() =>
+        DIContainer.PlayerDataService?.Inventory.NonRepeatablePurchases ?? [];
+}

@@ -1,0 +1,69 @@
+using Fieldhollow.Server.Api;
+using Fieldhollow.Server.Auth;
+using Fieldhollow.Server.Content;
+using Fieldhollow.Server.Storage;
+
+namespace Fieldhollow.Server;
+
+/// <summary>Builds the game server; shared by the stand-alone program, the embedded server and tests.</summary>
+public static class ServerApp
+{
+    public static async Task<WebApplication> CreateAsync(ServerOptions options, string urls, TimeProvider? clock = null)
+    {
+        var content = GameContent.Load(options.ContentDirectory);
+        CheckContent(content);
+
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(ServerApp).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+            EnvironmentName = options.Development ? Environments.Development : Environments.Production,
+        });
+        builder.WebHost.UseUrls(urls);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
+        });
+
+        builder.Logging.ClearProviders();
+        builder.Logging.AddSimpleConsole(console =>
+        {
+            console.SingleLine = true;
+            console.TimestampFormat = "HH:mm:ss ";
+        });
+        // The framework's request logs print full URLs, and device ids travel in the query.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        builder.Logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Information);
+        builder.Logging.AddFilter("Fieldhollow", options.Development ? LogLevel.Debug : LogLevel.Information);
+
+        var store = GameStoreFactory.Create(options);
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(content);
+        builder.Services.AddSingleton<IGameStore>(_ => store); // the container disposes it
+        builder.Services.AddSingleton(clock ?? TimeProvider.System);
+        builder.Services.AddSingleton<PlayerRequestRunner>();
+        builder.Services.AddSingleton<AccountLogins>();
+        RateLimits.Add(builder.Services, options);
+
+        var app = builder.Build();
+        await store.MigrateAsync();
+        app.Logger.LogInformation("Storage: {Backend}; economy {ETag}; localization {Loca}",
+            store.Backend, content.Economy.ETag, content.Localization.PublishedName);
+
+        Middleware.Use(app, options);
+        app.UseRateLimiter();
+        ConnectionEndpoints.Map(app);
+        AccountEndpoints.Map(app);
+        PlayerEndpoints.Map(app);
+        app.MapFallback(() => Reply.NotFound("No such endpoint.").ToResult());
+        return app;
+    }
+
+    /// <summary>What the server itself cannot run without; the full checks live in the content tests.</summary>
+    private static void CheckContent(GameContent content)
+    {
+        if (content.Economy.FindBoard(1) is null)
+            throw new InvalidDataException("The economy needs a board row for level 1 to create new farms.");
+    }
+}
