@@ -1,1 +1,3 @@
-Console.WriteLine("todo");
+using Fieldhollow.Desktop;
+
+return await DesktopProgram.RunAsync(args);

@@ -18,6 +18,11 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
     public RaylibAudio(bool open)
     {
         if (!open) return;
+        if (!AudioProbe.WorthTrying())
+        {
+            EngineLog.Warning("No audio device; the game runs silent");
+            return;
+        }
         RL.InitAudioDevice();
         Available = RL.IsAudioDeviceReady();
         if (!Available) EngineLog.Warning("No audio device; the game runs silent");

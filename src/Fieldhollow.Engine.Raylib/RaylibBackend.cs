@@ -34,7 +34,8 @@ public sealed class RaylibBackend : IBackend
         sizeStore = new WindowSizeStore(options.DataDirectory);
         var (width, height) = sizeStore.Load() ?? (options.Width, options.Height);
 
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib narrates every load at Info and fusses over glyph sizes at Warning; errors are what matter.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = (ConfigFlags)0;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;

@@ -63,7 +63,14 @@ public static class ServerApp
     /// <summary>What the server itself cannot run without; the full checks live in the content tests.</summary>
     private static void CheckContent(GameContent content)
     {
-        if (content.Economy.FindBoard(1) is null)
+        var economy = content.Economy;
+        if (economy.FindBoard(1) is null)
             throw new InvalidDataException("The economy needs a board row for level 1 to create new farms.");
+        foreach (var row in economy.Tables.Board)
+        {
+            var layout = Rules.BoardGenerator.LayoutText(economy, row.BoardLevel);
+            if (layout.Length > 0 && Rules.BoardGenerator.ParseLayout(layout) is null)
+                throw new InvalidDataException($"{Rules.BoardGenerator.LayoutKeyPrefix}{row.BoardLevel} is not a valid board ring.");
+        }
     }
 }

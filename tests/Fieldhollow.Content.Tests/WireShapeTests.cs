@@ -20,7 +20,7 @@ public class WireShapeTests
     [Fact]
     public void Economy_survives_a_round_trip_through_the_shared_records()
     {
-        var again = JsonNode.Parse(WireJson.Serialize(ContentFiles.Economy))!;
+        var again = JsonNode.Parse(WireJson.Serialize(ContentFiles.Eco))!;
         Assert.True(JsonNode.DeepEquals(ContentFiles.EconomyJson, again), "re-encoding the economy changed its content");
     }
 

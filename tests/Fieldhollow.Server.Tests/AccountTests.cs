@@ -20,14 +20,14 @@ public sealed class AccountTests
         Assert.Equal("", data.Name);
         Assert.Equal("", inventory.ActivePlayerPiece);
         Assert.Empty(inventory.PlayerPieces);
-        Assert.Equal((2500L, 25L, 40, 40L), (inventory.SoftCurrency, inventory.HardCurrency, inventory.MaxDiceRolls, inventory.DiceRolls));
+        Assert.Equal((2500L, 25L, 40, 35L), (inventory.SoftCurrency, inventory.HardCurrency, inventory.MaxDiceRolls, inventory.DiceRolls));
         Assert.Equal(["Cabbage", "Carrot"], inventory.Crops.Select(c => c.Type));
         Assert.All(inventory.Crops, c => Assert.Equal((1, 0), (c.Level, c.Cards)));
         Assert.Equal("FlowerPot", Assert.Single(inventory.Decos).ID);
 
         var board = data.Board;
         Assert.Equal((1, 0, 1), (board.BoardLevel, board.PlayerPosition, board.BarnLevel));
-        Assert.Equal(16, board.Squares.Length);
+        Assert.Equal(16, board.Squares.Length); // the fixture's "XPPMFPEPBPMPDPEP"
         Assert.Equal(Enumerable.Range(0, 16), board.Squares.Select(s => s.Order));
         Assert.Equal(SquareType.Crossroads, board.Squares[0].Type);
         Assert.Equal([SquareType.HC, SquareType.Crossroads, SquareType.DogYard, SquareType.Minigame],
@@ -36,6 +36,9 @@ public sealed class AccountTests
         Assert.Equal(plotSquares, board.Plots.Select(p => p.SquareID));
         Assert.All(board.Plots, p => Assert.Equal((PlotState.Barren, "", 0), (p.State, p.Crop, p.Level)));
         Assert.Equal(2, board.Squares.Count(s => s.Type == SquareType.MysterySquare));
+        Assert.Equal(2, board.Squares.Count(s => s.Type == SquareType.Empty));
+        Assert.Equal(8, board.Plots.Length);
+        Assert.Equal((SquareType.Minigame, SquareType.HC, SquareType.DogYard), (board.Squares[4].Type, board.Squares[8].Type, board.Squares[12].Type));
         Assert.Equal(10, board.BoardAssets.Length);
         Assert.Empty(board.ClaimedPlots);
         Assert.Empty(board.DogSquareIDs);

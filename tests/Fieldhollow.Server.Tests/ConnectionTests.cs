@@ -19,7 +19,7 @@ public sealed class ConnectionTests
         var economy = full.Json<Economy>();
         Assert.Matches("^[0-9a-f]{32}$", economy.ETag);
         Assert.NotEmpty(economy.Board);
-        Assert.Contains("\"SquareCount\"", full.Body); // server-only columns travel too
+        Assert.Contains("\"Note\"", full.Body); // columns the shared records lack travel too
 
         using var http = new HttpClient();
         foreach (var (etag, expectEmpty) in new[] { (economy.ETag, true), ("stale", false), (economy.ETag.ToUpperInvariant(), false) })

@@ -63,7 +63,8 @@ public sealed class PlayerTests
         var again = await client.PostAsync("/player/create", new CreatePlayerRequest { Name = "Other", PlayerPieceID = "RedWateringCan" });
         Assert.Equal(HttpStatusCode.Conflict, again.Status);
         var data = (await client.GetAccountAsync()).DATA;
-        Assert.Equal(("Meadow", new[] { "GreenBoot" }), (data.Name, data.Inventory.PlayerPieces));
+        Assert.Equal("Meadow", data.Name);
+        Assert.Equal(["GreenBoot"], data.Inventory.PlayerPieces);
     }
 
     [Theory]

@@ -24,8 +24,7 @@ static class Balance
                 var mid = Math.Sqrt(lo * hi);
                 if (Simulate(board, mid, (long)carried).UpgradeRolls < target) lo = mid; else hi = mid;
             }
-            var multiplier = Math.Round(Math.Sqrt(lo * hi), board.Level == 1 ? 1 : 2);
-            if (board.Level == 1) multiplier = 1.0;
+            var multiplier = board.Level == 1 ? 1.0 : Math.Round(Math.Sqrt(lo * hi), 2);
             var sim = Simulate(board, multiplier, (long)carried);
             var cost = (long)board.Plots * Enumerable.Range(1, board.MaxCropLevel - 1).Sum(l => (long)Curves.PlotUpgradeCost(l, multiplier));
             var levelUpCoins = Curves.RoundTo(levelUpIncomeRolls * sim.IncomePerRoll, 100);

@@ -5,7 +5,7 @@ namespace Fieldhollow.EconomyGen;
 // The coin curves every table is derived from.
 static class Curves
 {
-    public const double IncomeGrowth = 1.55;
+    public const double IncomeGrowth = 1.3;
 
     public static int PlotIncome(int level) => RoundTo(20 * Math.Pow(IncomeGrowth, level - 1), 5);
 

@@ -127,7 +127,10 @@ sealed class EconomyBuilder(IReadOnlyList<LevelBalance> balance, long startCoins
         yield return Num("AdRollRewardsPerPeriod", 3);
         yield return Num("PaybackBonusShare", 0.2);
         yield return Text("FishingTutorialDeco", Decos.FishingTutorialDeco);
+        yield return Num("FishingDecoMinBoardLevel", Decos.FishingDecoMinBoardLevel);
         yield return Text("TutorialVisitRewardCrop", "Wheat");
+        // Scenery kinds placed round the ring; the client holds one sprite per kind.
+        yield return Text("BoardAssetTypes", "Tree;Bush;Rock;Flowers;Haystack");
         // Value is the ring size, String the squares in walking order (see the layout letters).
         foreach (var b in Boards.All)
             yield return Obj(("Key", "BoardLayout_" + b.Level), ("Value", (float)b.Squares), ("String", b.Layout));

@@ -218,7 +218,7 @@ public sealed class Animator : Component
                 case AnimProperty.Active: if (target != SceneObject) target.SetActive(v >= 0.5f); break;
             }
         }
-        var custom = s.Custom;
+        var custom = s.CustomSteps;
         for (int i = 0; i < custom.Count; i++) custom[i](this, t);
     }
 

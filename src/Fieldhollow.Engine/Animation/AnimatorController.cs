@@ -55,7 +55,7 @@ public sealed class AnimState
     public float Speed { get; set; } = 1;
     public IReadOnlyList<AnimTrack> Tracks => tracks;
     public IReadOnlyList<AnimEvent> Events => events;
-    internal IReadOnlyList<Action<Animator, float>> Custom => custom;
+    internal IReadOnlyList<Action<Animator, float>> CustomSteps => custom;
 
     /// <summary>Length in seconds: set, or the end of the last track or event.</summary>
     public float Duration

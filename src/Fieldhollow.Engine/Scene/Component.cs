@@ -23,7 +23,7 @@ public abstract class Component
     bool enabled = true;
     internal bool Awoken;
     internal bool Started;
-    internal bool IsOn;
+    internal bool IsLive;
     internal bool StartQueued;
     internal List<FrameTask>? Tasks;
 
@@ -52,7 +52,7 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => IsOn;
+    public bool IsActiveAndEnabled => IsLive;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

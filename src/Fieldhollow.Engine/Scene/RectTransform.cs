@@ -38,6 +38,8 @@ public sealed class RectTransform : Transform
         get
         {
             var size = Size;
+            // A canvas covers the screen from its top-left corner.
+            if (CanvasSize is not null) return new RectF(0, 0, size.X, size.Y);
             return new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
     }

@@ -170,8 +170,8 @@ public sealed class Scene
         }
         if (Wanted())
         {
-            if (c.IsOn) return;
-            c.IsOn = true;
+            if (c.IsLive) return;
+            c.IsLive = true;
             c.OnActiveChanged(true);
             if (!c.Started && !c.StartQueued)
             {
@@ -180,9 +180,9 @@ public sealed class Scene
             }
             Invoke(c, static x => x.OnEnable(), "OnEnable");
         }
-        else if (c.IsOn)
+        else if (c.IsLive)
         {
-            c.IsOn = false;
+            c.IsLive = false;
             Invoke(c, static x => x.OnDisable(), "OnDisable");
             c.OnActiveChanged(false);
         }
@@ -194,7 +194,7 @@ public sealed class Scene
         {
             var c = pendingStart[i];
             c.StartQueued = false;
-            if (c.Started || !c.IsOn) continue;
+            if (c.Started || !c.IsLive) continue;
             c.Started = true;
             Invoke(c, static x => x.Start(), "Start");
         }
@@ -207,7 +207,7 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var c = updateList[i];
-            if (c.IsOn && c.Started) Invoke(c, static x => x.Update(), "Update");
+            if (c.IsLive && c.Started) Invoke(c, static x => x.Update(), "Update");
         }
     }
 
@@ -217,7 +217,7 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var c = lateUpdateList[i];
-            if (c.IsOn && c.Started) Invoke(c, static x => x.LateUpdate(), "LateUpdate");
+            if (c.IsLive && c.Started) Invoke(c, static x => x.LateUpdate(), "LateUpdate");
         }
     }
 
@@ -301,8 +301,8 @@ public sealed class Scene
     void DisableForDestroy(Component c)
     {
         c.StopAllTasks();
-        if (!c.IsOn) return;
-        c.IsOn = false;
+        if (!c.IsLive) return;
+        c.IsLive = false;
         Invoke(c, static x => x.OnDisable(), "OnDisable");
         c.OnActiveChanged(false);
     }

@@ -56,6 +56,8 @@ public sealed class ContentSizeFitter : Component, ILayoutComponent
 public abstract class LayoutGroup : Component, ILayoutComponent
 {
     readonly List<RectTransform> items = new();
+    // Sizes children had before this group first sized them: their preferred size when nothing else says.
+    readonly Dictionary<RectTransform, Vector2> naturalSizes = new();
 
     public Padding Padding { get; set; }
     public float Spacing { get; set; }
@@ -82,8 +84,19 @@ public abstract class LayoutGroup : Component, ILayoutComponent
             if (!c.ActiveSelf || c.IsDestroyed || c.RectTransform is not { } rt) continue;
             if (c.GetComponent<LayoutElement>() is { IgnoreLayout: true }) continue;
             items.Add(rt);
+            naturalSizes.TryAdd(rt, rt.Size);
         }
+        if (naturalSizes.Count > items.Count * 2 + 16) naturalSizes.Clear();
         return items;
+    }
+
+    /// <summary>Preferred size of a child, not counting sizes this group gave it.</summary>
+    internal Vector2 ChildPreferred(RectTransform rt)
+    {
+        var o = rt.SceneObject;
+        bool described = o.GetComponent<LayoutElement>() is not null || o.GetComponent<LayoutGroup>() is not null || o.GetComponent<Text>() is not null;
+        if (described) return PreferredSizeOf(o);
+        return naturalSizes.TryGetValue(rt, out var n) ? n : rt.Size;
     }
 
     public abstract Vector2 PreferredSize();
@@ -210,7 +223,7 @@ internal static class Linear
     static Vector2 ChildSize(LayoutGroup g, RectTransform rt, int axis)
     {
         var current = rt.Size;
-        var pref = LayoutGroup.PreferredSizeOf(rt.SceneObject);
+        var pref = g.ChildPreferred(rt);
         return new Vector2(g.ControlChildWidth ? pref.X : current.X, g.ControlChildHeight ? pref.Y : current.Y);
     }
 

@@ -105,7 +105,7 @@ public sealed class UiEventSystem
         bool masked = false;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (!comps[i].IsOn) continue;
+            if (!comps[i].IsLive) continue;
             if (comps[i] is CanvasGroup { BlocksRaycasts: false }) return false;
             if (comps[i] is RectMask) masked = true;
         }
@@ -117,7 +117,7 @@ public sealed class UiEventSystem
         }
         for (int i = comps.Count - 1; i >= 0; i--)
         {
-            if (comps[i] is Graphic { IsOn: true, RaycastTarget: true } g && g.HitTest(screen))
+            if (comps[i] is Graphic { IsLive: true, RaycastTarget: true } g && g.HitTest(screen))
             {
                 results.Add(new UiRaycastResult(o, g));
                 if (firstOnly) return true;
@@ -133,7 +133,7 @@ public sealed class UiEventSystem
         {
             var comps = o.ComponentList;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is T t && comps[i].IsOn) { owner = o; return t; }
+                if (comps[i] is T t && comps[i].IsLive) { owner = o; return t; }
         }
         owner = null;
         return null;
@@ -144,7 +144,7 @@ public sealed class UiEventSystem
         if (o is null || !o.ActiveInHierarchy) return null;
         var comps = o.ComponentList;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is T t && comps[i].IsOn) return t;
+            if (comps[i] is T t && comps[i].IsLive) return t;
         return null;
     }
 

@@ -1,4 +1,4 @@
-using Fieldhollow.Engine.Hosting;
+using Fieldhollow.Engine.Logging;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
@@ -45,15 +45,15 @@ public sealed partial class EconomyService
             if (offer is null)
                 continue;
             foreach (var error in offer.ParseValues())
-                EngineLog.Error(error);
+                Log.Error(error);
         }
     }
 
-    public int GetBaseEconomyValue(string key) => EconomyData.GetBaseEconomyValue(key, EngineLog.Error);
+    public int GetBaseEconomyValue(string key) => EconomyData.GetBaseEconomyValue(key, Log.Error);
 
-    public float GetBaseEconomyFloatValue(string key) => EconomyData.GetBaseEconomyFloatValue(key, EngineLog.Error);
+    public float GetBaseEconomyFloatValue(string key) => EconomyData.GetBaseEconomyFloatValue(key, Log.Error);
 
-    public string GetBaseEconomyStringValue(string key) => EconomyData.GetBaseEconomyStringValue(key, EngineLog.Error);
+    public string GetBaseEconomyStringValue(string key) => EconomyData.GetBaseEconomyStringValue(key, Log.Error);
 
     public BoardEconomyRow? GetBoardEconomy(int boardLevel) => EconomyData.GetBoardEconomy(boardLevel);
 
@@ -81,13 +81,13 @@ public sealed partial class EconomyService
 
     public MysteryEffectEconomyRow? GetMysteryEffect(string? id) => EconomyData.GetMysteryEffect(id);
 
-    public ItemType GetItemType(string? itemID) => EconomyData.GetItemType(itemID, EngineLog.Warning);
+    public ItemType GetItemType(string? itemID) => EconomyData.GetItemType(itemID, Log.Warning);
 
-    public List<string> GetStartCrops() => EconomyData.GetStartCrops(EngineLog.Error);
+    public List<string> GetStartCrops() => EconomyData.GetStartCrops(Log.Error);
 
     /// <summary>An item amount with its type looked up in the items table.</summary>
-    public TypedItemAmount ToTyped(ItemAmount item) => EconomyData.ToTyped(item, EngineLog.Warning);
+    public TypedItemAmount ToTyped(ItemAmount item) => EconomyData.ToTyped(item, Log.Warning);
 
     public TypedRewardItemAmount ToTypedReward(ItemAmount item, int gemReplacement = 0) =>
-        EconomyData.ToTypedReward(item, gemReplacement, EngineLog.Warning);
+        EconomyData.ToTypedReward(item, gemReplacement, Log.Warning);
 }

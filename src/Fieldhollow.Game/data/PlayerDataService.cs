@@ -1,4 +1,4 @@
-using Fieldhollow.Engine.Hosting;
+using Fieldhollow.Engine.Logging;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
@@ -33,7 +33,7 @@ public sealed partial class PlayerDataService
 
     public PlayerDataService(PlayerData data, long previousLoginTime, string accountId, string deviceId,
         string facebookId, string appleId, string internalAppleToken)
-        : this(data, previousLoginTime, accountId, deviceId, facebookId, appleId, internalAppleToken, UnseenCollectionStores.Default())
+        : this(data, previousLoginTime, accountId, deviceId, facebookId, appleId, internalAppleToken, UnseenCollectionStore.Default())
     {
     }
 
@@ -86,7 +86,7 @@ public sealed partial class PlayerDataService
     {
         if (data is null)
         {
-            EngineLog.Warning("UpdatePlayerData without player data ignored");
+            Log.Warning("UpdatePlayerData without player data ignored");
             return;
         }
         SetIdentifiers(accountId, deviceId, facebookId, appleId, internalAppleToken);
@@ -101,7 +101,7 @@ public sealed partial class PlayerDataService
         // Views read the inventory every frame: a response without one must not blank it.
         if (data is null)
         {
-            EngineLog.Warning("UpdateInventory without inventory ignored");
+            Log.Warning("UpdateInventory without inventory ignored");
             return;
         }
         var current = Inventory;
@@ -118,7 +118,7 @@ public sealed partial class PlayerDataService
     {
         if (data is null)
         {
-            EngineLog.Warning("SetBoard without board ignored");
+            Log.Warning("SetBoard without board ignored");
             return;
         }
         this.data.Board = data;
@@ -129,7 +129,7 @@ public sealed partial class PlayerDataService
     {
         if (data is null)
         {
-            EngineLog.Warning("UpdateBoard without board ignored");
+            Log.Warning("UpdateBoard without board ignored");
             return;
         }
         this.data.Board.CopyWireFieldsFrom(data, source);

@@ -1,4 +1,5 @@
-using Fieldhollow.Engine.Hosting;
+using Fieldhollow.Engine.Logging;
+using Fieldhollow.Engine.Platform;
 using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Game.Data;
@@ -13,31 +14,32 @@ public sealed class UnseenCollectionStore
     public const string PlayerPiecesKey = "UnseenPlayerPiecesData";
     public const string DecosKey = "UnseenDecosData";
 
-    private readonly Func<string, string> read;
-    private readonly Action<string, string> write;
+    private readonly Func<IStoredSettings> settings;
 
-    /// <param name="read">Reads a stored string, "" when the key is not set.</param>
-    /// <param name="write">Stores a string under a key.</param>
-    public UnseenCollectionStore(Func<string, string> read, Action<string, string> write)
+    /// <param name="settings">Resolved at each use, so a store made early follows the platform's settings.</param>
+    public UnseenCollectionStore(Func<IStoredSettings> settings) => this.settings = settings;
+
+    public UnseenCollectionStore(IStoredSettings settings) : this(() => settings)
     {
-        this.read = read;
-        this.write = write;
     }
+
+    /// <summary>The game's own stored settings.</summary>
+    public static UnseenCollectionStore Default() => new(() => GamePlatform.Settings);
 
     /// <summary>The stored list; a missing or damaged entry reads as empty rather than failing the login.</summary>
     public List<string> Load(string key)
     {
-        var text = read(key);
+        var text = settings().GetString(key);
         if (string.IsNullOrEmpty(text))
             return [];
         if (WireJson.TryDeserialize<UnseenCollectionData>(text, out var data))
             return (data.Entries ?? []).Where(e => e is not null).ToList();
-        EngineLog.Warning("Unseen collection data under " + key + " is unreadable, starting empty");
+        Log.Warning("Unseen collection data under " + key + " is unreadable, starting empty");
         return [];
     }
 
     public void Save(string key, IReadOnlyCollection<string> entries) =>
-        write(key, entries.Count == 0 ? "" : WireJson.Serialize(new UnseenCollectionData { Entries = [.. entries] }));
+        settings().SetString(key, entries.Count == 0 ? "" : WireJson.Serialize(new UnseenCollectionData { Entries = [.. entries] }));
 
     /// <summary>Re-reads the stored list, appends the ids, writes it back and answers the result.</summary>
     public List<string> Append(string key, IEnumerable<string> ids)

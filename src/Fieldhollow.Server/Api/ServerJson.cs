@@ -1,23 +1,16 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Server.Api;
 
 /// <summary>
-/// The wire JSON: public fields by their exact names, enumerations as numbers, unknown
-/// keys ignored, absent keys left at their defaults.
+/// The wire JSON shared with the client (public fields by their exact names, enumerations
+/// as numbers, unknown keys ignored, absent keys left at their defaults), with the
+/// server's habit of treating a null document as bad input.
 /// </summary>
 public static class ServerJson
 {
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNamingPolicy = null,
-        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-        NumberHandling = JsonNumberHandling.Strict,
-        ReadCommentHandling = JsonCommentHandling.Disallow,
-        MaxDepth = 32,
-    };
+    public static JsonSerializerOptions Options => WireJson.Options;
 
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
 

@@ -86,16 +86,4 @@ public sealed class EconomyContent
     public PlotsEconomyRow? FindPlot(int level) => Tables.Plots.FirstOrDefault(r => r?.PlotLevel == level);
 
     public CropsEconomyRow? FindCrop(string name) => Tables.Crops.FirstOrDefault(r => r?.Name == name);
-
-    /// <summary>A server-only integer column of a board row, when the content defines one.</summary>
-    public int? BoardColumn(int level, string column)
-    {
-        if (Raw["Board"] is not JsonArray rows) return null;
-        foreach (var row in rows.OfType<JsonObject>())
-        {
-            if (row["BoardLevel"]?.GetValueKind() == JsonValueKind.Number && (int)row["BoardLevel"]! == level)
-                return row[column]?.GetValueKind() == JsonValueKind.Number ? (int)row[column]! : null;
-        }
-        return null;
-    }
 }

@@ -4,30 +4,54 @@ using Fieldhollow.Server.Content;
 namespace Fieldhollow.Server.Rules;
 
 /// <summary>
-/// Lays out a fresh board for a level. The ring has N squares split into four sides
-/// (N / 4 each, the remainder going to sides 0, 2, 1), each side starting with its corner:
-/// the crossroads at Order 0, then the pond, the barn and the dog yard. Mystery squares sit
-/// evenly along the sides (sides 1 and 3 first); every other side square is a plot, unless
-/// the level caps its plots, in which case the spare squares stay empty and are spread out.
-/// Square IDs are Order + 1. Scenery pieces follow the level's BoardAssetCount.
-///
-/// N, the mystery count and the plot cap come from the board row's server-only columns
-/// "SquareCount", "MysterySquareCount" and "PlotCount" when the economy has them; otherwise
-/// N = 16 + 2 × (level − 1), two mystery squares below level 3 and four from there on, no cap.
+/// Lays out a fresh board for a level. The economy's base key "BoardLayout_" + level gives
+/// the ring as one letter per square in walking order: X crossroads, F pond, B barn,
+/// D dog yard, P plot, M mystery, E empty. It must be a square ring: a length that is a
+/// multiple of four, the crossroads at Order 0 and the other three corners at the
+/// quarter points. Without one, the ring has 16 + 2 × (level − 1) squares split into four
+/// sides (N / 4 each, the remainder going to sides 0, 2, 1), each side starting with its
+/// corner (crossroads, pond, barn, dog yard), mystery squares spread evenly over the sides
+/// (two below level 3, four from there on) and plots everywhere else.
+/// Square IDs are Order + 1; every plot starts empty. Scenery follows BoardAssetCount.
 /// </summary>
 public static class BoardGenerator
 {
+    public const string LayoutKeyPrefix = "BoardLayout_";
+    public const string StartBarnLevelKey = "StartBarnLevel";
     public const string SceneryTypesKey = "BoardAssetTypes";
     public static readonly IReadOnlyList<string> DefaultSceneryTypes = ["Tree", "Bush", "Rock", "Flowers", "Haystack"];
 
     private static readonly int[] CornerBySide = [SquareType.Crossroads, SquareType.Minigame, SquareType.HC, SquareType.DogYard];
     private static readonly int[] MysterySideOrder = [1, 3, 0, 2];
 
-    public static int SquareCount(EconomyContent economy, int level) =>
-        Math.Clamp(economy.BoardColumn(level, "SquareCount") ?? 16 + 2 * (level - 1), 8, 400);
+    /// <summary>The square types of a layout text, or null when it is not a valid square ring.</summary>
+    public static int[]? ParseLayout(string layout)
+    {
+        if (layout.Length < 8 || layout.Length % 4 != 0 || layout[0] != 'X') return null;
+        var types = new int[layout.Length];
+        var side = layout.Length / 4;
+        for (var i = 0; i < layout.Length; i++)
+        {
+            var isCornerSlot = i % side == 0;
+            int? type = (layout[i], isCornerSlot) switch
+            {
+                ('X', true) => SquareType.Crossroads,
+                ('F', true) => SquareType.Minigame,
+                ('B', true) => SquareType.HC,
+                ('D', true) => SquareType.DogYard,
+                ('P', false) => SquareType.Plot,
+                ('M', false) => SquareType.MysterySquare,
+                ('E', false) => SquareType.Empty,
+                _ => null,
+            };
+            if (type is null) return null;
+            types[i] = type.Value;
+        }
+        return types.Where(SquareType.IsCorner).Distinct().Count() == 4 ? types : null;
+    }
 
-    public static int MysteryCount(EconomyContent economy, int level) =>
-        Math.Max(0, economy.BoardColumn(level, "MysterySquareCount") ?? (level < 3 ? 2 : 4));
+    /// <summary>The layout text the economy gives for a level, or "" when it gives none.</summary>
+    public static string LayoutText(EconomyContent economy, int level) => economy.BaseText(LayoutKeyPrefix + level);
 
     public static int[] SideLengths(int squareCount)
     {
@@ -42,7 +66,10 @@ public static class BoardGenerator
     {
         var row = economy.FindBoard(level)
                   ?? throw new InvalidDataException($"The economy has no board row for level {level}.");
-        var types = LayOut(SquareCount(economy, level), MysteryCount(economy, level), economy.BoardColumn(level, "PlotCount"));
+        var layout = LayoutText(economy, level);
+        var types = layout.Length > 0
+            ? ParseLayout(layout) ?? throw new InvalidDataException($"{LayoutKeyPrefix}{level} is not a valid board ring.")
+            : LayOut(16 + 2 * (level - 1), level < 3 ? 2 : 4);
 
         var squares = types.Select((type, order) => new SquareData { ID = order + 1, Order = order, Type = type }).ToArray();
         var plots = squares.Where(s => s.Type == SquareType.Plot)
@@ -60,12 +87,12 @@ public static class BoardGenerator
             BoardAssets = Scenery(economy, level, Math.Clamp(row.BoardAssetCount, 0, 200)),
             ClaimedPlots = [],
             DogSquareIDs = [],
-            BarnLevel = 1,
+            BarnLevel = Math.Max(1, economy.BaseInt(StartBarnLevelKey)),
         };
     }
 
     /// <summary>The square types in walking order.</summary>
-    public static int[] LayOut(int squareCount, int mysteryCount, int? plotCap)
+    public static int[] LayOut(int squareCount, int mysteryCount)
     {
         var lengths = SideLengths(squareCount);
         var types = new int[squareCount];
@@ -96,10 +123,6 @@ public static class BoardGenerator
                 types[sideStart[side] + 1 + slot] = SquareType.MysterySquare;
         }
 
-        var plotOrders = Enumerable.Range(0, squareCount).Where(o => types[o] == SquareType.Plot).ToArray();
-        var spare = plotCap is { } cap ? Math.Max(0, plotOrders.Length - Math.Max(0, cap)) : 0;
-        foreach (var index in Spread(plotOrders.Length, spare))
-            types[plotOrders[index]] = SquareType.Empty;
         return types;
     }
 

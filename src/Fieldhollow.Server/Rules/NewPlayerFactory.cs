@@ -6,14 +6,14 @@ namespace Fieldhollow.Server.Rules;
 
 /// <summary>
 /// A new account's complete document. Start amounts come from server-only base keys
-/// ("StartSoftCurrency", "StartHardCurrency", "MaxDiceRolls") with the defaults below;
-/// rolls start full; the start crops and the automatically unlocked decos are owned;
+/// ("StartCoins", "StartGems", "StartDiceRolls", "MaxDiceRolls") with the defaults below; the start crops and the automatically unlocked decos are owned;
 /// name and piece stay empty until the player creation popup fills them.
 /// </summary>
 public static class NewPlayerFactory
 {
-    public const string StartSoftCurrencyKey = "StartSoftCurrency";
-    public const string StartHardCurrencyKey = "StartHardCurrency";
+    public const string StartSoftCurrencyKey = "StartCoins";
+    public const string StartHardCurrencyKey = "StartGems";
+    public const string StartDiceRollsKey = "StartDiceRolls";
     public const string MaxDiceRollsKey = "MaxDiceRolls";
 
     public const int DefaultStartSoftCurrency = 1000;
@@ -26,6 +26,7 @@ public static class NewPlayerFactory
         var coins = BaseOr(economy, StartSoftCurrencyKey, DefaultStartSoftCurrency);
         var gems = BaseOr(economy, StartHardCurrencyKey, DefaultStartHardCurrency);
         var maxRolls = BaseOr(economy, MaxDiceRollsKey, DefaultMaxDiceRolls);
+        var rolls = BaseOr(economy, StartDiceRollsKey, maxRolls);
 
         var crops = economy.BaseList(BaseKeys.StartCrops)
             .Where(id => economy.FindCrop(id) is not null)
@@ -46,7 +47,7 @@ public static class NewPlayerFactory
                 SoftCurrency = coins,
                 HardCurrency = gems,
                 MaxDiceRolls = maxRolls,
-                DiceRolls = maxRolls,
+                DiceRolls = rolls,
                 LastDiceReg = seconds,
                 Crops = crops,
                 Decos = decos,
@@ -57,6 +58,7 @@ public static class NewPlayerFactory
                 NonRepeatablePurchases = [],
                 LifetimeSoftCurrency = coins,
                 LifetimeHardCurrency = gems,
+                LifetimeDiceRolls = 0,
             },
             Board = BoardGenerator.Generate(economy, 1),
             Tutorial = new TutorialState { Step = 1, TutorialGoals = [] },

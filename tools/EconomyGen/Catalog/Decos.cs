@@ -37,9 +37,13 @@ static class Decos
         new("CrystalFountain", "Crystal Fountain", DecoRarity.Legendary, 2, 2, 20, true, 100),
     ];
 
-    // Owned by every new farm; no other deco id may be a substring of this text.
-    public static readonly string[] AutomaticallyUnlocked = ["FlowerPot", "PicketFence"];
+    // None: the client starts the deco tutorial as soon as the player owns more decos than the
+    // board shows, so decos owned from the start would interrupt the first farm's tutorial.
+    // (Were any listed, no other deco id could be a substring of the text.)
+    public static readonly string[] AutomaticallyUnlocked = [];
 
-    // The first deco a player gets comes from the pond and starts the deco tutorial.
+    // The first deco a player gets comes from the pond on board 2 and starts the deco tutorial;
+    // the pond gives no decos before that level.
     public const string FishingTutorialDeco = "Birdhouse";
+    public const int FishingDecoMinBoardLevel = 2;
 }

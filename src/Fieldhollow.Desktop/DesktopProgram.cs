@@ -1,0 +1,176 @@
+using System.Diagnostics;
+using Fieldhollow.Engine.Automation;
+using Fieldhollow.Engine.Backend;
+using Fieldhollow.Engine.Headless;
+using Fieldhollow.Engine.Hosting;
+using Fieldhollow.Engine.Logging;
+using Fieldhollow.Engine.Raylib;
+using Fieldhollow.Server;
+
+namespace Fieldhollow.Desktop;
+
+/// <summary>Start-up and shut-down of the program a player runs.</summary>
+public static class DesktopProgram
+{
+    public const int ExitOk = 0, ExitFailed = 1, ExitUsage = 2;
+    const float HeadlessFrameStep = 1 / 60f;
+
+    public static async Task<int> RunAsync(string[] args)
+    {
+        var (options, error) = DesktopOptions.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine("Try --help.");
+            return ExitUsage;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.HelpText);
+            return ExitOk;
+        }
+
+        IReadOnlyList<ScriptStep>? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            if (!ScriptLoader.TryLoad(scriptPath, options.Headless, out script, out var problem))
+            {
+                Console.Error.WriteLine(problem);
+                return ExitUsage;
+            }
+        }
+
+        string dataDir;
+        try { dataDir = DataDirectory.Prepare(options.DataDirectory); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot use the data directory: {e.Message}");
+            return ExitUsage;
+        }
+
+        Log.CaptureEngineLog();
+        using var logFile = FileLogSink.TryOpen(Path.Combine(dataDir, "logs"), keep: 10, out var logError);
+        using var logFileRegistration = logFile is null ? null : Log.AddSink(logFile);
+        if (logFile is null) Log.Warning($"No log file: {logError}");
+        Log.Info($"Fieldhollow starting; data in {dataDir}" + (options.Environment is { } env ? $", environment {env}" : ""));
+
+        EmbeddedServer? server = null;
+        try
+        {
+            var serverUrl = options.ServerUrl;
+            if (serverUrl is null)
+            {
+                try
+                {
+                    server = await EmbeddedServer.StartAsync(new EmbeddedServerOptions
+                    {
+                        DataDirectory = Path.Combine(dataDir, "server"),
+                        Development = options.Environment is "LOCAL" or "DEV",
+                    });
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"The game server could not start: {e.Message}");
+                    return ExitFailed;
+                }
+                serverUrl = server.BaseUrl;
+                Log.Info($"Game server running at {serverUrl}");
+            }
+            else Log.Info($"Using the game server at {serverUrl}");
+            var locaHost = options.LocaHostUrl ?? serverUrl;
+            Log.Info($"Localization host {locaHost}");
+
+            return RunGame(options, script, dataDir);
+        }
+        finally
+        {
+            if (server is not null) await server.DisposeAsync();
+        }
+    }
+
+    static int RunGame(DesktopOptions options, IReadOnlyList<ScriptStep>? script, string dataDir)
+    {
+        IBackend backend;
+        try { backend = CreateBackend(options, script, dataDir); }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            return ExitFailed;
+        }
+
+        using var host = new GameHost(backend, new GameHostOptions { BuildScene = ShowcaseScene.Build });
+        Fonts.Register(host.Resources, backend.Graphics);
+        using var session = script is null ? null : new ScriptSession(host, script);
+
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            host.Quit();
+        };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            RunFrames(host, options);
+        }
+        finally { Console.CancelKeyPress -= onCancel; }
+
+        var exit = ExitOk;
+        if (session is { Runner: var runner })
+        {
+            if (runner.Status == ScriptStatus.Running)
+            {
+                runner.Abort(options.Frames is { } n && host.Time.FrameCount >= n
+                    ? $"the script was still running after {n} frames"
+                    : "the program was closed before the script finished");
+                Log.Error(runner.FailureMessage!);
+            }
+            if (runner.Status == ScriptStatus.Failed) exit = ExitFailed;
+        }
+
+        if (options.ScreenshotPath is { } shot)
+        {
+            if (backend.Graphics.SaveScreenshot(shot)) Log.Info($"Screenshot saved to {Path.GetFullPath(shot)}");
+            else
+            {
+                Log.Error($"Could not save the screenshot to {shot}");
+                exit = ExitFailed;
+            }
+        }
+        Log.Info($"Fieldhollow stopped after {host.Time.FrameCount} frames");
+        return exit;
+    }
+
+    static IBackend CreateBackend(DesktopOptions options, IReadOnlyList<ScriptStep>? script, string dataDir)
+    {
+        if (options.Headless) return new HeadlessBackend(540, 960);
+        if (!RaylibBackend.DisplayAvailable)
+            throw new InvalidOperationException("No display to open the window on (DISPLAY is not set). Use --headless, or run under xvfb-run.");
+        bool wantsScreenshots = options.ScreenshotPath is not null || (script?.Any(s => s.Kind == ScriptStepKind.Screenshot) ?? false);
+        return new RaylibBackend(new RaylibBackendOptions { DataDirectory = dataDir, KeepLastFrame = wantsScreenshots });
+    }
+
+    /// <summary>
+    /// The window paces itself (vsync and the target frame rate). Headless frames advance a fixed step
+    /// and are paced to real time, so waits and time-outs mean what they say against a real server.
+    /// </summary>
+    static void RunFrames(GameHost host, DesktopOptions options)
+    {
+        var clock = Stopwatch.StartNew();
+        long frames = 0;
+        while (!host.IsQuitting && !host.Backend.ShouldClose && (options.Frames is null || frames < options.Frames))
+        {
+            if (options.Headless)
+            {
+                host.RunFrame(HeadlessFrameStep);
+                frames++;
+                var ahead = frames * HeadlessFrameStep - clock.Elapsed.TotalSeconds;
+                if (ahead > 0.001) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            }
+            else
+            {
+                host.RunFrame();
+                frames++;
+            }
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Fieldhollow.Engine.Backend;
+using Fieldhollow.Engine.Hosting;
+using Fieldhollow.Engine.Ui;
+
+namespace Fieldhollow.Engine.Automation;
+
+/// <summary>Drives a running <see cref="GameHost"/>: controls by name path, input through its injection.</summary>
+public sealed class GameHostAutomationTarget(GameHost host) : IAutomationTarget
+{
+    public ControlProbe? Probe(string path)
+    {
+        var o = host.Scene.Find(path);
+        if (o is null || o.IsDestroyed) return null;
+        Vector2 centre;
+        if (o.RectTransform is { } rt) centre = rt.ScreenCenter;
+        else if (host.Scene.MainCamera is { } camera) centre = camera.WorldToScreen(o.Transform.Position);
+        else centre = o.Transform.Position;
+        return new ControlProbe(o.ActiveInHierarchy, centre);
+    }
+
+    public float UiScale
+    {
+        get
+        {
+            var g = host.Backend.Graphics;
+            var reference = Canvas.DefaultReferenceResolution;
+            return MathF.Max(1e-4f, MathF.Min(g.Width / reference.X, g.Height / reference.Y));
+        }
+    }
+
+    public void PointerDown(Vector2 screen) => host.Input.InjectPointerDown(screen);
+    public void PointerMove(Vector2 screen) => host.Input.InjectPointerMove(screen);
+    public void PointerUp(Vector2 screen) => host.Input.InjectPointerUp(screen);
+    public void KeyDown(Key key) => host.Input.InjectKeyDown(key);
+    public void KeyUp(Key key) => host.Input.InjectKeyUp(key);
+    public void TypeText(string text) => host.Input.InjectText(text);
+    public bool SaveScreenshot(string path) => host.Backend.Graphics.SaveScreenshot(path);
+}

@@ -1,0 +1,208 @@
+using System.Diagnostics;
+using Fieldhollow.Engine.Animation;
+using Fieldhollow.Engine.Backend;
+using Fieldhollow.Engine.Rendering;
+using Fieldhollow.Engine.Resources;
+using Fieldhollow.Engine.Tasks;
+using Fieldhollow.Engine.Time;
+using Fieldhollow.Engine.Ui;
+using Fieldhollow.Engine.World;
+using InputState = Fieldhollow.Engine.Input.Input;
+
+namespace Fieldhollow.Engine.Hosting;
+
+/// <summary>Points in the frame where extra per-frame work can be hooked in.</summary>
+public enum FramePhase
+{
+    /// <summary>After input was read, before UI events.</summary>
+    BeforeUpdate,
+    /// <summary>After late updates, before deferred destruction.</summary>
+    AfterUpdate,
+    /// <summary>After the frame was presented.</summary>
+    EndOfFrame,
+}
+
+/// <summary>
+/// Owns the frame loop. One frame: poll the backend → time → input → BeforeUpdate hooks → layout and
+/// UI events → Start of new components, then Update → frame tasks → animators and tweens → LateUpdate
+/// → AfterUpdate hooks → deferred destruction (and a requested scene reload) → layout → render (world
+/// through the main camera with sorting, then canvases by sort order) → audio → EndOfFrame hooks.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    readonly Dictionary<FramePhase, List<Action>> hooks = new();
+    readonly WorldRenderer worldRenderer;
+    readonly UiRenderer uiRenderer;
+    readonly UiLayout layout = new();
+    double lastRealTime;
+    bool started, reloadRequested, quitRequested;
+
+    public GameHost(IBackend backend, GameHostOptions? options = null)
+    {
+        Backend = backend;
+        Options = options ?? new GameHostOptions();
+        Time = new GameTime();
+        Time.TargetFrameRateChanged = backend.SetTargetFrameRate;
+        Time.TargetFrameRate = Options.TargetFrameRate;
+        Input = new InputState();
+        Tasks = new TaskRunner(Time, Options.ThrowComponentExceptions);
+        Tweens = new TweenRunner(Time);
+        Scene = new Scene.Scene(this, Options.SceneName);
+        Resources = new ResourceStore(backend.Graphics, backend.Audio, Options.ContentRoot, () => Scene);
+        Events = new UiEventSystem(() => Scene, () => Input);
+        worldRenderer = new WorldRenderer(new WorldDrawContext(backend.Graphics, Resources), SortingLayers);
+        uiRenderer = new UiRenderer(new UiDrawContext(backend.Graphics, Resources));
+        lastRealTime = backend.RealTime;
+    }
+
+    public IBackend Backend { get; }
+    public GameHostOptions Options { get; }
+    public Scene.Scene Scene { get; private set; }
+    public GameTime Time { get; }
+    public InputState Input { get; }
+    public TaskRunner Tasks { get; }
+    public TweenRunner Tweens { get; }
+    public ResourceStore Resources { get; }
+    public UiEventSystem Events { get; }
+    public SortingLayers SortingLayers { get; } = new();
+    /// <summary>Number of scene reloads carried out.</summary>
+    public int ReloadCount { get; private set; }
+    public bool IsQuitting => quitRequested;
+
+    public void AddHook(FramePhase phase, Action action)
+    {
+        if (!hooks.TryGetValue(phase, out var list)) hooks[phase] = list = new List<Action>();
+        list.Add(action);
+    }
+
+    public void RemoveHook(FramePhase phase, Action action)
+    {
+        if (hooks.TryGetValue(phase, out var list)) list.Remove(action);
+    }
+
+    /// <summary>Destroys everything at the end of this frame and builds the scene again. Static state is untouched.</summary>
+    public void ReloadScene() => reloadRequested = true;
+
+    /// <summary>Ends <see cref="Run"/> after the current frame.</summary>
+    public void Quit() => quitRequested = true;
+
+    /// <summary>Builds the scene if not done yet (the first frame does it otherwise).</summary>
+    public void Start()
+    {
+        if (started) return;
+        started = true;
+        Options.BuildScene?.Invoke(Scene);
+    }
+
+    /// <summary>Runs one frame; with fixedDelta the clock advances exactly that much.</summary>
+    public void RunFrame(float? fixedDelta = null)
+    {
+        Start();
+        Backend.PollEvents();
+        double now = Backend.RealTime;
+        float delta = fixedDelta ?? (float)(now - lastRealTime);
+        lastRealTime = now;
+        Time.Advance(delta, now);
+        Input.Update(Backend.Input);
+        Events.Frame = Time.FrameCount;
+        RunHooks(FramePhase.BeforeUpdate);
+
+        var scene = Scene;
+        UpdateCanvases(scene);
+        layout.Run(scene);
+        Events.Process();
+        scene.RunStarts();
+        scene.RunUpdates();
+        Tasks.Tick();
+        var animators = scene.Animators;
+        for (int i = 0; i < animators.Count; i++)
+        {
+            var a = animators[i];
+            if (Options.ThrowComponentExceptions) a.Tick(Time.DeltaTime, Time.UnscaledDeltaTime);
+            else
+            {
+                try { a.Tick(Time.DeltaTime, Time.UnscaledDeltaTime); }
+                catch (Exception ex) { EngineLog.Error($"Animator on '{a.SceneObject.Path}' failed: {ex}"); }
+            }
+            // A callback may have removed animators from the list.
+            if (i < animators.Count && animators[i] != a) i--;
+        }
+        Tweens.Tick();
+        scene.RunLateUpdates();
+        RunHooks(FramePhase.AfterUpdate);
+        scene.ProcessDestroyQueue();
+        if (reloadRequested) DoReload();
+
+        Render();
+        Backend.Audio.Update();
+        RunHooks(FramePhase.EndOfFrame);
+    }
+
+    /// <summary>Runs frames until the window closes, <see cref="Quit"/> is called or maxFrames have run.</summary>
+    public void Run(int? maxFrames = null, float? fixedDelta = null)
+    {
+        int frames = 0;
+        while (!quitRequested && !Backend.ShouldClose && (maxFrames is null || frames < maxFrames))
+        {
+            RunFrame(fixedDelta);
+            frames++;
+        }
+    }
+
+    void DoReload()
+    {
+        reloadRequested = false;
+        Scene.Unload();
+        Tasks.Clear();
+        Tweens.Clear();
+        Events.Reset();
+        Scene = new Scene.Scene(this, Options.SceneName);
+        ReloadCount++;
+        Options.BuildScene?.Invoke(Scene);
+    }
+
+    void UpdateCanvases(Scene.Scene scene)
+    {
+        int w = Backend.Graphics.Width, h = Backend.Graphics.Height;
+        var canvases = scene.Canvases;
+        for (int i = 0; i < canvases.Count; i++) canvases[i].UpdateScreen(w, h);
+    }
+
+    void Render()
+    {
+        var scene = Scene;
+        UpdateCanvases(scene);
+        layout.Run(scene);
+        var g = Backend.Graphics;
+        var camera = scene.MainCamera;
+        g.BeginFrame(camera?.BackgroundColor ?? Options.ClearColor);
+        try
+        {
+            if (camera is not null)
+                worldRenderer.Render(scene, camera, static (r, ex) => EngineLog.Error($"Drawing {r.GetType().Name} on '{r.SceneObject.Path}' failed: {ex.Message}"));
+            uiRenderer.Render(Events, Time.UnscaledTime, static (gr, ex) => EngineLog.Error($"Drawing {gr.GetType().Name} on '{gr.SceneObject.Path}' failed: {ex.Message}"));
+        }
+        finally { g.EndFrame(); }
+    }
+
+    void RunHooks(FramePhase phase)
+    {
+        if (!hooks.TryGetValue(phase, out var list)) return;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (Options.ThrowComponentExceptions) { list[i](); continue; }
+            try { list[i](); }
+            catch (Exception ex) { EngineLog.Error($"Frame hook ({phase}) failed: {ex}"); }
+        }
+    }
+
+    public void Dispose()
+    {
+        Scene.Unload();
+        Tasks.Clear();
+        Tweens.Clear();
+        Backend.Dispose();
+    }
+
+    internal static readonly Stopwatch Clock = Stopwatch.StartNew();
+}

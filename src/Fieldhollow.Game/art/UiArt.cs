@@ -1,0 +1,119 @@
+using System.Numerics;
+using Fieldhollow.Engine.Backend;
+using Fieldhollow.Engine.Scene;
+using Fieldhollow.Engine.Ui;
+
+namespace Fieldhollow.Game.Art;
+
+/// <summary>Builders for the game's procedural UI pieces, so every screen shares one look.</summary>
+public static class UiArt
+{
+    /// <summary>A UI child placed by its centre relative to the parent's centre (y down).</summary>
+    public static SceneObject Centered(SceneObject parent, string name, Vector2 size, Vector2 offset = default)
+    {
+        var o = parent.CreateUiChild(name);
+        o.RectTransform!.Place(new Vector2(0.5f, 0.5f), size, offset);
+        return o;
+    }
+
+    public static SceneObject Stretched(SceneObject parent, string name)
+    {
+        var o = parent.CreateUiChild(name);
+        o.RectTransform!.Stretch();
+        return o;
+    }
+
+    /// <summary>A cream card with a wooden rim and a soft drop shadow.</summary>
+    public static Panel Card(SceneObject o, Color32? fill = null, float radius = Theme.PanelRadius)
+    {
+        var p = o.AddComponent<Panel>();
+        p.Color = fill ?? Theme.Cream;
+        p.CornerRadius = radius;
+        p.BorderWidth = Theme.PanelBorder;
+        p.BorderColor = Theme.Wood;
+        p.ShadowColor = Theme.Shadow;
+        p.ShadowOffset = Theme.ShadowOffset;
+        return p;
+    }
+
+    /// <summary>A full-screen shade that also swallows every tap aimed at what lies beneath.</summary>
+    public static Image Dim(SceneObject parent, Color32? color = null)
+    {
+        var o = Stretched(parent, "Dim");
+        var image = o.AddComponent<Image>();
+        image.Color = color ?? Theme.Dim;
+        image.RaycastTarget = true;
+        return image;
+    }
+
+    public static Text Label(SceneObject o, string content, float size, Color32 color, string font = Theme.BodyFont,
+        TextAlign align = TextAlign.MiddleCenter)
+    {
+        var t = o.AddComponent<Text>();
+        t.Content = content;
+        t.FontSize = size;
+        t.FontPath = font;
+        t.Color = color;
+        t.Alignment = align;
+        t.AutoSize = true;
+        t.MinFontSize = MathF.Min(size, 22);
+        return t;
+    }
+
+    /// <summary>A text child filling its own centred rectangle.</summary>
+    public static Text LabelAt(SceneObject parent, string name, string content, Vector2 size, Vector2 offset,
+        float fontSize, Color32 color, string font = Theme.BodyFont)
+    {
+        var o = Centered(parent, name, size, offset);
+        return Label(o, content, fontSize, color, font);
+    }
+
+    /// <summary>
+    /// A rounded button with a darker lip beneath it and a white outlined label; it sinks while held.
+    /// The label is the child "Label".
+    /// </summary>
+    public static PillButton Button(SceneObject parent, string name, string label, Vector2 size, Vector2 offset,
+        Color32 face, Color32 lip, float fontSize = Theme.ButtonSize)
+    {
+        var o = Centered(parent, name, size, offset);
+        var panel = o.AddComponent<Panel>();
+        panel.Color = face;
+        panel.CornerRadius = size.Y / 2;
+        panel.BorderWidth = 5;
+        panel.BorderColor = lip;
+        panel.ShadowColor = Theme.ButtonShadow;
+        panel.ShadowOffset = Theme.ButtonShadowOffset;
+        var button = o.AddComponent<PillButton>();
+        button.Face = panel;
+        button.TargetGraphic = panel;
+        button.PressedTint = new Color32(228, 228, 228);
+
+        var text = Stretched(o, "Label");
+        text.RectTransform!.Stretch(24, 8, 24, 14);
+        var t = Label(text, label, fontSize, Theme.TextLight, Theme.TitleFont);
+        t.OutlineWidth = 3;
+        t.OutlineColor = lip;
+        t.Wrap = false;
+        return button;
+    }
+
+    public static PillButton GreenButton(SceneObject parent, string name, string label, Vector2 size, Vector2 offset) =>
+        Button(parent, name, label, size, offset, Theme.Leaf, Theme.LeafDark);
+
+    public static PillButton WheatButton(SceneObject parent, string name, string label, Vector2 size, Vector2 offset) =>
+        Button(parent, name, label, size, offset, Theme.Wheat, Theme.WheatDark);
+
+    public static PillButton RedButton(SceneObject parent, string name, string label, Vector2 size, Vector2 offset) =>
+        Button(parent, name, label, size, offset, Theme.BarnRed, Theme.BarnRedDark);
+
+    /// <summary>An image showing a registered icon, keeping its proportions.</summary>
+    public static Image Icon(SceneObject parent, string name, string spritePath, Vector2 size, Vector2 offset)
+    {
+        var o = Centered(parent, name, size, offset);
+        var image = o.AddComponent<Image>();
+        image.Sprite = parent.Scene.Host.Resources.GetSprite(spritePath);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+}

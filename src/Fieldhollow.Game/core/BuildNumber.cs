@@ -1,0 +1,18 @@
+using System.Globalization;
+
+namespace Fieldhollow.Game;
+
+/// <summary>The build's number, from the resource text "BuildNumber"; 0 when it is missing or not a number.</summary>
+public static class BuildNumber
+{
+    public const string ResourcePath = "BuildNumber";
+    static int? number;
+
+    public static int Number => number ??= Read();
+
+    static int Read()
+    {
+        var text = DIContainer.ResourceService.GetResource<string>(ResourcePath);
+        return int.TryParse(text?.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
+    }
+}

@@ -1,0 +1,101 @@
+using Fieldhollow.Game.Data;
+using Fieldhollow.Game.Net;
+using Fieldhollow.Game.Platform;
+
+namespace Fieldhollow.Game;
+
+/// <summary>
+/// The one static access point for the game's services. Lazy slots create their service on first access;
+/// a few slots are filled by the start-up and the login. <see cref="Reset"/> runs at every start-up and
+/// empties everything except the services that must outlive a restart.
+/// </summary>
+public static class DIContainer
+{
+    // Kept across restarts.
+    static TimedOfferService? timedOfferService;
+    static PlayerSupportService? playerSupportService;
+    static INotificationService? notificationService;
+    static IAdTrackingPopupService? adTrackingPopupService;
+    static NetworkTimeService? networkTimeService;
+    static IRemoteConfigService? remoteConfigService;
+    static PushNotificationService? pushNotificationService;
+
+    // Cleared by Reset.
+    static ResourceService? resourceService;
+    static AudioService? audioService;
+    static RollService? rollService;
+    static WebService? webService;
+    static FacebookService? facebookService;
+    static SignInWithAppleService? signInWithAppleService;
+    static NativePopupService? nativePopupService;
+    static LocalizationService? localizationService;
+    static VisitNewsService? visitNewsService;
+    static LeaderboardService? leaderboardService;
+    static DirectItemShopService? directItemShopService;
+    static IAnalyticsService? analyticsService;
+    static AppsFlyerService? appsFlyerService;
+    static AdVideoService? adVideoService;
+    static FileService? fileService;
+
+    public static TimedOfferService TimedOfferService => timedOfferService ??= new TimedOfferService();
+    public static PlayerSupportService PlayerSupportService => playerSupportService ??= new PlayerSupportService();
+    public static ResourceService ResourceService => resourceService ??= new ResourceService();
+    public static AudioService AudioService => audioService ??= new AudioService(ResourceService);
+    public static RollService RollService => rollService ??= new RollService();
+    public static WebService WebService => webService ??= new WebService();
+    public static FacebookService FacebookService => facebookService ??= new FacebookService();
+    public static SignInWithAppleService SignInWithAppleService => signInWithAppleService ??= new SignInWithAppleService();
+    public static NativePopupService NativePopupService => nativePopupService ??= new NativePopupService();
+    public static INotificationService NotificationService => notificationService ??= new AndroidNotificationService();
+    public static IAdTrackingPopupService AdTrackingPopupService => adTrackingPopupService ??= new MockAdTrackingPopupService();
+    public static LocalizationService LocalizationService => localizationService ??= new LocalizationService();
+    public static VisitNewsService VisitNewsService => visitNewsService ??= new VisitNewsService();
+    public static NetworkTimeService NetworkTimeService => networkTimeService ??= new NetworkTimeService();
+    public static LeaderboardService LeaderboardService => leaderboardService ??= new LeaderboardService();
+    public static DirectItemShopService DirectItemShopService => directItemShopService ??= new DirectItemShopService();
+    public static PushNotificationService PushNotificationService => pushNotificationService ??= new PushNotificationService();
+    public static AppsFlyerService AppsFlyerService => appsFlyerService ??= new AppsFlyerService();
+    public static AdVideoService AdVideoService => adVideoService ??= new AdVideoService();
+    public static FileService FileService => fileService ??= new FileService();
+
+    public static IRemoteConfigService RemoteConfigService => remoteConfigService ??=
+        GameEnvironment.IsRunningInEditor ? new EditorRemoteConfigService() : new FirebaseRemoteConfigService();
+
+    /// <summary>The mock outside LIVE; empty for an environment value that names none.</summary>
+    public static IAnalyticsService? AnalyticsService => analyticsService ??= GameEnvironment.Current switch
+    {
+        Environment.LIVE => new AnalyticsService(),
+        Environment.LOCAL or Environment.DEV or Environment.STAGING => new MockAnalyticsService(),
+        _ => null,
+    };
+
+    // Filled by the start-up and the login; empty until then.
+    public static InAppPurchaseService? InAppPurchaseService { get; set; }
+    public static TimePlayedTrackingService? TimePlayedTrackingService { get; set; }
+    public static PlayerDataService? PlayerDataService { get; set; }
+    public static EconomyService? Economy { get; set; }
+
+    /// <summary>Empties every slot a fresh start-up must rebuild. Nothing is disposed.</summary>
+    public static void Reset()
+    {
+        resourceService = null;
+        audioService = null;
+        rollService = null;
+        webService = null;
+        facebookService = null;
+        signInWithAppleService = null;
+        nativePopupService = null;
+        InAppPurchaseService = null;
+        TimePlayedTrackingService = null;
+        PlayerDataService = null;
+        localizationService = null;
+        visitNewsService = null;
+        leaderboardService = null;
+        directItemShopService = null;
+        Economy = null;
+        analyticsService = null;
+        appsFlyerService = null;
+        adVideoService = null;
+        fileService = null;
+    }
+}

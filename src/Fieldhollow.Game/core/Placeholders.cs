@@ -1,0 +1,34 @@
+// Stand-ins for services whose real classes are not written yet, so the service container can name every
+// slot now. Whoever writes the real class deletes its line here (keep the namespace, or add the using to
+// DIContainer.cs). Game code lives under the namespace Fieldhollow.Game: Environment must be found there
+// before System.Environment.
+//
+// UI and native dialogs (ui/, platform/NativePopups/): NativePopupService, IAdTrackingPopupService,
+// MockAdTrackingPopupService.
+// Later features: the rest.
+
+namespace Fieldhollow.Game
+{
+    public sealed partial class TimedOfferService { }
+    public sealed partial class PlayerSupportService { }
+    public sealed partial class AudioService { public AudioService(ResourceService resources) { } }
+    public sealed partial class RollService { }
+    public sealed partial class FacebookService { }
+    public sealed partial class SignInWithAppleService { }
+    public sealed partial class NativePopupService { }
+    public sealed partial class InAppPurchaseService { }
+    public sealed partial class TimePlayedTrackingService { }
+    public partial interface INotificationService { }
+    public sealed partial class AndroidNotificationService : INotificationService { }
+    public partial interface IAdTrackingPopupService { }
+    public sealed partial class MockAdTrackingPopupService : IAdTrackingPopupService { }
+    public sealed partial class VisitNewsService { }
+    public sealed partial class LeaderboardService { }
+    public sealed partial class DirectItemShopService { }
+    public partial interface IAnalyticsService { }
+    public sealed partial class MockAnalyticsService : IAnalyticsService { }
+    public sealed partial class AnalyticsService : IAnalyticsService { }
+    public sealed partial class PushNotificationService { }
+    public sealed partial class AppsFlyerService { }
+    public sealed partial class AdVideoService { }
+}

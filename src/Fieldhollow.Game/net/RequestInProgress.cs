@@ -1,0 +1,25 @@
+using Fieldhollow.Engine.Tasks;
+
+namespace Fieldhollow.Game.Net;
+
+/// <summary>A started request, watched until it completes or its watchdog fires.</summary>
+public sealed class RequestInProgress
+{
+    public RequestInProgress(int requestID, Action? onFail, double timeoutTime, bool showErrorPopup, bool skipErrorHandling)
+    {
+        RequestID = requestID;
+        OnFail = onFail;
+        TimeoutTime = timeoutTime;
+        ShowErrorPopup = showErrorPopup;
+        SkipErrorHandling = skipErrorHandling;
+    }
+
+    public int RequestID { get; }
+    /// <summary>The frame task sending it; set right after the entry is listed, so a transfer that finishes at once finds its entry.</summary>
+    public FrameTask? Task { get; internal set; }
+    public Action? OnFail { get; }
+    /// <summary>Real seconds since start-up at which the watchdog gives up on it.</summary>
+    public double TimeoutTime { get; }
+    public bool ShowErrorPopup { get; }
+    public bool SkipErrorHandling { get; }
+}

@@ -1,0 +1,20 @@
+namespace Fieldhollow.Game.Net;
+
+// The ping and the clock exchange bypass the queue and the block: the connection check and the time
+// synchronisation must work while other requests wait.
+public sealed partial class WebService
+{
+    /// <summary>GET "/": any 200 means the server is reachable. 5 s, and an error status only blocks and calls onFail.</summary>
+    public void PingServer(Action<string> onSuccess, Action? onFail)
+    {
+        var endpoint = EndpointCatalogue.Get(nameof(PingServer));
+        StartRequest(baseUrl + endpoint.Path, endpoint.Method, null, onSuccess, onFail, pingTimeout, skipErrorHandling: true, showErrorPopup: false);
+    }
+
+    /// <summary>POST "/time/synch" with a TimeSynchRequest body.</summary>
+    public void GetTimeSynchData(byte[] bytesToSend, Action<string> onSuccess, Action? onFail)
+    {
+        var endpoint = EndpointCatalogue.Get(nameof(GetTimeSynchData));
+        StartRequest(baseUrl + endpoint.Path, endpoint.Method, bytesToSend, onSuccess, onFail, defaultTimeout, skipErrorHandling: false, showErrorPopup: false);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Fieldhollow.Engine.Scene;
+using Fieldhollow.Engine.Testing;
+using Fieldhollow.Engine.World;
+
+namespace Fieldhollow.Engine.Tests.World;
+
+public class WorldTests
+{
+    sealed class Probe : Renderer
+    {
+        public List<string>? Order;
+        protected override void Draw(WorldDrawContext ctx) => Order!.Add(SceneObject.Name);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 540f, 960f)]
+    [InlineData(1f, 1f, 636f, 864f)]       // 1920 / (2 × 10) = 96 px per unit, y up
+    [InlineData(-5.625f, -10f, 0f, 1920f)]
+    public void The_camera_maps_world_to_screen_and_back(float wx, float wy, float sx, float sy)
+    {
+        using var t = new TestHost(scene => scene.CreateObject("Cam").AddComponent<Camera>().Size = 10);
+        var cam = t.Scene.MainCamera!;
+        Assert.Equal(new Vector2(sx, sy), cam.WorldToScreen(new Vector2(wx, wy)));
+        var back = cam.ScreenToWorld(new Vector2(sx, sy));
+        Assert.Equal(wx, back.X, 3);
+        Assert.Equal(wy, back.Y, 3);
+    }
+
+    [Fact]
+    public void Renderers_draw_by_layer_then_order_and_groups_sort_as_one()
+    {
+        var order = new List<string>();
+        using var t = new TestHost(scene =>
+        {
+            scene.Host.SortingLayers.Define("Ground", "Default", "Pieces");
+            scene.CreateObject("Cam").AddComponent<Camera>();
+            void Add(SceneObject? parent, string name, string layer, int sortOrder) =>
+                (parent?.CreateChild(name) ?? scene.CreateObject(name)).AddComponent<Probe>(p => { p.Order = order; p.SortingLayer = layer; p.SortingOrder = sortOrder; });
+            Add(null, "piece", "Pieces", 0);
+            Add(null, "grass", "Ground", 5);
+            Add(null, "dirt", "Ground", -1);
+            var crop = scene.CreateObject("crop");
+            crop.AddComponent<SortingGroup>(g => { g.SortingLayer = "Default"; g.SortingOrder = 1; });
+            Add(crop, "crop.top", "Pieces", 9);     // inside the group: stays under "piece"
+            Add(crop, "crop.base", "Ground", 0);
+            Add(null, "fence", "Default", 1);        // same layer and order as the group, enabled later
+        });
+        t.Step();
+        Assert.Equal(["dirt", "grass", "crop.base", "crop.top", "fence", "piece"], order);
+    }
+
+    [Fact]
+    public void Point_and_ray_queries_respect_layers_shapes_and_transforms()
+    {
+        using var t = new TestHost(scene =>
+        {
+            var square = scene.CreateObject("Square");
+            square.Layer = 3;
+            square.Transform.LocalPosition = new Vector2(5, 0);
+            square.Transform.LocalRotation = 45;
+            square.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
+            var crop = scene.CreateObject("Crop");
+            crop.Layer = 4;
+            crop.Transform.LocalScale = new Vector2(2, 2);
+            crop.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        });
+        var physics = t.Scene.Physics;
+        Assert.Equal("Square", physics.OverlapPoint(new Vector2(5, 1.3f))?.SceneObject.Name);   // rotated box reaches √2 up
+        Assert.Null(physics.OverlapPoint(new Vector2(5, 1.3f), Physics2D.Mask(4)));
+        Assert.Equal("Crop", physics.OverlapPoint(new Vector2(0.9f, 0))?.SceneObject.Name);   // scaled circle radius 1
+        Assert.Null(physics.OverlapPoint(new Vector2(1.1f, 0)));
+
+        var hit = physics.Raycast(new Vector2(-5, 0), Vector2.UnitX, 100);
+        Assert.Equal("Crop", hit?.Collider.SceneObject.Name);
+        Assert.Equal(4, hit!.Value.Distance, 3);
+        Assert.Equal("Square", physics.Raycast(new Vector2(-5, 0), Vector2.UnitX, 100, Physics2D.Mask(3))?.Collider.SceneObject.Name);
+        Assert.Null(physics.Raycast(new Vector2(-5, 0), Vector2.UnitX, 3));
+        t.Find("Crop").SetActive(false);
+        Assert.Null(physics.OverlapPoint(Vector2.Zero));
+    }
+
+    [Fact]
+    public void Grid_cells_round_trip_and_tiles_are_kept_per_cell()
+    {
+        using var t = new TestHost(scene =>
+        {
+            var grid = scene.CreateObject("Grid");
+            grid.Transform.LocalPosition = new Vector2(-10, -10);
+            grid.AddComponent<Grid>().CellSize = new Vector2(0.5f, 0.5f);
+            grid.CreateChild("Decos").AddComponent<TileLayer>();
+        });
+        var g = t.Get<Grid>("Grid");
+        var cell = new CellPos(3, -2);
+        Assert.Equal(new Vector2(-8.25f, -10.75f), g.CellToWorld(cell));
+        Assert.Equal(cell, g.WorldToCell(g.CellToWorld(cell)));
+        var layer = t.Get<TileLayer>("Grid/Decos");
+        layer.SetTile(cell, new Tile(null, Fieldhollow.Engine.Backend.Color32.White));
+        Assert.True(layer.HasTile(cell));
+        layer.SetTile(cell, null);
+        Assert.Equal(0, layer.TileCount);
+    }
+
+    [Fact]
+    public void A_burst_of_particles_dies_out()
+    {
+        using var t = new TestHost(scene =>
+        {
+            scene.CreateObject("Cam").AddComponent<Camera>();
+            scene.CreateObject("Sparkle").AddComponent<ParticleEmitter>(p => { p.Burst = 12; p.MaxLifetime = 0.5f; p.MinLifetime = 0.5f; });
+        });
+        var p = t.Get<ParticleEmitter>("Sparkle");
+        Assert.Equal(12, p.AliveCount);
+        t.Step();
+        Assert.True(t.Backend.HeadlessGraphics.LastFrameDrawCalls >= 12);
+        t.StepSeconds(0.6f);
+        Assert.False(p.IsPlaying);
+    }
+}

@@ -1,0 +1,168 @@
+namespace Fieldhollow.Game.Tests.Net;
+
+public class RequestFailureTests
+{
+    [Fact]
+    public void Error_status_on_a_request_without_popup_calls_onFail_then_restarts()
+    {
+        using var f = new PipelineFixture(Environment.LIVE);
+        f.Web.RollDice(f.Success("roll"), f.Fail("roll"));
+        f.Web.ClaimGems(f.Success("gems"), f.Fail("gems"));
+        f.Transport.Last.Answer(500, "Roll refused");
+
+        f.Frame(3);
+
+        Assert.Equal(["roll:fail", "restart"], f.Events);
+        Assert.True(f.Web.IsBlocked);
+        Assert.Single(f.Transport.Transfers);
+        Assert.True(f.LogLines.Contains("Error response from request: " + PipelineFixture.Server + "/gameplay/roll Error: Roll refused"));
+    }
+
+    [Fact]
+    public void Error_status_on_a_request_with_popup_shows_the_server_text_then_calls_onFail()
+    {
+        using var f = new PipelineFixture(Environment.LIVE);
+        f.Web.GetEconomy(f.Success("economy"), f.Fail("economy"));
+        f.Transport.Last.Answer(500, "Economy unavailable");
+
+        f.Frame();
+
+        Assert.Equal(["error-popup:Economy unavailable", "economy:fail"], f.Events);
+        Assert.True(f.Web.IsBlocked);
+    }
+
+    [Fact]
+    public void Empty_error_body_falls_back_to_the_http_clients_description()
+    {
+        using var f = new PipelineFixture();
+        f.Web.GetLocaVersion(f.Success("loca"), null);
+        f.Transport.Last.Answer(503);
+
+        f.Frame();
+
+        Assert.Equal(["error-popup:HTTP/1.1 503"], f.Events);
+    }
+
+    [Fact]
+    public void Status_435_shows_only_the_update_dialog_and_nothing_leaves_any_more()
+    {
+        using var f = new PipelineFixture();
+        f.Web.GetEconomy(f.Success("economy"), f.Fail("economy"));
+        f.Web.RollDice(f.Success("roll"), f.Fail("roll"));
+        f.Transport.Last.Answer(435, "Too old");
+
+        f.Frame(5);
+        f.Web.ClaimGems(f.Success("gems"), f.Fail("gems"));
+        f.Frame(5);
+
+        Assert.Equal(["update-required"], f.Events);
+        Assert.Single(f.Transport.Transfers);
+        Assert.Equal(2, f.Web.QueuedRequestCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Transport_failure_shows_the_no_connection_popup_without_calling_back(bool showsErrorPopup)
+    {
+        using var f = new PipelineFixture();
+        if (showsErrorPopup) f.Web.GetEconomy(f.Success("call"), f.Fail("call"));
+        else f.Web.RollDice(f.Success("call"), f.Fail("call"));
+        f.Transport.Last.FailTransport();
+
+        f.Frame();
+
+        Assert.Equal(["no-connection"], f.Events);
+        Assert.True(f.Web.IsBlocked);
+    }
+
+    [Fact]
+    public void Watchdog_reports_a_stuck_request_as_lost_connection_once_and_ignores_its_late_answer()
+    {
+        using var f = new PipelineFixture();
+        f.Web.RollDice(f.Success("roll"), f.Fail("roll"));
+        var transfer = f.Transport.Last;
+
+        f.Now = 9.9;
+        f.Frame();
+        Assert.Empty(f.Events);
+
+        f.Now = 10.0;
+        f.Frame();
+        Assert.Equal(["no-connection"], f.Events);
+        Assert.True(f.LogLines.Contains("Request got cancelled because it appears to be stuck"));
+
+        transfer.Answer(500, "late");
+        f.Frame(3);
+        Assert.Equal(["no-connection"], f.Events);
+    }
+
+    [Fact]
+    public void Late_success_after_the_watchdog_does_not_reach_the_caller()
+    {
+        using var f = new PipelineFixture();
+        f.Web.RollDice(f.Success("roll"), f.Fail("roll"));
+        f.Now = 10;
+        f.Frame();
+        f.Transport.Last.Answer(200, "{}", ("x-ott", "late-token"));
+
+        f.Frame(2);
+
+        Assert.Equal(["no-connection"], f.Events);
+    }
+
+    [Fact]
+    public void Ping_has_a_five_second_watchdog()
+    {
+        using var f = new PipelineFixture();
+        f.Web.PingServer(f.Success("ping"), f.Fail("ping"));
+
+        f.Now = 4.9;
+        f.Frame();
+        Assert.Empty(f.Events);
+        f.Now = 5;
+        f.Frame();
+
+        Assert.Equal(["no-connection"], f.Events);
+    }
+
+    [Fact]
+    public void Ping_error_status_only_blocks_and_calls_onFail()
+    {
+        using var f = new PipelineFixture();
+        f.Web.PingServer(f.Success("ping"), f.Fail("ping"));
+        f.Transport.Last.Answer(502);
+
+        f.Frame();
+
+        Assert.Equal(["ping:fail"], f.Events);
+        Assert.True(f.Web.IsBlocked);
+    }
+
+    [Fact]
+    public void Success_callback_that_throws_fails_the_request_instead_of_hanging_the_queue()
+    {
+        using var f = new PipelineFixture();
+        f.Web.RollDice(_ => throw new FormatException("bad roll"), f.Fail("roll"));
+        f.Transport.Last.Answer(200, "{}");
+
+        f.Frame();
+
+        Assert.Equal(["roll:fail", "restart"], f.Events);
+        Assert.Equal(0, f.Web.RequestsInProgressCount);
+    }
+
+    [Fact]
+    public void Unblocking_lets_the_queued_requests_leave()
+    {
+        using var f = new PipelineFixture();
+        f.Web.IsBlocked = true;
+        f.Web.RollDice(f.Success("roll"), null);
+        f.Frame(2);
+        Assert.Empty(f.Transport.Transfers);
+
+        f.Web.IsBlocked = false;
+        f.Frame();
+        Assert.Equal("/gameplay/roll", f.Transport.Last.Path);
+    }
+}
