@@ -17,6 +17,7 @@ public class EconomyTests
         ["chests"] = ShopChecks.Chests,
         ["gem packs cover every gem price"] = ShopChecks.GemPacksCoverEveryPrice,
         ["timed offers"] = ShopChecks.TimedOffers,
+        ["store products"] = ShopChecks.StoreProducts,
         ["scripted tutorial walk"] = TutorialChecks.ScriptedWalk,
         ["start coins cover the first farm"] = TutorialChecks.StartCoinsCoverTheFirstFarm,
     };

@@ -87,6 +87,17 @@ public static class ShopChecks
         foreach (var (what, gems) in prices.Where(p => p.Gems > packs.Max())) yield return $"{what} costs {gems} gems, more than the largest pack";
     }
 
+    // The desktop store shows a price text for every product the shop sells, and sells nothing else.
+    public static IEnumerable<string> StoreProducts()
+    {
+        var file = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(ContentDir, "store-products.json")))!;
+        var products = file["Products"]!.AsArray().Select(p => (Id: (string?)p!["ProductID"] ?? "", Price: (string?)p["Price"] ?? "")).ToList();
+        var sold = E.Shop.Where(s => s.IsIAP).Select(s => s.CurrentPrice).ToHashSet();
+        foreach (var id in sold.Where(id => !products.Any(p => p.Id == id))) yield return $"no store price for {id}";
+        foreach (var p in products.Where(p => !sold.Contains(p.Id))) yield return $"store product {p.Id} is sold by no shop row";
+        foreach (var p in products.Where(p => p.Price.Trim() == "")) yield return $"store product {p.Id} has no price text";
+    }
+
     public static IEnumerable<string> TimedOffers()
     {
         if (E.TimedOffers.Length == 0) yield return "no timed offers";

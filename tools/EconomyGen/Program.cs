@@ -18,7 +18,13 @@ var economy = new EconomyBuilder(balance, startCoins).Build();
 File.WriteAllText(Path.Combine(contentDir, "economy.json"), Json.Write(economy));
 File.WriteAllText(Path.Combine(contentDir, "localization.json"), Json.Write(LocalizationBuilder.Build()));
 File.WriteAllText(Path.Combine(contentDir, "balance.md"), Report(balance, startCoins));
-Console.WriteLine($"Wrote economy, localization and balance report to {contentDir}");
+File.WriteAllText(Path.Combine(contentDir, "store-products.json"), Json.Write(StoreProducts()));
+Console.WriteLine($"Wrote economy, localization, store products and balance report to {contentDir}");
+
+// The price texts a desktop store shows for each product the shop sells.
+static System.Text.Json.Nodes.JsonObject StoreProducts() => Json.Obj(("Products", Json.Arr(Shop.All()
+    .Where(s => s.IsIAP)
+    .Select(s => (System.Text.Json.Nodes.JsonNode?)Json.Obj(("ProductID", s.CurrentPrice), ("ShopItemID", s.Id), ("Price", s.StorePrice))))));
 
 static string Report(IReadOnlyList<LevelBalance> balance, long startCoins)
 {

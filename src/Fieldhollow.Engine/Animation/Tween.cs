@@ -89,7 +89,8 @@ public sealed class Tween : IFrameWait
         elapsed += dt;
         while (true)
         {
-            float t = Duration <= 0 ? 1 : MathF.Min(1, elapsed / Duration);
+            // Frame times summed in floats fall a hair short of round durations.
+            float t = Duration <= 0 || elapsed >= Duration - 1e-4f ? 1 : elapsed / Duration;
             apply(Shape(forward ? t : 1 - t));
             if (t < 1) return true;
             if (Loops >= 0 && loopsDone >= Loops) { Finish(); return false; }

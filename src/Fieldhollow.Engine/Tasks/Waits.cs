@@ -20,7 +20,7 @@ public sealed class WaitSeconds : IFrameWait
     {
         // The clock starts at the first check, i.e. on the frame after the yield.
         if (float.IsNaN(until)) until = time.Time - time.DeltaTime + seconds;
-        if (time.Time >= until) { until = float.NaN; return false; }
+        if (time.Time >= until - 1e-4f) { until = float.NaN; return false; }
         return true;
     }
 }
@@ -35,7 +35,7 @@ public sealed class WaitRealSeconds : IFrameWait
     public bool KeepWaiting(GameTime time)
     {
         if (float.IsNaN(until)) until = time.UnscaledTime - time.UnscaledDeltaTime + seconds;
-        if (time.UnscaledTime >= until) { until = float.NaN; return false; }
+        if (time.UnscaledTime >= until - 1e-4f) { until = float.NaN; return false; }
         return true;
     }
 }

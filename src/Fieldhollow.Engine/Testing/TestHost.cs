@@ -22,6 +22,8 @@ public sealed class TestHost : IDisposable
         Backend = new HeadlessBackend(width, height, manualClock: true);
         FrameTime = frameTime;
         Host = new GameHost(Backend, new GameHostOptions { BuildScene = build, ThrowComponentExceptions = throwComponentExceptions });
+        // The headless stand-in for the game font, so texts measure without a font file.
+        Host.Resources.Register(Resources.ResourceStore.DefaultFontPath, Backend.Graphics.LoadFont(Resources.ResourceStore.DefaultFontPath, Host.Resources.FontBaseSize));
         Host.Start();
     }
 

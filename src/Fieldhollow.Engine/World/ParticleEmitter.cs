@@ -63,7 +63,8 @@ public sealed class ParticleEmitter : Renderer
     public void Play()
     {
         Clear();
-        IsEmitting = true;
+        // A plain burst is over once emitted; a rate or a loop keeps emitting.
+        IsEmitting = RatePerSecond > 0 || Loop;
         playTime = 0;
         emitAccumulator = 0;
         Emit(Burst);

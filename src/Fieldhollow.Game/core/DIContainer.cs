@@ -98,4 +98,17 @@ public static class DIContainer
         adVideoService = null;
         fileService = null;
     }
+
+    /// <summary>Also empties the slots that survive restarts: a process-fresh container, for tests.</summary>
+    internal static void ResetEverything()
+    {
+        Reset();
+        timedOfferService = null;
+        playerSupportService = null;
+        notificationService = null;
+        adTrackingPopupService = null;
+        networkTimeService = null;
+        remoteConfigService = null;
+        pushNotificationService = null;
+    }
 }

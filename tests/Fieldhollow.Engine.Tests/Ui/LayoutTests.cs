@@ -67,9 +67,10 @@ public class LayoutTests
             g.ChildForceExpandWidth = true; g.ChildForceExpandHeight = true;
         }));
         using var _ = t;
-        Assert.Equal(1000 / 3f, R(t, "C0").Width, 2);
+        // 550 spare split three ways on top of each natural width.
+        Assert.Equal(100 + 550 / 3f, R(t, "C0").Width, 2);
         Assert.Equal(800, R(t, "C0").Height, 2);
-        Assert.Equal(2000 / 3f, R(t, "C2").X, 2);
+        Assert.Equal(200 + 550 / 3f, R(t, "C2").Width, 2);
         box.Find("C2")!.AddComponent<LayoutElement>(e => e.FlexibleWidth = 1);
         t.Step();
         Assert.Equal(100, R(t, "C0").Width, 2);

@@ -37,7 +37,7 @@ sealed class PipelineFixture : IDisposable
         GameLoaderHooks.EcoSegment = "";
         GamePlatform.ClientVersionText = "1.4.2";
         GamePlatform.Http = Transport;
-        DIContainer.Reset();
+        DIContainer.ResetEverything();
         WebService.FailureUi = new RecordingFailureUi(Events);
         GameLoaderHooks.RestartGame = () => Events.Add("restart");
         GameLoaderHooks.SetNextRefreshTimestamp = t => Events.Add("refresh:" + t);
@@ -69,6 +69,7 @@ sealed class PipelineFixture : IDisposable
         GameLoaderHooks.SetNextRefreshTimestamp = null;
         ServerEndpoints.ClearOverrides();
         GameEnvironment.Current = previousEnvironment;
-        DIContainer.Reset();
+        GameLoaderHooks.EcoSegment = "";
+        DIContainer.ResetEverything();
     }
 }

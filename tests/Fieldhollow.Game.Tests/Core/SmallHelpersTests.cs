@@ -1,0 +1,51 @@
+namespace Fieldhollow.Game.Tests.Core;
+
+public class SmallHelpersTests
+{
+    [Theory]
+    [InlineData("1.2.3", "1.10.0", 1)]
+    [InlineData("1.10.0", "1.2.3", -1)]
+    [InlineData("2.0.0", "1.99.99", -1)]
+    [InlineData("1.2.3", "1.2.4", 1)]
+    [InlineData("1.2.3", "1.2.3", 0)]
+    [InlineData("1.2", "0.0.0", 0)]
+    [InlineData("1.2.3.4", "0.0.0", 0)]
+    [InlineData("1.x.3", "1.0.3", 0)]
+    [InlineData("", "0.0.1", 1)]
+    public void Versions_compare_part_by_part_as_numbers(string a, string b, int expected) =>
+        Assert.Equal(expected, new ClientVersion(a).Compare(new ClientVersion(b)));
+
+    [Fact]
+    public void Two_part_version_reads_as_zero()
+    {
+        var v = new ClientVersion("1.2");
+        Assert.Equal((0, 0, 0), (v.Major, v.Minor, v.Patch));
+    }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(999, "999")]
+    [InlineData(1000, "1 000")]
+    [InlineData(-1234, "-1 234")]
+    [InlineData(1234567, "1 234 567")]
+    [InlineData(-999, "-999")]
+    [InlineData(long.MaxValue, "9 223 372 036 854 775 807")]
+    [InlineData(long.MinValue, "-9 223 372 036 854 775 808")]
+    public void Numbers_are_grouped_in_threes_by_a_blank(long number, string expected) =>
+        Assert.Equal(expected, TextFormatHelper.FormatNumber(number));
+
+    [Fact]
+    public void Shuffle_keeps_every_element_and_reaches_every_order()
+    {
+        var seen = new HashSet<string>();
+        var random = new Random(7);
+        for (int i = 0; i < 200; i++)
+        {
+            var list = new List<int> { 1, 2, 3 };
+            ListHelper.ShuffleList(list, random);
+            Assert.Equal([1, 2, 3], list.Order());
+            seen.Add(string.Join(",", list));
+        }
+        Assert.Equal(6, seen.Count);
+    }
+}
