@@ -118,7 +118,7 @@ public sealed record DesktopOptions
                     break;
                 }
                 default:
-                    return (null, $"Unknown option '{args[i]}'. Try --help.");
+                    return (null, $"Unknown option '{args[i]}'");
             }
         }
         if (o.Headless && o.ScreenshotPath is not null)

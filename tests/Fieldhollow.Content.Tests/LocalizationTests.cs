@@ -44,6 +44,15 @@ public class LocalizationTests
     }
 
     [Fact]
+    public void Screen_labels_exist_without_placeholders()
+    {
+        var problems = LocalizationKeys.Labels
+            .Where(k => !Texts.TryGetValue(k, out var t) || LocalizationKeys.Slots(t) != 0)
+            .Select(k => Texts.ContainsKey(k) ? $"{k}: takes no placeholder" : $"missing {k}");
+        Assert.Empty(problems);
+    }
+
+    [Fact]
     public void Keys_built_from_economy_ids_exist()
     {
         var problems = LocalizationKeys.BuiltFromEconomy().Distinct()

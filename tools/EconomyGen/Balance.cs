@@ -17,14 +17,8 @@ static class Balance
         double carried = startCoins;
         foreach (var board in Boards.All)
         {
-            var target = Curves.TargetUpgradeRolls(board.Level);
-            double lo = 0.05, hi = 400;
-            for (var i = 0; i < 40; i++)
-            {
-                var mid = Math.Sqrt(lo * hi);
-                if (Simulate(board, mid, (long)carried).UpgradeRolls < target) lo = mid; else hi = mid;
-            }
-            var multiplier = board.Level == 1 ? 1.0 : Math.Round(Math.Sqrt(lo * hi), 2);
+            // The first farm keeps factor 1: its start coins pay for every upgrade, and its dice are scripted.
+            var multiplier = board.Level == 1 ? 1.0 : SearchMultiplier(board, Curves.TargetUpgradeRolls(board.Level), (long)carried);
             var sim = Simulate(board, multiplier, (long)carried);
             var cost = (long)board.Plots * Enumerable.Range(1, board.MaxCropLevel - 1).Sum(l => (long)Curves.PlotUpgradeCost(l, multiplier));
             var levelUpCoins = Curves.RoundTo(levelUpIncomeRolls * sim.IncomePerRoll, 100);
@@ -32,6 +26,17 @@ static class Balance
             carried = sim.LeftoverCoins + levelUpCoins;
         }
         return result;
+    }
+
+    static double SearchMultiplier(BoardDef board, int targetRolls, long startCoins)
+    {
+        double lo = 0.05, hi = 400;
+        for (var i = 0; i < 40; i++)
+        {
+            var mid = Math.Sqrt(lo * hi);
+            if (Simulate(board, mid, startCoins).UpgradeRolls < targetRolls) lo = mid; else hi = mid;
+        }
+        return Math.Round(Math.Sqrt(lo * hi), 2);
     }
 
     public record Outcome(double UpgradeRolls, double HarvestRolls, double IncomePerRoll, double LeftoverCoins);

@@ -1,5 +1,3 @@
-using Fieldhollow.EconomyGen.Catalog;
-
 namespace Fieldhollow.EconomyGen;
 
 // The coin curves every table is derived from.
@@ -46,6 +44,4 @@ static class Curves
 
     public static int RoundTo(double value, int step) =>
         (int)(Math.Round(value / step, MidpointRounding.AwayFromZero) * step);
-
-    public static int TopPlotLevel => Boards.TopPlotLevel;
 }

@@ -46,15 +46,21 @@ public sealed class AudioSystem
         catch (Exception ex) { GoSilent(ex); return null; }
     }
 
-    /// <summary>Once per frame: keeps looping voices fed and applies volume changes.</summary>
+    /// <summary>
+    /// Once per frame: sources follow volume changes and forget finished one-shots. Feeding the device itself
+    /// (<see cref="IAudioDevice.Update"/>) is the frame loop's job; <see cref="UpdateDevice"/> does it for loops that do not.
+    /// </summary>
     public void Update()
     {
-        if (device is not null)
-        {
-            try { device.Update(); }
-            catch (Exception ex) { GoSilent(ex); }
-        }
         foreach (var source in sources) source.Update();
+    }
+
+    /// <summary>Keeps the device's looping voices fed; for a frame loop other than the engine's own.</summary>
+    public void UpdateDevice()
+    {
+        if (device is null) return;
+        try { device.Update(); }
+        catch (Exception ex) { GoSilent(ex); }
     }
 
     internal IVoice? StartVoice(ISoundClip clip, float gain, float pitch, bool loop)

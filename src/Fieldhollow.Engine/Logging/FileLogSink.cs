@@ -4,7 +4,7 @@ using System.Text;
 namespace Fieldhollow.Engine.Logging;
 
 /// <summary>
-/// One log file per start in a folder of its own ("game-20260101-120000.log"); older files beyond
+/// One log file per start in a folder of its own ("game-20260101-120000-01.log"); older files beyond
 /// <c>keep</c> are deleted when a new one opens. Lines are flushed as written so a crash keeps them.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
@@ -30,10 +30,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(folder);
+            // Names sort in the order the files were made: the stamp, then a counter for starts in the same second.
             var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            var path = System.IO.Path.Combine(folder, FilePrefix + stamp + FileExtension);
-            for (int n = 2; File.Exists(path); n++)
-                path = System.IO.Path.Combine(folder, FilePrefix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture) + FileExtension);
+            string path;
+            int n = 1;
+            do path = System.IO.Path.Combine(folder, FilePrefix + stamp + "-" + n++.ToString("00", CultureInfo.InvariantCulture) + FileExtension);
+            while (File.Exists(path));
             var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
             var writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
             Prune(folder, Math.Max(1, keep), path);
@@ -58,8 +60,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         var old = Directory.GetFiles(folder, FilePrefix + "*" + FileExtension)
             .Where(f => f != current)
-            .OrderByDescending(File.GetLastWriteTimeUtc)
-            .ThenByDescending(f => f, StringComparer.Ordinal)
+            .OrderByDescending(f => f, StringComparer.Ordinal)
             .Skip(keep - 1);
         foreach (var file in old)
         {

@@ -57,6 +57,22 @@ public static class Log
         get { lock (gate) return sinks; }
     }
 
+    /// <summary>
+    /// Starts this run's log file in <paramref name="folder"/> (the data directory's "logs"), keeping the newest
+    /// <paramref name="keep"/> files. Null, with a warning on the other sinks, when the folder cannot be written.
+    /// </summary>
+    public static FileLogSink? OpenFile(string folder, int keep = 5)
+    {
+        var sink = FileLogSink.TryOpen(folder, keep, out var error);
+        if (sink is null)
+        {
+            Warning($"No log file: {error}");
+            return null;
+        }
+        AddSink(sink);
+        return sink;
+    }
+
     /// <summary>Routes the engine's own reports (missing resources, failed components) into this log.</summary>
     public static void CaptureEngineLog() =>
         EngineLog.Sink = (level, message) => Write(level switch

@@ -35,10 +35,10 @@ public static class GamePlatform
         set => resources = value;
     }
 
-    /// <summary>Where the request pipeline sends its transfers.</summary>
+    /// <summary>Where the request pipeline sends its transfers: the engine's HTTP client unless replaced.</summary>
     public static IWebTransport Http
     {
-        get => http ?? throw new InvalidOperationException("GamePlatform.Http is not set");
+        get => http ??= new EngineWebTransport();
         set => http = value;
     }
 

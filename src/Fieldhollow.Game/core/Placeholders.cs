@@ -1,11 +1,8 @@
 // Stand-ins for services whose real classes are not written yet, so the service container can name every
 // slot now. Whoever writes the real class deletes its line here (keep the namespace, or add the using to
 // DIContainer.cs). Game code lives under the namespace Fieldhollow.Game: Environment must be found there
-// before System.Environment.
-//
-// UI and native dialogs (ui/, platform/NativePopups/): NativePopupService, IAdTrackingPopupService,
-// MockAdTrackingPopupService.
-// Later features: the rest.
+// before System.Environment. A line left here hides a real class of the same name in a sub-namespace
+// (DIContainer sits in the root namespace), so remove it as soon as the real one exists.
 
 namespace Fieldhollow.Game
 {
@@ -15,13 +12,10 @@ namespace Fieldhollow.Game
     public sealed partial class RollService { }
     public sealed partial class FacebookService { }
     public sealed partial class SignInWithAppleService { }
-    public sealed partial class NativePopupService { }
     public sealed partial class InAppPurchaseService { }
     public sealed partial class TimePlayedTrackingService { }
     public partial interface INotificationService { }
     public sealed partial class AndroidNotificationService : INotificationService { }
-    public partial interface IAdTrackingPopupService { }
-    public sealed partial class MockAdTrackingPopupService : IAdTrackingPopupService { }
     public sealed partial class VisitNewsService { }
     public sealed partial class LeaderboardService { }
     public sealed partial class DirectItemShopService { }

@@ -93,13 +93,13 @@ public sealed class UIManager : Component
             errorPopup.Initialize(payload);
             return;
         }
-        var assignment = uiAssignments.Find(a => a.Type == type);
-        if (assignment is null || activeUIs.ContainsKey(type))
+        var template = TemplateFor(type);
+        if (template is null || activeUIs.ContainsKey(type))
         {
             Log.Error("No ui with type: " + type + " found or is already open!");
             return;
         }
-        var instance = Resources.Instantiate(assignment.Template, container ?? SceneObject);
+        var instance = Resources.Instantiate(template, container ?? SceneObject);
         if (instance is null)
         {
             Log.Error("No ui with type: " + type + " found or is already open!");
@@ -113,6 +113,16 @@ public sealed class UIManager : Component
             ui.Initialize(payload);
         }
         else Log.Warning("UI of type: " + type + " has no BaseUI component on its template");
+    }
+
+    /// <summary>The first assignment of the type, else the template registered under the type's name.</summary>
+    string? TemplateFor(UIType type)
+    {
+        if (type == UIType.None) return null;
+        var assignment = uiAssignments.Find(a => a.Type == type);
+        if (assignment is not null) return assignment.Template;
+        var byName = UITemplates.PopupPath(type);
+        return Resources.HasTemplate(byName) ? byName : null;
     }
 
     public void QueueUI(UIType type, params object?[] payload)
@@ -238,7 +248,7 @@ public sealed class UIManager : Component
                 UIMain?.Initialize(boardLevel);
             }
         }
-        currencyHud = currencyHudContainer is not null && currencyHudTemplate.Length > 0
+        currencyHud = currencyHudContainer is not null && Resources.HasTemplate(currencyHudTemplate)
             ? Resources.Instantiate(currencyHudTemplate, currencyHudContainer)
             : null;
     }

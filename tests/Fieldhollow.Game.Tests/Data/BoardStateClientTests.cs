@@ -198,4 +198,45 @@ public class BoardStateClientTests
         Assert.Equal(0, back.UpdateIterator);
         Assert.Equal(BoardState.UpdateSourceType.Default, back.UpdateSource);
     }
+
+    // Walking order: start corner, two plots, corner, mystery, corner, plot, corner, plot.
+    private static BoardState Farm() =>
+        DataFixtures.Ring(Crossroads, Plot, Plot, HC, MysterySquare, DogYard, Plot, Minigame, Plot)
+            .WithPlot(1, "Wheat").WithPlot(2, "", PlotState.Locked).WithPlot(6, "Corn", PlotState.Harvested).WithPlot(8, "Corn")
+            .ClaimedAt(8);
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, -1)] // the corners after the first square belong to no side
+    [InlineData(4, 1)]
+    [InlineData(6, 2)]
+    [InlineData(7, -1)]
+    [InlineData(8, 3)]
+    [InlineData(42, -1)]
+    public void Side_of_a_position(int position, int side) => Assert.Equal(side, Farm().GetSideOfPlotPosition(position));
+
+    [Fact]
+    public void Corners_counts_claims_dogs_and_fees()
+    {
+        var board = Farm();
+        board.DogSquareIDs = [DataFixtures.Id(2)];
+        board.VisitorFees = [new VisitorFee { SquareID = DataFixtures.Id(6), Amount = 40 }];
+
+        Assert.Equal((0, 3, 5, 7, -1), (board.GetPositionOfSpecialSquareType(Crossroads), board.GetPositionOfSpecialSquareType(HC),
+            board.GetPositionOfSpecialSquareType(DogYard), board.GetPositionOfSpecialSquareType(Minigame), board.GetPositionOfSpecialSquareType(Plot)));
+        Assert.Equal((1, 1, 2), (board.GetEmptyPlotCount(), board.GetPlotCountWithState(PlotState.Harvested), board.GetCropTypePlantedCount("Corn")));
+        Assert.False(board.AreAllPlotsHarvested());
+        Assert.False(board.WasAnyPlotUpgraded());
+        Assert.True(board.AreAnyPlotsClaimed());
+        Assert.Equal(1, board.GetClaimedPlotsCount());
+        Assert.True(board.IsPlotClaimed(DataFixtures.Id(8)));
+        Assert.True(board.DoesPlotHaveDog(DataFixtures.Id(2)));
+        Assert.False(board.DoesPlotHaveDog(DataFixtures.Id(1)));
+        Assert.True(board.DoesHaveCaughtVisitorFee(DataFixtures.Id(6)));
+        Assert.False(board.DoesHaveCaughtVisitorFee(DataFixtures.Id(1)));
+
+        board.RemoveClaimedPlot(board.GetClaimedPlotState(DataFixtures.Id(8))!);
+        Assert.False(board.AreAnyPlotsClaimed());
+    }
 }

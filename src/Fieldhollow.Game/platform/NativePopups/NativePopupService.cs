@@ -1,0 +1,85 @@
+using System.Collections;
+using Fieldhollow.Engine.Logging;
+using Fieldhollow.Engine.Scene;
+using Fieldhollow.Game.UI;
+
+namespace Fieldhollow.Game.Platform;
+
+/// <summary>
+/// The two dialogs shown as the system's own: the terms and privacy consent of a first start, and the
+/// update request when the server refuses this client. Neither can be got rid of without its answer.
+/// </summary>
+public sealed partial class NativePopupService
+{
+    public const string AcceptedTOSKey = "AcceptedTOS";
+    public const string AcceptedTOSValue = "TRUE";
+    public const string ConsentDialogName = "ConsentDialog";
+    public const string UpdateRequiredDialogName = "UpdateRequiredDialog";
+
+    /// <summary>The maker's terms-of-service page; a setting of the build.</summary>
+    public static string TermsOfServiceUrl { get; set; } = "https://fieldhollow.example/terms";
+
+    /// <summary>Where dialogs are shown when no screen manager is running (tests, early start-up).</summary>
+    public static Scene? FallbackScene { get; set; }
+
+    public static bool HasAcceptedTerms() => GamePlatform.Settings.GetString(AcceptedTOSKey) == AcceptedTOSValue;
+
+    /// <summary>The consent as a frame task: it waits, a frame at a time, until the player agreed.</summary>
+    public IEnumerator ShowGDPRPopup()
+    {
+        bool accepted = false;
+        ShowGDPRPopup(() => accepted = true);
+        while (!accepted) yield return null;
+    }
+
+    public void ShowGDPRPopup(Action? onAccepted)
+    {
+        var alert = new NativeAlert(ConsentDialogName,
+                Text("System_PrivacyPolicy_Title", "Privacy & Terms"),
+                Text("System_PrivacyPolicy_Notice", "To play, please accept our Terms of Service and Privacy Policy."))
+            .AddButton("TermsButton", Text("System_PrivacyPolicy_TermsOfService", "Read the terms"), () =>
+            {
+                AddressOpener.Open(TermsOfServiceUrl);
+                ShowGDPRPopup(onAccepted);
+            })
+            .AddButton("AgreeButton", Text("System_PrivacyPolicy_Agree", "I agree"), () =>
+            {
+                GamePlatform.Settings.SetString(AcceptedTOSKey, AcceptedTOSValue);
+                onAccepted?.Invoke();
+            })
+            .SetDismissCallback(() => ShowGDPRPopup(onAccepted));
+        Show(alert);
+    }
+
+    public void ShowUpdateRequiredPopup()
+    {
+        var alert = new NativeAlert(UpdateRequiredDialogName,
+                Text("System_UpdateRequired_Title", "Update required"),
+                Text("System_UpdateRequired_Notice", "A new version of the game is out. Please update to keep playing."))
+            .AddButton("UpdateButton", Text("System_UpdateRequired_Update", "Update"), () =>
+            {
+                AddressOpener.Open(DIContainer.Economy?.GetBaseEconomyStringValue("AndroidStoreUrl") ?? "");
+                ShowUpdateRequiredPopup();
+            })
+            .SetDismissCallback(ShowUpdateRequiredPopup);
+        Show(alert);
+    }
+
+    static void Show(NativeAlert alert)
+    {
+        var scene = UIManager.Instance is { IsDestroyed: false } manager ? manager.Scene : FallbackScene;
+        if (scene is null || scene.IsUnloading)
+        {
+            Log.Error("No scene to show the " + alert.Name + " in");
+            return;
+        }
+        alert.Show(scene);
+    }
+
+    // Before the texts are downloaded the dialog still has to say something.
+    static string Text(string key, string fallback)
+    {
+        var text = UIText.Get(key);
+        return string.IsNullOrEmpty(text) ? fallback : text;
+    }
+}
