@@ -77,20 +77,17 @@ public sealed partial class LoadingScreen
     {
         var sky = UiArt.Stretched(root, "Sky");
         sky.AddComponent<Image>().Color = Theme.Sky;
-        var glow = Anchored(root, "SkyGlow", new Vector2(0.5f, 0.62f), new Vector2(3000, 700), Vector2.Zero);
-        glow.AddComponent<Panel>(p => { p.Color = new Color32(255, 244, 214, 150); p.CornerRadius = 350; });
-
-        var halo = Anchored(root, "SunHalo", new Vector2(0.8f, 0.16f), new Vector2(300, 300), Vector2.Zero);
+        var halo = Anchored(root, "SunHalo", new Vector2(0.86f, 0.07f), new Vector2(260, 260), Vector2.Zero);
         halo.AddComponent<Shape>(s => s.Color = new Color32(255, 230, 150, 110));
-        var sun = Anchored(root, "Sun", new Vector2(0.8f, 0.16f), new Vector2(190, 190), Vector2.Zero);
+        var sun = Anchored(root, "Sun", new Vector2(0.86f, 0.07f), new Vector2(160, 160), Vector2.Zero);
         sun.AddComponent<Shape>(s => s.Color = Theme.Wheat);
 
         CloudAt(root, "Cloud1", new Vector2(0.18f, 0.33f), 1f);
         CloudAt(root, "Cloud2", new Vector2(0.72f, 0.36f), 0.8f);
 
-        Hill(root, "HillBack", new Vector2(0.15f, 0.7f), 1500, Theme.MeadowDark);
-        Hill(root, "HillBack2", new Vector2(0.9f, 0.72f), 1700, Theme.MeadowDark);
-        Hill(root, "HillFront", new Vector2(0.5f, 0.8f), 2200, Theme.Meadow);
+        Hill(root, "HillBack", new Vector2(0.12f, 0.6f), 1500, Theme.MeadowDark);
+        Hill(root, "HillBack2", new Vector2(0.9f, 0.62f), 1700, Theme.MeadowDark);
+        Hill(root, "HillFront", new Vector2(0.5f, 0.7f), 2200, Theme.Meadow);
 
         var field = Anchored(root, "Field", new Vector2(0.5f, 1), new Vector2(4000, 640), Vector2.Zero);
         field.AddComponent<Image>().Color = Theme.Meadow;
@@ -119,7 +116,7 @@ public sealed partial class LoadingScreen
 
     static void Barn(SceneObject root)
     {
-        var barn = Anchored(root, "Barn", new Vector2(0.5f, 0.66f), new Vector2(420, 360), Vector2.Zero);
+        var barn = Anchored(root, "Barn", new Vector2(0.5f, 0.58f), new Vector2(420, 360), Vector2.Zero);
         var shadow = UiArt.Centered(barn, "Shadow", new Vector2(560, 60), new Vector2(0, 180));
         shadow.AddComponent<Panel>(p => { p.Color = new Color32(60, 100, 40, 70); p.CornerRadius = 30; });
         var roof = UiArt.Centered(barn, "Roof", new Vector2(500, 200), new Vector2(0, -150));
@@ -149,9 +146,7 @@ public sealed partial class LoadingScreen
         var guest = UiArt.GreenButton(root, "GuestButton", "Play as guest", size, Vector2.Zero);
         var facebook = UiArt.Button(root, "FacebookButton", "Log in with Facebook", size, Vector2.Zero, FacebookBlue, FacebookBlueDark);
         var apple = UiArt.Button(root, "AppleButton", "Sign in with Apple", size, Vector2.Zero, AppleBlack, Color32.Black);
-        PlaceFromBottom(guest.SceneObject, -470);
-        PlaceFromBottom(facebook.SceneObject, -310);
-        PlaceFromBottom(apple.SceneObject, -150);
+        foreach (var b in new[] { guest, facebook, apple }) PlaceFromBottom(b.SceneObject, -200);
         var buttons = root.AddComponent<LoginButtons>(b =>
         {
             b.guestButton = guest;

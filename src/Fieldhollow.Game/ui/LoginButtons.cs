@@ -61,5 +61,14 @@ public sealed class LoginButtons : Component
     {
         facebookButton?.SceneObject.SetActive(FacebookLoginAvailable);
         appleButton?.SceneObject.SetActive(appleShown);
+        // Stack the shown buttons upwards from the bottom, the guest button on top.
+        var shown = new[] { guestButton, facebookButton, appleButton }.Where(b => b is { SceneObject.ActiveSelf: true }).ToList();
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var rt = shown[i]!.RectTransform;
+            rt.AnchoredPosition = new System.Numerics.Vector2(0, -200 - (shown.Count - 1 - i) * ButtonSpacing);
+        }
     }
+
+    const float ButtonSpacing = 165;
 }

@@ -83,10 +83,9 @@ public static class UITemplates
         PopupAnimation.Attach(root, () => root.SetActive(false));
 
         var header = UiArt.LabelAt(root, "Header", "Oops!", new Vector2(760, 110), new Vector2(0, -300), Theme.TitleSize, Theme.BarnRed, Theme.TitleFont);
-        UiArt.Icon(root, "Icon", IconArt.Leaf, new Vector2(90, 90), new Vector2(0, -190));
         var generic = UiArt.LabelAt(root, "GenericText", "Something went wrong on the farm. Please restart to continue.",
-            new Vector2(740, 260), new Vector2(0, 0), Theme.BodySize, Theme.TextDark);
-        var specific = UiArt.LabelAt(root, "SpecificText", "", new Vector2(740, 260), new Vector2(0, 0), Theme.BodySize, Theme.TextDark);
+            new Vector2(740, 300), new Vector2(0, -20), Theme.BodySize, Theme.TextDark);
+        var specific = UiArt.LabelAt(root, "SpecificText", "", new Vector2(740, 300), new Vector2(0, -20), Theme.BodySize, Theme.TextDark);
         specific.SceneObject.SetActive(false);
         var button = UiArt.GreenButton(root, "RestartButton", "Restart", new Vector2(520, Theme.ButtonHeight), new Vector2(0, 250));
 

@@ -76,7 +76,9 @@ public sealed class LoopbackTransportTests : IDisposable
         f.Web.LevelUpBoard(f.Success("levelup"), f.Fail("levelup"));
         FramesUntil(f, () => f.Events.Contains("restart"));
 
-        Assert.Equal(["harvest:{\"SoftCurrencyReward\":5}", "levelup:fail", "restart"], f.Events);
+        // Only the 200 takes the new token in.
+        Assert.Single(f.Events, e => e.StartsWith("refresh:"));
+        Assert.Equal(["harvest:{\"SoftCurrencyReward\":5}", "levelup:fail", "restart"], f.Events.Where(e => !e.StartsWith("refresh:")));
         lock (seen)
         {
             Assert.Equal(["/plot/harvest", "/board/levelup"], seen.Select(s => s.Path));
