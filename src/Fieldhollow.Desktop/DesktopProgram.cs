@@ -5,6 +5,7 @@ using Fieldhollow.Engine.Headless;
 using Fieldhollow.Engine.Hosting;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Raylib;
+using Fieldhollow.Game;
 using Fieldhollow.Server;
 
 namespace Fieldhollow.Desktop;
@@ -77,9 +78,18 @@ public static class DesktopProgram
                 Log.Info($"Game server running at {serverUrl}");
             }
             else Log.Info($"Using the game server at {serverUrl}");
-            var locaHost = options.LocaHostUrl ?? serverUrl;
+            var locaHost = options.LocaHostUrl ?? serverUrl + GameClient.LocalizationFilesPath;
             Log.Info($"Localization host {locaHost}");
 
+            GameClient.Configure(new GameClientOptions
+            {
+                DataDirectory = dataDir,
+                Environment = options.Environment is { } name ? Enum.Parse<Game.Environment>(name) : Game.Environment.LIVE,
+                ServerUrl = serverUrl,
+                // Our own server stands in for every environment that has none on this machine.
+                DevelopmentEnvironmentsUseServer = server is not null,
+                LocalizationHostUrl = locaHost,
+            });
             return RunGame(options, script, dataDir);
         }
         finally
@@ -98,7 +108,7 @@ public static class DesktopProgram
             return ExitFailed;
         }
 
-        using var host = new GameHost(backend, new GameHostOptions { BuildScene = ShowcaseScene.Build });
+        using var host = new GameHost(backend, GameClient.CreateHostOptions());
         Fonts.Register(host.Resources, backend.Graphics);
         using var session = script is null ? null : new ScriptSession(host, script);
 

@@ -1,5 +1,6 @@
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Resources;
+using Fieldhollow.Game.Art;
 
 namespace Fieldhollow.Desktop;
 
@@ -11,7 +12,7 @@ static class Fonts
     public static void Register(ResourceStore resources, IGraphics graphics)
     {
         Add(resources, graphics, ResourceStore.DefaultFontPath, "Comfortaa-Bold.ttf");
-        Add(resources, graphics, ShowcaseScene.TextFontPath, "OpenSans-Semibold.ttf");
+        Add(resources, graphics, Theme.BodyFont, "OpenSans-Semibold.ttf");
     }
 
     static void Add(ResourceStore resources, IGraphics graphics, string path, string file)

@@ -7,7 +7,7 @@ namespace Fieldhollow.Game.Boards;
 
 /// <summary>
 /// Repeats a seamless sprite across a rectangle, like a tiled material: <see cref="MainTexST"/> holds the
-/// repeat count (x, y) and the offset (z, w), so a ground that grows can keep its texture's density.
+/// repeat count (x, y), so a ground that grows can keep its texture's density (the offset, z and w, is not used).
 /// </summary>
 public sealed class TiledSpriteRenderer : Renderer
 {

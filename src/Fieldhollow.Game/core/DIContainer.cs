@@ -58,8 +58,11 @@ public static class DIContainer
     public static AdVideoService AdVideoService => adVideoService ??= new AdVideoService();
     public static FileService FileService => fileService ??= new FileService();
 
+    /// <summary>The editor's configured segment in the editor, and wherever no remote-configuration backend exists (desktop).</summary>
     public static IRemoteConfigService RemoteConfigService => remoteConfigService ??=
-        GameEnvironment.IsRunningInEditor ? new EditorRemoteConfigService() : new FirebaseRemoteConfigService();
+        GameEnvironment.IsRunningInEditor || FirebaseRemoteConfigService.Backend is null
+            ? new EditorRemoteConfigService()
+            : new FirebaseRemoteConfigService();
 
     /// <summary>The mock outside LIVE; empty for an environment value that names none.</summary>
     public static IAnalyticsService? AnalyticsService => analyticsService ??= GameEnvironment.Current switch

@@ -9,11 +9,12 @@ public sealed class DestroyAfterDelay : Component
 {
     public float delay;
 
-    protected override void Awake() => StartTask(DestroyLater());
+    protected override void Awake() => StartTask(DestroyLater(Time.Time));
 
-    IEnumerator DestroyLater()
+    // The delay is read while waiting, so a value set right after adding the component counts.
+    IEnumerator DestroyLater(float createdAt)
     {
-        yield return new WaitSeconds(delay);
+        yield return new WaitUntil(() => Time.Time - createdAt >= delay);
         SceneObject.Destroy();
     }
 }

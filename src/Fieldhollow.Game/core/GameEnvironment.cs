@@ -10,8 +10,8 @@ public static class GameEnvironment
     public static Environment Current { get; set; } = Environment.LIVE;
 
     /// <summary>
-    /// True on the development host, where no remote-configuration backend exists and the configured
-    /// segment stands in for the fetched one. The desktop build has no such backend, so this defaults on.
+    /// True inside the development editor: the configured segment stands in for remote configuration and
+    /// the resume check does not restart on an expired session. Off for a player's build.
     /// </summary>
-    public static bool IsRunningInEditor { get; set; } = true;
+    public static bool IsRunningInEditor { get; set; }
 }

@@ -4,6 +4,7 @@ using Fieldhollow.Engine.Scene;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
+using Fieldhollow.Protocol.Rules;
 
 namespace Fieldhollow.Game;
 

@@ -63,6 +63,34 @@ public class DIContainerTests
         }
     }
 
+    sealed class NoBackend : Fieldhollow.Game.Platform.IRemoteConfigBackend
+    {
+        public void CheckAndFixDependencies(Action<string?> onChecked) => onChecked("none");
+        public void FetchAndActivate(Action onDone) => onDone();
+        public string GetString(string key) => "";
+    }
+
+    [Theory]
+    [InlineData(false, false, typeof(Fieldhollow.Game.Platform.EditorRemoteConfigService))]
+    [InlineData(true, true, typeof(Fieldhollow.Game.Platform.EditorRemoteConfigService))]
+    [InlineData(false, true, typeof(Fieldhollow.Game.Platform.FirebaseRemoteConfigService))]
+    public void Remote_config_uses_the_configured_segment_in_the_editor_and_without_a_backend(bool inEditor, bool hasBackend, Type expected)
+    {
+        try
+        {
+            GameEnvironment.IsRunningInEditor = inEditor;
+            Fieldhollow.Game.Platform.FirebaseRemoteConfigService.Backend = hasBackend ? new NoBackend() : null;
+            DIContainer.ResetEverything();
+            Assert.IsType(expected, DIContainer.RemoteConfigService);
+        }
+        finally
+        {
+            GameEnvironment.IsRunningInEditor = false;
+            Fieldhollow.Game.Platform.FirebaseRemoteConfigService.Backend = null;
+            DIContainer.ResetEverything();
+        }
+    }
+
     [Theory]
     [InlineData(Environment.LOCAL, true)]
     [InlineData(Environment.DEV, true)]

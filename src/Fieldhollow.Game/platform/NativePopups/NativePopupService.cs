@@ -39,7 +39,7 @@ public sealed partial class NativePopupService
                 Text("System_PrivacyPolicy_Notice", "To play, please accept our Terms of Service and Privacy Policy."))
             .AddButton("TermsButton", Text("System_PrivacyPolicy_TermsOfService", "Read the terms"), () =>
             {
-                AddressOpener.Open(TermsOfServiceUrl);
+                LinkOpener.Open(TermsOfServiceUrl);
                 ShowGDPRPopup(onAccepted);
             })
             .AddButton("AgreeButton", Text("System_PrivacyPolicy_Agree", "I agree"), () =>
@@ -58,7 +58,7 @@ public sealed partial class NativePopupService
                 Text("System_UpdateRequired_Notice", "A new version of the game is out. Please update to keep playing."))
             .AddButton("UpdateButton", Text("System_UpdateRequired_Update", "Update"), () =>
             {
-                AddressOpener.Open(DIContainer.Economy?.GetBaseEconomyStringValue("AndroidStoreUrl") ?? "");
+                LinkOpener.Open(DIContainer.Economy?.GetBaseEconomyStringValue("AndroidStoreUrl") ?? "");
                 ShowUpdateRequiredPopup();
             })
             .SetDismissCallback(ShowUpdateRequiredPopup);

@@ -1,0 +1,102 @@
+using Fieldhollow.Engine.Hosting;
+using Fieldhollow.Engine.Platform;
+using Fieldhollow.Game.Net;
+using Fieldhollow.Game.Platform;
+using Fieldhollow.Game.UI;
+
+namespace Fieldhollow.Game;
+
+/// <summary>What the program decides about the client before its scene starts.</summary>
+public sealed class GameClientOptions
+{
+    /// <summary>Settings, credentials, files and the device id live here.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>LIVE unless the program was told otherwise.</summary>
+    public Environment Environment { get; init; } = Environment.LIVE;
+
+    /// <summary>The game server LIVE talks to; null keeps the deployment's address.</summary>
+    public string? ServerUrl { get; init; }
+
+    /// <summary>Also point LOCAL and DEV at <see cref="ServerUrl"/> (the program's own embedded server).</summary>
+    public bool DevelopmentEnvironmentsUseServer { get; init; }
+
+    /// <summary>The localization file host; null for the game server's own ("/loca/files").</summary>
+    public string? LocalizationHostUrl { get; init; }
+
+    /// <summary>Carries the game server requests; null for the engine's HTTP client.</summary>
+    public IWebTransport? Transport { get; init; }
+}
+
+/// <summary>
+/// The client as a program starts it: <see cref="Configure"/> once per process (or per simulated launch
+/// in tests), then a <see cref="GameHost"/> built with <see cref="CreateHostOptions"/>.
+/// </summary>
+public static class GameClient
+{
+    public const string LocalizationFilesPath = "/loca/files";
+
+    /// <summary>Points the client at its data directory and servers. Returns the platform facts it uses.</summary>
+    public static PlatformServices Configure(GameClientOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ResetProcessState();
+
+        var platform = new PlatformServices(options.DataDirectory);
+        GamePlatform.Settings = platform.Settings;
+        GamePlatform.Files = platform.Files;
+        GamePlatform.DeviceId = platform.DeviceId;
+        LoginManager.Credentials = platform.Credentials;
+        if (options.Transport is not null) GamePlatform.Http = options.Transport;
+
+        GameEnvironment.Current = options.Environment;
+        if (options.ServerUrl is { } server)
+        {
+            var loca = options.LocalizationHostUrl ?? server.TrimEnd('/') + LocalizationFilesPath;
+            ServerEndpoints.SetOverride(Environment.LIVE, server);
+            ServerEndpoints.SetLocalizationHostOverride(Environment.LIVE, loca);
+            if (options.DevelopmentEnvironmentsUseServer)
+            {
+                ServerEndpoints.SetOverride(Environment.LOCAL, server);
+                ServerEndpoints.SetOverride(Environment.DEV, server);
+                // LOCAL and DEV share one localization host.
+                ServerEndpoints.SetLocalizationHostOverride(Environment.DEV, loca);
+            }
+        }
+        else if (options.LocalizationHostUrl is { } locaOnly)
+        {
+            ServerEndpoints.SetLocalizationHostOverride(options.Environment, locaOnly);
+        }
+        return platform;
+    }
+
+    public static GameHostOptions CreateHostOptions(string? contentRoot = null) => new()
+    {
+        SceneName = MainScene.SceneName,
+        BuildScene = MainScene.Build,
+        ContentRoot = contentRoot,
+    };
+
+    /// <summary>The running start-up driver, if any.</summary>
+    public static GameLoader? Loader => GameLoader.Instance;
+
+    /// <summary>True once the own (or a visited) farm is on screen and the start-up has ended.</summary>
+    public static bool IsFarmReady => GameLoader.Instance is { IsLoadingGame: false, CurrentBoard: not null };
+
+    /// <summary>
+    /// Forgets everything a fresh process would not know: kept services, hooks and server overrides.
+    /// A program calls it through <see cref="Configure"/>; tests that launch the client twice rely on it.
+    /// </summary>
+    public static void ResetProcessState()
+    {
+        DIContainer.ResetEverything();
+        ServerEndpoints.ClearOverrides();
+        GameLoaderHooks.RestartGame = null;
+        GameLoaderHooks.SetNextRefreshTimestamp = null;
+        GameLoaderHooks.EcoSegment = "";
+        WebService.FailureUi = new LoggingRequestFailureUi();
+        NativePopupService.FallbackScene = null;
+        UIManager.CameraZoom = null;
+        GamePlatform.Http = new EngineWebTransport();
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Fieldhollow.Engine.Backend;
+
+namespace Fieldhollow.Game.Art.Items;
+
+/// <summary>
+/// An RGBA canvas that paints anti-aliased shapes in the house style: a soft outline in a darker tone of
+/// the fill, light from the top left with a gentle highlight, and shade on the lower right. Units: x runs
+/// 0..1 over the width, y downwards with the same scale. Each shape only visits the pixels of its box.
+/// </summary>
+public sealed class ArtCanvas
+{
+    // Premultiplied colour, 0..1.
+    readonly float[] r, g, b, a;
+    readonly float px;
+
+    /// <summary>Light comes from the top left; shade falls on the lower right.</summary>
+    static readonly Vector2 LightDir = Vector2.Normalize(new Vector2(0.8f, 1f));
+
+    public ArtCanvas(int width, int height = 0)
+    {
+        if (height <= 0) height = width;
+        if (width <= 0) throw new ArgumentOutOfRangeException(nameof(width));
+        Width = width;
+        Height = height;
+        px = 1f / width;
+        r = new float[width * height];
+        g = new float[width * height];
+        b = new float[width * height];
+        a = new float[width * height];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>The height in canvas units (1 for a square canvas).</summary>
+    public float UnitHeight => Height * px;
+    /// <summary>Outline thickness in canvas units; about 3 pixels on a 128 icon.</summary>
+    public float OutlineWidth { get; set; } = 0.024f;
+
+    // ---- Painting ----
+
+    /// <summary>A flat fill with no outline or shading (details, markings, glints).</summary>
+    public void Fill(Shape s, Color32 color, float softness = 0)
+    {
+        var c = ToVec(color);
+        float soft = MathF.Max(px, softness);
+        Visit(s, soft, (i, p) =>
+        {
+            float cov = Math.Clamp(0.5f - s.Distance(p) / soft, 0, 1);
+            if (cov > 0) Blend(i, c, cov);
+        });
+    }
+
+    /// <summary>A vertical gradient fill, no outline.</summary>
+    public void Gradient(Shape s, Color32 top, Color32 bottom)
+    {
+        var ct = ToVec(top);
+        var cb = ToVec(bottom);
+        float y0 = s.Min.Y, span = MathF.Max(s.Max.Y - s.Min.Y, px);
+        Visit(s, px, (i, p) =>
+        {
+            float cov = Math.Clamp(0.5f - s.Distance(p) / px, 0, 1);
+            if (cov > 0) Blend(i, Vector4.Lerp(ct, cb, Math.Clamp((p.Y - y0) / span, 0, 1)), cov);
+        });
+    }
+
+    /// <summary>The house style: outline, top-lit gradient, lower-right shade and an upper-left highlight.</summary>
+    public void Blob(Shape s, Color32 fill, float shade = 1, Color32? outline = null)
+    {
+        var baseC = ToVec(fill);
+        var line = ToVec(outline ?? Ink.Outline(fill));
+        float ow = OutlineWidth;
+        float y0 = s.Min.Y, span = MathF.Max(s.Max.Y - s.Min.Y, px);
+        float size = MathF.Min(s.Max.X - s.Min.X, s.Max.Y - s.Min.Y);
+        // Shade and highlight widths follow the shape's size so small parts stay readable.
+        float shadeW = Math.Clamp(size * 0.16f, 2 * px, 0.07f);
+        float lightW = Math.Clamp(size * 0.10f, 1.5f * px, 0.045f);
+        var dark = new Vector4(0.16f, 0.10f, 0.14f, 1);
+        var glow = new Vector4(1f, 0.98f, 0.9f, 1);
+        float alpha = baseC.W;
+        Visit(s, ow + px, (i, p) =>
+        {
+            float d = s.Distance(p);
+            float outer = Math.Clamp(0.5f - (d - ow) / px, 0, 1);
+            if (outer <= 0) return;
+            float inner = Math.Clamp(0.5f - d / px, 0, 1);
+            Vector4 col = line;
+            if (inner > 0)
+            {
+                float t = Math.Clamp((p.Y - y0) / span, 0, 1);
+                var c = baseC * (1.06f - 0.14f * t * shade);
+                float ds = s.Distance(p + LightDir * shadeW);
+                float sh = Math.Clamp(0.5f + ds / shadeW, 0, 1) * 0.30f * shade;
+                c = Vector4.Lerp(c, c * dark * 3.2f, sh);
+                float dl = s.Distance(p - LightDir * lightW * 1.6f);
+                float hl = Math.Clamp(0.5f + dl / lightW, 0, 1) * Math.Clamp(-d / lightW, 0, 1) * 0.38f * shade;
+                c = Vector4.Lerp(c, glow, hl);
+                c.W = alpha;
+                col = Vector4.Lerp(line, c, inner);
+            }
+            Blend(i, Vector4.Min(col, Vector4.One), outer);
+        });
+    }
+
+    /// <summary>A soft shadow on the ground beneath an object.</summary>
+    public void GroundShadow(float x, float y, float rx, float ry, float strength = 0.28f) =>
+        Fill(Shapes.Ellipse(x, y, rx, ry), new Color32(60, 38, 20, (byte)(255 * strength)), ry * 0.9f);
+
+    /// <summary>A round glossy spot of light.</summary>
+    public void Glint(float x, float y, float rx, float ry, float alpha = 0.75f) =>
+        Fill(Shapes.Ellipse(x, y, rx, ry), new Color32(255, 255, 250, (byte)(255 * alpha)), MathF.Min(rx, ry) * 0.5f);
+
+    /// <summary>A radial glow fading from the centre.</summary>
+    public void Glow(float x, float y, float radius, Color32 color)
+    {
+        var c = ToVec(color);
+        var centre = new Vector2(x, y);
+        Visit(Shapes.Circle(x, y, radius), px, (i, p) =>
+        {
+            float t = 1 - Vector2.Distance(p, centre) / radius;
+            if (t > 0) Blend(i, c, t * t);
+        });
+    }
+
+    // ---- Whole-canvas passes ----
+
+    /// <summary>Greys the picture out (the disabled look).</summary>
+    public void Desaturate(float amount, float lighten = 0)
+    {
+        for (int i = 0; i < a.Length; i++)
+        {
+            if (a[i] <= 0) continue;
+            float l = r[i] * 0.3f + g[i] * 0.59f + b[i] * 0.11f;
+            l += (a[i] - l) * lighten;
+            r[i] += (l - r[i]) * amount;
+            g[i] += (l - g[i]) * amount;
+            b[i] += (l - b[i]) * amount;
+        }
+    }
+
+    /// <summary>Multiplies the opacity of everything painted so far.</summary>
+    public void Fade(float alpha)
+    {
+        for (int i = 0; i < a.Length; i++) { r[i] *= alpha; g[i] *= alpha; b[i] *= alpha; a[i] *= alpha; }
+    }
+
+    /// <summary>Paints another canvas of the same size on top.</summary>
+    public void Stamp(ArtCanvas other)
+    {
+        if (other.Width != Width || other.Height != Height) throw new ArgumentException("Canvas sizes differ");
+        for (int i = 0; i < a.Length; i++)
+        {
+            float k = 1 - other.a[i];
+            r[i] = other.r[i] + r[i] * k;
+            g[i] = other.g[i] + g[i] * k;
+            b[i] = other.b[i] + b[i] * k;
+            a[i] = other.a[i] + a[i] * k;
+        }
+    }
+
+    /// <summary>True when any pixel is more than faintly visible.</summary>
+    public bool HasInk()
+    {
+        foreach (var v in a) if (v > 0.1f) return true;
+        return false;
+    }
+
+    public float AlphaAt(int x, int y) => a[y * Width + x];
+
+    /// <summary>Straight (not premultiplied) RGBA8, rows top to bottom.</summary>
+    public byte[] ToRgba()
+    {
+        var bytes = new byte[Width * Height * 4];
+        for (int i = 0; i < a.Length; i++)
+        {
+            float al = a[i];
+            if (al <= 0) continue;
+            float inv = 1 / al;
+            bytes[i * 4] = ToByte(r[i] * inv);
+            bytes[i * 4 + 1] = ToByte(g[i] * inv);
+            bytes[i * 4 + 2] = ToByte(b[i] * inv);
+            bytes[i * 4 + 3] = ToByte(al);
+        }
+        return bytes;
+    }
+
+    static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255), 0, 255);
+
+    static Vector4 ToVec(Color32 c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+
+    void Visit(Shape s, float margin, Action<int, Vector2> pixel)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor((s.Min.X - margin) / px) - 1);
+        int y0 = Math.Max(0, (int)MathF.Floor((s.Min.Y - margin) / px) - 1);
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling((s.Max.X + margin) / px) + 1);
+        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling((s.Max.Y + margin) / px) + 1);
+        for (int y = y0; y <= y1; y++)
+        {
+            float py = (y + 0.5f) * px;
+            int row = y * Width;
+            for (int x = x0; x <= x1; x++)
+                pixel(row + x, new Vector2((x + 0.5f) * px, py));
+        }
+    }
+
+    /// <summary>Source-over with a straight colour and a coverage.</summary>
+    void Blend(int i, Vector4 c, float coverage)
+    {
+        float sa = c.W * coverage;
+        if (sa <= 0) return;
+        float k = 1 - sa;
+        r[i] = c.X * sa + r[i] * k;
+        g[i] = c.Y * sa + g[i] * k;
+        b[i] = c.Z * sa + b[i] * k;
+        a[i] = sa + a[i] * k;
+    }
+}

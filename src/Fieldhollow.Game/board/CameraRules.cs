@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Fieldhollow.Game.Boards;
+
+/// <summary>The camera's limits as plain arithmetic: how far the view may be dragged and how zoom levels map to sizes.</summary>
+public static class CameraRules
+{
+    /// <summary>The drag radius of a board: the base radius, 2 % larger per unit of side length.</summary>
+    public static float GetMaxDragDistance(float boardSideLengths, float maxDragBaseDistance) =>
+        (boardSideLengths * 0.02f + 1) * maxDragBaseDistance;
+
+    /// <summary>
+    /// Pulls a position that lies past the allowed radius back towards the origin. The radius grows with the
+    /// side length, weighted per axis by the direction the position lies in.
+    /// </summary>
+    public static Vector2 GetRestrictedDragPosition(Vector2 position, float maxDragDistance, Vector2 axisModifier, float boardSideLengths, out bool corrected)
+    {
+        corrected = false;
+        var r = position.Length();
+        if (r <= 0) return position;
+        var towardOrigin = -position / r;
+        var allowed = maxDragDistance + (towardOrigin * axisModifier).Length() * boardSideLengths;
+        if (r <= allowed) return position;
+        corrected = true;
+        return position + towardOrigin * (r - allowed);
+    }
+
+    public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0, 1);
+
+    public static float InverseLerp(float a, float b, float value) =>
+        a == b ? 0 : Math.Clamp((value - a) / (b - a), 0, 1);
+
+    public static float MoveTowards(float current, float target, float maxDelta) =>
+        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
+
+    public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDelta)
+    {
+        var d = target - current;
+        var length = d.Length();
+        return length <= maxDelta || length == 0 ? target : current + d / length * maxDelta;
+    }
+}

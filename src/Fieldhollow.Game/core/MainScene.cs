@@ -1,0 +1,57 @@
+using Fieldhollow.Engine.Resources;
+using Fieldhollow.Engine.Scene;
+using Fieldhollow.Game.Net;
+using Fieldhollow.Game.UI;
+
+namespace Fieldhollow.Game;
+
+/// <summary>
+/// The game's only scene, "Main": the start-up driver with its login manager, the loading screen and the
+/// board camera, wired together the way the driver expects. Built at start and again on every restart.
+/// </summary>
+public static class MainScene
+{
+    public const string SceneName = "Main";
+    public const string LoaderName = "GameLoader";
+
+    public static void Build(Scene scene)
+    {
+        var resources = scene.Host.Resources;
+        // The services reach the resource store of the host the scene runs on.
+        GamePlatform.Resources = resources;
+        RegisterTemplates(resources);
+
+        var camera = MainSceneBoard.BuildCamera(scene);
+        var loadingScreen = resources.Instantiate<LoadingScreen>(LoadingScreen.Template);
+
+        var loaderObject = scene.CreateObject(LoaderName);
+        var login = loaderObject.AddComponent<LoginManager>(m =>
+        {
+            m.loadingBarRoot = loadingScreen?.loadingBarRoot;
+            m.loginButtonsRoot = loadingScreen?.loginButtonsRoot;
+            m.signInWithAppleButton = loadingScreen?.loginButtons?.appleButton?.SceneObject;
+            m.loginButtons = loadingScreen?.loginButtons;
+        });
+        // Last: the driver's start-up begins as soon as it is added.
+        loaderObject.AddComponent<GameLoader>(g =>
+        {
+            g.boardRoot = MainSceneBoard.BoardRootTemplate;
+            g.uiRoot = UITemplates.UIRoot;
+            g.loadingScreen = loadingScreen;
+            g.loadingScreenRoot = loadingScreen?.SceneObject;
+            g.loadingBarRoot = loadingScreen?.loadingBarRoot;
+            g.loginButtonsRoot = loadingScreen?.loginButtonsRoot;
+            g.loadingBarFill = loadingScreen?.loadingBarFill;
+            g.loginManager = login;
+            g.cameraControls = camera;
+            g.ecoSegment = "";
+        });
+    }
+
+    /// <summary>Every template the scene instantiates; registering again is a no-op.</summary>
+    public static void RegisterTemplates(ResourceStore resources)
+    {
+        UITemplates.Register(resources);
+        MainSceneBoard.Register(resources);
+    }
+}
