@@ -1,0 +1,55 @@
+using Fieldhollow.Engine.Logging;
+using Fieldhollow.Engine.Scene;
+
+namespace Fieldhollow.Game.Platform;
+
+/// <summary>Plays a sound event at a fixed moment of its object's life, or when called from a scene event.</summary>
+public sealed class PlayAudioEvent : Component
+{
+    public enum TriggerBehaviour
+    {
+        None = 0,
+        OnCreate = 1,
+        OnFirstFrame = 2,
+        OnEnable = 3,
+        OnDisable = 4,
+        OnDestroy = 5,
+    }
+
+    public TriggerBehaviour _trigger;
+    public AudioEvent? _audioEvent;
+
+    /// <summary>Adds a player for the named event (looked up under "AudioEvents/") to an object being built.</summary>
+    public static PlayAudioEvent Attach(SceneObject target, string eventName, TriggerBehaviour trigger)
+    {
+        var audioEvent = target.Scene.Host.Resources.Get<AudioEvent>(AudioEvent.ResourcePath(eventName));
+        return target.AddComponent<PlayAudioEvent>(p =>
+        {
+            p._trigger = trigger;
+            p._audioEvent = audioEvent;
+        });
+    }
+
+    public void Play()
+    {
+        if (_audioEvent is null)
+        {
+            Log.Warning("Playing audio failed: No audio event on " + SceneObject.Path);
+            return;
+        }
+        _audioEvent.Play();
+    }
+
+    public void PlayEvent(AudioEvent? audioEvent) => audioEvent?.Play();
+
+    protected override void Awake() => PlayAt(TriggerBehaviour.OnCreate);
+    protected override void Start() => PlayAt(TriggerBehaviour.OnFirstFrame);
+    protected override void OnEnable() => PlayAt(TriggerBehaviour.OnEnable);
+    protected override void OnDisable() => PlayAt(TriggerBehaviour.OnDisable);
+    protected override void OnDestroy() => PlayAt(TriggerBehaviour.OnDestroy);
+
+    void PlayAt(TriggerBehaviour moment)
+    {
+        if (_trigger == moment) Play();
+    }
+}

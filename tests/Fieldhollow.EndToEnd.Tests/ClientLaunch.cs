@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using Fieldhollow.Engine.Logging;
+using Fieldhollow.Engine.Platform;
+using Fieldhollow.Engine.Testing;
+using Fieldhollow.Game;
+
+namespace Fieldhollow.EndToEnd.Tests;
+
+/// <summary>
+/// One launch of the real client, headless, against a real server. Frames are paced to real time, so the
+/// request watchdog and every wait mean what they mean in the program.
+/// </summary>
+sealed class ClientLaunch : IDisposable
+{
+    public const string ConsentAgree = "ConsentDialog/AgreeButton";
+    public const string GuestButton = "LoginButtons/GuestButton";
+    public const string RestartButton = "ErrorPopup/RestartButton";
+
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly List<string> log = new();
+    readonly IDisposable logSubscription;
+    long frames;
+
+    public ClientLaunch(string dataDirectory, string serverUrl, Fieldhollow.Game.Environment environment = Fieldhollow.Game.Environment.LIVE)
+    {
+        logSubscription = Log.Subscribe(line =>
+        {
+            lock (log) log.Add(line.Text);
+        });
+        Platform = GameClient.Configure(new GameClientOptions
+        {
+            DataDirectory = dataDirectory,
+            Environment = environment,
+            ServerUrl = serverUrl,
+            DevelopmentEnvironmentsUseServer = true,
+            Transport = Http,
+        });
+        Host = new TestHost(MainScene.Build);
+    }
+
+    public TestHost Host { get; }
+    public PlatformServices Platform { get; }
+    public RecordingTransport Http { get; } = new();
+    public IStoredSettings Settings => Platform.Settings;
+
+    public IReadOnlyList<string> LogLines
+    {
+        get { lock (log) return log.ToList(); }
+    }
+
+    public bool Logged(string text) => LogLines.Any(l => l.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Runs frames until the condition holds; fails after the time-out (real seconds).</summary>
+    public void RunUntil(Func<bool> condition, string what, double timeoutSeconds = 20)
+    {
+        var deadline = clock.Elapsed.TotalSeconds + timeoutSeconds;
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > deadline)
+                throw new TimeoutException($"Still waiting for {what} after {timeoutSeconds} s. Last log lines:\n"
+                    + string.Join("\n", LogLines.TakeLast(25)) + "\nScene:\n" + Host.Dump());
+            Step();
+        }
+    }
+
+    public void WaitFor(string path, double timeoutSeconds = 20) => RunUntil(() => Host.IsActive(path), path, timeoutSeconds);
+
+    /// <summary>Waits for the control, then presses it like a player.</summary>
+    public void Click(string path)
+    {
+        WaitFor(path);
+        Host.Click(path);
+        Pace();
+    }
+
+    public void RunUntilFarmReady(double timeoutSeconds = 20) => RunUntil(() => GameClient.IsFarmReady, "the farm", timeoutSeconds);
+
+    /// <summary>Consent, guest login, farm: a first start as a player makes it.</summary>
+    public void FirstStartAsGuest()
+    {
+        Click(ConsentAgree);
+        Click(GuestButton);
+        RunUntilFarmReady();
+    }
+
+    public void Step(int count = 1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Host.Step();
+            Pace();
+        }
+    }
+
+    void Pace()
+    {
+        frames = Host.Host.Time.FrameCount;
+        var ahead = frames * Host.FrameTime - clock.Elapsed.TotalSeconds;
+        if (ahead > 0.001) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        logSubscription.Dispose();
+        GameClient.ResetProcessState();
+    }
+}

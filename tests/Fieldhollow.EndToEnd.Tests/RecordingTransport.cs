@@ -1,0 +1,26 @@
+using Fieldhollow.Game.Net;
+
+namespace Fieldhollow.EndToEnd.Tests;
+
+/// <summary>The engine's HTTP transfers, with every finished exchange noted for the test to read.</summary>
+sealed class RecordingTransport : IWebTransport
+{
+    readonly EngineWebTransport inner = new();
+    readonly List<Exchange> exchanges = new();
+
+    public sealed record Exchange(string Method, string Url, Func<int> Status, Func<string> Body);
+
+    public IWebTransfer Send(WebTransferRequest request)
+    {
+        var transfer = inner.Send(request);
+        lock (exchanges) exchanges.Add(new Exchange(request.Method, request.Url, () => transfer.Status, () => transfer.BodyText));
+        return transfer;
+    }
+
+    /// <summary>Exchanges whose path (without query) ends with the given path.</summary>
+    public List<Exchange> To(string path)
+    {
+        lock (exchanges)
+            return exchanges.Where(e => new Uri(e.Url).AbsolutePath.EndsWith(path, StringComparison.Ordinal)).ToList();
+    }
+}
