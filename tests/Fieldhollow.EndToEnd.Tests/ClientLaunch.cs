@@ -69,7 +69,21 @@ sealed class ClientLaunch : IDisposable
     public void Click(string path)
     {
         WaitFor(path);
-        Host.Click(path);
+        // A dialog on its way out may still cover the control for a few frames.
+        string? covered = null;
+        RunUntil(() =>
+        {
+            try
+            {
+                Host.Click(path);
+                return true;
+            }
+            catch (InvalidOperationException e) when (e.Message.Contains("is covered by", StringComparison.Ordinal))
+            {
+                covered = e.Message;
+                return false;
+            }
+        }, "a free tap on " + path + (covered is null ? "" : " (" + covered + ")"), 5);
         Pace();
     }
 

@@ -8,13 +8,20 @@ sealed class RecordingTransport : IWebTransport
     readonly EngineWebTransport inner = new();
     readonly List<Exchange> exchanges = new();
 
-    public sealed record Exchange(string Method, string Url, Func<int> Status, Func<string> Body);
+    public sealed record Exchange(string Method, string Url, Func<int> Status, Func<string> Body, Func<string?> Token);
 
     public IWebTransfer Send(WebTransferRequest request)
     {
         var transfer = inner.Send(request);
-        lock (exchanges) exchanges.Add(new Exchange(request.Method, request.Url, () => transfer.Status, () => transfer.BodyText));
+        lock (exchanges) exchanges.Add(new Exchange(request.Method, request.Url, () => transfer.Status, () => transfer.BodyText,
+            () => transfer.IsDone ? transfer.GetResponseHeader("x-ott") : null));
         return transfer;
+    }
+
+    /// <summary>Every session token the server handed out so far.</summary>
+    public List<string> Tokens()
+    {
+        lock (exchanges) return exchanges.Select(e => e.Token()).OfType<string>().ToList();
     }
 
     /// <summary>Exchanges whose path (without query) ends with the given path.</summary>

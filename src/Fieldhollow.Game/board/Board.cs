@@ -119,6 +119,7 @@ public sealed class Board : Component
     {
         var parent = boardAssetParent ?? SceneObject;
         var assets = (boardState.BoardAssets ?? []).Where(a => a is not null).OrderBy(a => a.Index).ToList();
+        var placed = new List<Vector2>();
         if (assets.Count > 0 && layout.Length > 0)
         {
             var anchors = BoardLayout.GetBoardAssetAnchors(layout, xBoardAssetOffset, yBoardAssetOffset, negativeYOffset);
@@ -129,9 +130,10 @@ public sealed class Board : Component
                 if (asset is null) break;
                 asset.Transform.LocalPosition = positions[i];
                 asset.Initialize(assets[i]);
+                placed.Add(asset.Transform.LocalPosition);
             }
         }
-        boardDressing?.Dress(boardState, layout, parent);
+        boardDressing?.Dress(boardState, layout, parent, placed);
     }
 
     public void CreatePlayerPiece(BoardState boardState, int playerPosition)

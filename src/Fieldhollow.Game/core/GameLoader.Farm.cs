@@ -65,8 +65,19 @@ public sealed partial class GameLoader
         RemoveCameraDisabledReason(LoadFarmCameraReason);
     }
 
+    /// <summary>
+    /// Whether the start-up asks the server for a visit left open. The visit feature switches it on with
+    /// its endpoints; until then there is no visit to resume and the question would only fail.
+    /// </summary>
+    public static bool ResumeOpenVisits { get; set; }
+
     IEnumerator LoadVisitFarmIfAvailable(Action<bool> onLoadDone)
     {
+        if (!ResumeOpenVisits)
+        {
+            onLoadDone(false);
+            yield break;
+        }
         var web = DIContainer.WebService;
         string? current = null;
         web.GetCurrentPlayerVisit(body => current = body ?? "", () => { });

@@ -1,5 +1,6 @@
 using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;
+using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Net;
 using Fieldhollow.Game.UI;
 
@@ -21,7 +22,7 @@ public static class MainScene
         GamePlatform.Resources = resources;
         RegisterTemplates(resources);
 
-        var camera = MainSceneBoard.BuildCamera(scene);
+        var camera = BoardTemplates.BuildCamera(scene);
         var loadingScreen = resources.Instantiate<LoadingScreen>(LoadingScreen.Template);
 
         var loaderObject = scene.CreateObject(LoaderName);
@@ -35,7 +36,7 @@ public static class MainScene
         // Last: the driver's start-up begins as soon as it is added.
         loaderObject.AddComponent<GameLoader>(g =>
         {
-            g.boardRoot = MainSceneBoard.BoardRootTemplate;
+            g.boardRoot = BoardTemplates.BoardRoot;
             g.uiRoot = UITemplates.UIRoot;
             g.loadingScreen = loadingScreen;
             g.loadingScreenRoot = loadingScreen?.SceneObject;
@@ -52,6 +53,6 @@ public static class MainScene
     public static void RegisterTemplates(ResourceStore resources)
     {
         UITemplates.Register(resources);
-        MainSceneBoard.Register(resources);
+        BoardTemplates.Register(resources);
     }
 }

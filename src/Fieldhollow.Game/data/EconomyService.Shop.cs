@@ -12,12 +12,9 @@ public sealed partial class EconomyService
     public bool IsPurchasable(ShopEconomyRow row) =>
         ShopAvailability.IsPurchasable(row, BoughtRows(), ActiveOfferShopItemId?.Invoke());
 
-    /// <summary>The purchasable rows of the container's economy, in table order.</summary>
-    public List<ShopEconomyRow> GetPurchasableShopEcos()
-    {
-        var economy = DIContainer.Economy?.EconomyData ?? EconomyData;
-        return economy.GetPurchasableShopEcos(BoughtRows(), ActiveOfferShopItemId?.Invoke());
-    }
+    /// <summary>The purchasable rows, in table order.</summary>
+    public List<ShopEconomyRow> GetPurchasableShopEcos() =>
+        EconomyData.GetPurchasableShopEcos(BoughtRows(), ActiveOfferShopItemId?.Invoke());
 
     public ShopEconomyRow? GetActiveNotTimedBundle() => EconomyData.GetActiveNotTimedBundle(BoughtRows());
 

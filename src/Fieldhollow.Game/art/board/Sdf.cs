@@ -38,7 +38,7 @@ public static class Sdf
             var p1 = points[(i + 1) % points.Length];
             winding += (p1.X - p0.X) * (p1.Y + p0.Y);
         }
-        float sign = winding > 0 ? 1 : -1;
+        float sign = winding > 0 ? -1 : 1;
         float d = float.MinValue;
         for (int i = 0; i < points.Length; i++)
         {

@@ -17,7 +17,7 @@ public static class Garden
     public static readonly Color32 Soil = Ink.Hex("#8A5A3A");
 
     /// <summary>A pointed leaf with a lighter midrib.</summary>
-    public static void Leaf(ArtCanvas c, float ax, float ay, float bx, float by, float width, Color32 color)
+    public static void Leaf(ItemCanvas c, float ax, float ay, float bx, float by, float width, Color32 color)
     {
         c.Blob(Shapes.Leaf(ax, ay, bx, by, width), color);
         var a = new Vector2(ax, ay);
@@ -26,17 +26,17 @@ public static class Garden
     }
 
     /// <summary>A leaf growing from a point at an angle (degrees from straight up, clockwise).</summary>
-    public static void LeafAt(ArtCanvas c, float x, float y, float angle, float length, float width, Color32 color)
+    public static void LeafAt(ItemCanvas c, float x, float y, float angle, float length, float width, Color32 color)
     {
         float rad = angle * MathF.PI / 180;
         Leaf(c, x, y, x + MathF.Sin(rad) * length, y - MathF.Cos(rad) * length, width, color);
     }
 
-    public static void Stem(ArtCanvas c, float width, Color32 color, params Vector2[] pts) =>
+    public static void Stem(ItemCanvas c, float width, Color32 color, params Vector2[] pts) =>
         c.Blob(Stroke(width, pts), color, 0.6f);
 
     /// <summary>The first stage of every plant: two round seed leaves on a short stem.</summary>
-    public static void Sprout(ArtCanvas c, Color32 leaf)
+    public static void Sprout(ItemCanvas c, Color32 leaf)
     {
         c.GroundShadow(0.5f, Ground, 0.16f, 0.035f);
         c.Blob(Ellipse(0.5f, Ground, 0.1f, 0.035f), Soil);
@@ -46,7 +46,7 @@ public static class Garden
     }
 
     /// <summary>What is left after the harvest: cut stalks and a fallen leaf.</summary>
-    public static void Stubble(ArtCanvas c, Color32 leaf)
+    public static void Stubble(ItemCanvas c, Color32 leaf)
     {
         c.GroundShadow(0.5f, Ground, 0.22f, 0.04f);
         var stalk = Ink.Mix(leaf, Straw, 0.55f);
@@ -59,7 +59,7 @@ public static class Garden
     }
 
     /// <summary>A low rosette of leaves radiating around a centre.</summary>
-    public static void Rosette(ArtCanvas c, float x, float y, float length, float width, int count, Color32 color, float spread = 150)
+    public static void Rosette(ItemCanvas c, float x, float y, float length, float width, int count, Color32 color, float spread = 150)
     {
         for (int i = 0; i < count; i++)
         {
@@ -71,7 +71,7 @@ public static class Garden
     }
 
     /// <summary>Grass-like blades fanning up from a point.</summary>
-    public static void Blades(ArtCanvas c, float x, float y, float height, int count, Color32 color, float spread = 50)
+    public static void Blades(ItemCanvas c, float x, float y, float height, int count, Color32 color, float spread = 50)
     {
         for (int i = 0; i < count; i++)
         {
@@ -82,7 +82,7 @@ public static class Garden
     }
 
     /// <summary>A five-petal blossom.</summary>
-    public static void Blossom(ArtCanvas c, float x, float y, float r, Color32 petal, Color32 heart)
+    public static void Blossom(ItemCanvas c, float x, float y, float r, Color32 petal, Color32 heart)
     {
         for (int i = 0; i < 5; i++)
         {
@@ -93,7 +93,7 @@ public static class Garden
     }
 
     /// <summary>A sparkle that marks the fullest stage.</summary>
-    public static void Twinkle(ArtCanvas c, float x, float y, float r, Color32? color = null)
+    public static void Twinkle(ItemCanvas c, float x, float y, float r, Color32? color = null)
     {
         var col = color ?? new Color32(255, 250, 205);
         c.Fill(Star(x, y, r, r * 0.28f, 4), col);

@@ -8,7 +8,7 @@ namespace Fieldhollow.Game.Art.Items;
 /// the fill, light from the top left with a gentle highlight, and shade on the lower right. Units: x runs
 /// 0..1 over the width, y downwards with the same scale. Each shape only visits the pixels of its box.
 /// </summary>
-public sealed class ArtCanvas
+public sealed class ItemCanvas
 {
     // Premultiplied colour, 0..1.
     readonly float[] r, g, b, a;
@@ -17,7 +17,7 @@ public sealed class ArtCanvas
     /// <summary>Light comes from the top left; shade falls on the lower right.</summary>
     static readonly Vector2 LightDir = Vector2.Normalize(new Vector2(0.8f, 1f));
 
-    public ArtCanvas(int width, int height = 0)
+    public ItemCanvas(int width, int height = 0)
     {
         if (height <= 0) height = width;
         if (width <= 0) throw new ArgumentOutOfRangeException(nameof(width));
@@ -145,7 +145,7 @@ public sealed class ArtCanvas
     }
 
     /// <summary>Paints another canvas of the same size on top.</summary>
-    public void Stamp(ArtCanvas other)
+    public void Stamp(ItemCanvas other)
     {
         if (other.Width != Width || other.Height != Height) throw new ArgumentException("Canvas sizes differ");
         for (int i = 0; i < a.Length; i++)

@@ -1,0 +1,145 @@
+using Fieldhollow.Engine.Resources;
+using Fieldhollow.Engine.Scene;
+using Fieldhollow.Engine.Ui;
+using Fieldhollow.Engine.World;
+using Fieldhollow.Game.Art.Items;
+using Fieldhollow.Game.Art.Props;
+using Fieldhollow.Game.Boards;
+using Fieldhollow.Protocol;
+using static Fieldhollow.Game.Art.ItemArtPaths;
+
+namespace Fieldhollow.Game.Art;
+
+/// <summary>
+/// Registers the art of every item of an economy (crops, pieces, decos, fish, shop rows, mystery
+/// effects, offers) and the board props, under the paths the client loads. Ids without hand-made art
+/// get a generated look, never the missing-texture checker. Everything is painted on first use.
+/// </summary>
+public static class ItemArtRegistry
+{
+    /// <summary>Every picture the economy needs, by path.</summary>
+    public static ArtBook Build(Economy economy)
+    {
+        var book = new ArtBook();
+        foreach (var crop in economy.Crops) AddCrop(book, crop.Name);
+        foreach (var piece in economy.PlayerPieces) AddPiece(book, piece.ID);
+        // The board falls back to this piece for an empty id, so it must always exist.
+        AddPiece(book, BasePlayerPiece.DefaultPlayerPieceID);
+        foreach (var deco in economy.Decos) AddDeco(book, deco);
+        foreach (var fish in economy.Fish) book.Icon(FishIcons + fish.ID, () => FishArt.Icon(fish.ID));
+
+        foreach (var row in economy.Shop) book.Icon(ShopIcons + row.ID, () => ShopArt.Icon(row, economy));
+        foreach (var set in economy.ItemSets) book.Icon(ShopIcons + set.ID, () => ShopArt.Chest(set.ID));
+        foreach (var item in economy.Items)
+            if (item.Type is ItemType.GachaToken or ItemType.ItemSet)
+                book.Icon(ShopIcons + item.ID, () => ShopArt.Chest(item.ID));
+        foreach (var offer in economy.TimedOffers.Select(o => o.ShopItemID).Where(id => id.Length > 0).Distinct())
+            book.Icon(OfferIcons + offer, () => OfferArt.Icon(offer));
+        foreach (var effect in economy.MysteryEffects)
+            book.Icon(MysteryIcons + effect.ID, () => MysteryArt.Icon(effect));
+
+        CardArt.AddTo(book);
+        PropArt.AddTo(book);
+        return book;
+    }
+
+    static void AddCrop(ArtBook book, string name)
+    {
+        if (name.Length == 0) return;
+        book.Icon(CropIcons + name, () => CropArt.Icon(name));
+        book.Icon(CropIconsDisabled + name, () => CropArt.DisabledIcon(name));
+        for (int stage = 1; stage <= CropArt.StageCount; stage++)
+        {
+            int s = stage;
+            book.World(CropStage(name, s), () => CropArt.Stage(name, s));
+        }
+        book.World(CropHarvested(name), () => CropArt.Harvested(name));
+    }
+
+    static void AddPiece(ArtBook book, string id)
+    {
+        if (id.Length == 0) return;
+        book.Icon(PieceIcons + id, () => PlayerPieceArt.Paint(id, back: false, PlayerPieceArt.IconSize));
+        book.Icon(PieceIcons + id + BackSuffix, () => PlayerPieceArt.Paint(id, back: true, PlayerPieceArt.IconSize));
+        book.World(PieceBoard + id, () => PlayerPieceArt.Paint(id, back: false, PlayerPieceArt.BoardSize), PlayerPieceArt.Foot, PlayerPieceArt.BoardPixelsPerUnit);
+        book.World(PieceBoardBack(id), () => PlayerPieceArt.Paint(id, back: true, PlayerPieceArt.BoardSize), PlayerPieceArt.Foot, PlayerPieceArt.BoardPixelsPerUnit);
+        book.Icon(PieceBadges + id, () => PlayerPieceArt.Badge(id));
+    }
+
+    static void AddDeco(ArtBook book, DecoEconomyRow deco)
+    {
+        if (deco.ID.Length == 0) return;
+        book.Icon(DecoIcons + deco.ID, () => DecoArt.Paint(deco.ID, DecoArt.IconSize));
+        book.World(DecoBoard + deco.ID, () => DecoArt.Paint(deco.ID, DecoArt.BoardSize), DecoArt.Foot, DecoArt.PixelsPerUnit(deco.Width));
+    }
+
+    /// <summary>
+    /// Registers every picture as a sprite built on first use, plus, where nothing else registered one,
+    /// the template the client instantiates at the same path (icons, board pieces, claim badges).
+    /// </summary>
+    public static ArtBook Register(ResourceStore resources, Economy economy)
+    {
+        var book = Build(economy);
+        foreach (var entry in book.Entries)
+        {
+            if (!resources.Contains(entry.Path) || resources.HasTemplate(entry.Path))
+                RegisterSprite(resources, entry);
+        }
+        foreach (var path in book.Paths)
+        {
+            if (resources.HasTemplate(path)) continue;
+            if (path.StartsWith(PieceBoard, StringComparison.Ordinal))
+            {
+                if (!path.EndsWith(BackSuffix, StringComparison.Ordinal)) resources.RegisterTemplate(path, root => BuildPieceAsset(root, path), isUi: false);
+            }
+            else if (path.StartsWith(PieceBadges, StringComparison.Ordinal))
+                resources.RegisterTemplate(path, root => BuildWorldSprite(root, path), isUi: false);
+            else if (IsInstantiatedIcon(path))
+                resources.RegisterTemplate(path, root => BuildIcon(root, path));
+        }
+        return book;
+    }
+
+    static readonly string[] InstantiatedIcons = [CropIcons, CropIconsDisabled, PieceIcons, DecoIcons, FishIcons, ShopIcons, MysteryIcons, OfferIcons];
+
+    static bool IsInstantiatedIcon(string path) => InstantiatedIcons.Any(p => path.StartsWith(p, StringComparison.Ordinal));
+
+    static void RegisterSprite(ResourceStore resources, ArtEntry entry) =>
+        resources.RegisterLazy(entry.Path, () =>
+        {
+            var canvas = entry.Paint();
+            var texture = resources.Graphics.CreateTexture(canvas.Width, canvas.Height, canvas.ToRgba());
+            return new Sprite(texture) { Pivot = entry.Pivot, PixelsPerUnit = entry.PixelsPerUnit, Name = entry.Path };
+        });
+
+    static void BuildIcon(SceneObject root, string path)
+    {
+        root.RectTransform?.Stretch();
+        var image = root.AddComponent<Image>();
+        image.Sprite = root.Scene.Host.Resources.GetSprite(path);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+    }
+
+    static void BuildWorldSprite(SceneObject root, string path) =>
+        root.AddComponent<SpriteRenderer>().Sprite = root.Scene.Host.Resources.GetSprite(path);
+
+    /// <summary>A token: the hopping part carries the front and the back view.</summary>
+    static void BuildPieceAsset(SceneObject root, string path)
+    {
+        var resources = root.Scene.Host.Resources;
+        var hop = root.CreateChild("Hop");
+        var front = hop.CreateChild("Front").AddComponent<SpriteRenderer>();
+        front.Sprite = resources.GetSprite(path);
+        var backObject = hop.CreateChild("Back");
+        var back = backObject.AddComponent<SpriteRenderer>();
+        back.Sprite = resources.GetSprite(path + BackSuffix);
+        backObject.SetActive(false);
+        root.AddComponent<PlayerPieceAsset>(a =>
+        {
+            a.frontSprite = front;
+            a.backSprite = back;
+            a.hopTransform = hop.Transform;
+        });
+    }
+}

@@ -1,0 +1,18 @@
+using Fieldhollow.Engine.Resources;
+using Fieldhollow.Game.Platform;
+
+namespace Fieldhollow.Game.Art.Sound;
+
+/// <summary>Puts the game's sound events into the resource store under "AudioEvents/"; clips render on first play.</summary>
+public static class GameSounds
+{
+    public static void Register(ResourceStore resources)
+    {
+        foreach (var spec in SoundCatalogue.All)
+        {
+            var path = AudioEvent.ResourcePath(spec.Name);
+            if (resources.Contains(path)) continue;
+            resources.RegisterLazy(path, spec.CreateEvent);
+        }
+    }
+}

@@ -1,0 +1,188 @@
+using Fieldhollow.Engine.Platform;
+using Fieldhollow.Game;
+
+namespace Fieldhollow.EndToEnd.Tests;
+
+/// <summary>Launches of the real client against the real server, driven through the controls a player uses.</summary>
+public sealed class StartUpTests : IAsyncLifetime
+{
+    readonly string root = Directory.CreateTempSubdirectory("fh-e2e-").FullName;
+    GameServer server = null!;
+
+    string ClientDirectory => Path.Combine(root, "client");
+
+    public async Task InitializeAsync() => server = await GameServer.StartAsync(Path.Combine(root, "server"));
+
+    public async Task DisposeAsync()
+    {
+        await server.DisposeAsync();
+        try { Directory.Delete(root, recursive: true); }
+        catch (IOException) { }
+    }
+
+    ClientLaunch Launch(string? serverUrl = null) => new(ClientDirectory, serverUrl ?? server.BaseUrl);
+
+    [Fact]
+    public void First_start_asks_consent_offers_the_guest_login_and_builds_the_level_one_farm()
+    {
+        using var client = Launch();
+        client.WaitFor(ClientLaunch.ConsentAgree);
+        Assert.True(client.Host.IsActive("LoadingScreen/LoadingBar"));
+        Assert.False(client.Host.IsActive(ClientLaunch.GuestButton));
+
+        client.Click(ClientLaunch.ConsentAgree);
+        client.WaitFor(ClientLaunch.GuestButton);
+        Assert.False(client.Host.IsActive("LoginButtons/FacebookButton"));
+        Assert.False(client.Host.IsActive("LoginButtons/AppleButton"));
+        Assert.False(client.Host.IsActive("LoadingScreen/LoadingBar"));
+
+        client.Click(ClientLaunch.GuestButton);
+        client.RunUntilFarmReady();
+
+        Assert.Equal("TRUE", client.Settings.GetString("AcceptedTOS"));
+        Assert.Equal("Device", client.Settings.GetString("LastLoginMethod"));
+        Assert.Equal(GamePlatform.ClientVersionText, client.Settings.GetString("LastClientVersion"));
+        Assert.Single(client.Http.To("/account/create/device"));
+        Assert.Empty(client.Http.To("/account/login/device"));
+
+        var player = DIContainer.PlayerDataService!;
+        var board = GameLoader.Instance!.CurrentBoard!;
+        Assert.Equal(1, player.BoardState.BoardLevel);
+        Assert.True(player.BoardState.IsOwnBoard);
+        Assert.NotEmpty(board.BoardSquares);
+        Assert.Equal(player.BoardState.Squares.Length, board.BoardSquares.Count);
+        Assert.NotNull(board.PlayerPiece);
+        Assert.False(client.Host.IsActive("LoadingScreen"));
+        Assert.True(client.Host.IsActive("UI/HUD"));
+
+        foreach (var line in new[] { "BatterySaveModeActive: False", "Sending request: ", "NetworkTimeService GetSynchedNetworkTime offset: ", "Loading local farm!", GameLoader.StartUpFinishedMessage })
+            Assert.True(client.Logged(line), "missing log line: " + line);
+        var tokens = client.Http.Tokens();
+        Assert.NotEmpty(tokens);
+        Assert.DoesNotContain(client.LogLines, l => tokens.Any(t => l.Contains(t, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Second_start_logs_in_silently_with_the_same_account_and_the_cached_economy()
+    {
+        string accountId;
+        using (var first = Launch())
+        {
+            first.FirstStartAsGuest();
+            accountId = DIContainer.PlayerDataService!.AccountId;
+            Assert.NotEmpty(first.Http.To("/economy").Single().Body());
+        }
+
+        using var second = Launch();
+        bool askedAnything = false;
+        second.RunUntil(() =>
+        {
+            askedAnything |= second.Host.IsActive(ClientLaunch.ConsentAgree) || second.Host.IsActive(ClientLaunch.GuestButton);
+            return GameClient.IsFarmReady;
+        }, "the farm");
+
+        Assert.False(askedAnything);
+        Assert.Empty(second.Http.To("/account/create/device"));
+        Assert.Single(second.Http.To("/account/login/device"));
+        Assert.Equal(accountId, DIContainer.PlayerDataService!.AccountId);
+        // The server said "unchanged"; the tables came from the file.
+        Assert.Equal("", second.Http.To("/economy").Single().Body());
+        var economy = DIContainer.Economy!;
+        Assert.False(economy.IsProvisional);
+        Assert.NotEmpty(economy.EconomyData.Board);
+        Assert.Equal(economy.ETag, second.Settings.GetString("CachedEconomyETag"));
+    }
+
+    [Fact]
+    public void A_missing_economy_file_shows_the_error_popup_and_the_restart_downloads_the_economy_again()
+    {
+        using (var first = Launch()) first.FirstStartAsGuest();
+        File.Delete(Path.Combine(ClientDirectory, "files", GameLoader.EconomyFileName));
+
+        using var second = Launch();
+        second.WaitFor(ClientLaunch.RestartButton);
+        Assert.True(second.Logged("Economy is missing or empty"));
+        Assert.Equal("", second.Settings.GetString("CachedEconomyETag"));
+        Assert.False(GameClient.IsFarmReady);
+
+        second.Click(ClientLaunch.RestartButton);
+        second.RunUntilFarmReady();
+        Assert.NotEmpty(second.Http.To("/economy").Last().Body());
+        Assert.True(File.Exists(Path.Combine(ClientDirectory, "files", GameLoader.EconomyFileName)));
+        Assert.NotEqual("", second.Settings.GetString("CachedEconomyETag"));
+    }
+
+    [Fact]
+    public async Task A_stopped_server_shows_the_no_connection_popup_whose_restart_works_once_the_server_is_back()
+    {
+        using var client = Launch();
+        client.FirstStartAsGuest();
+        var accountId = DIContainer.PlayerDataService!.AccountId;
+
+        await server.StopAsync();
+        // Coming back to the game checks the connection.
+        GameLoader.Instance!.OnApplicationPause(true);
+        GameLoader.Instance!.OnApplicationPause(false);
+        client.WaitFor(ClientLaunch.RestartButton);
+        Assert.True(client.Host.IsActive("ErrorPopup/SpecificText"));
+        Assert.NotEqual("", client.Host.GetText("ErrorPopup/SpecificText"));
+
+        // Still down: the restarted start-up ends on the same popup.
+        client.Click(ClientLaunch.RestartButton);
+        client.RunUntil(() => GameLoader.Instance is { IsRestarting: false }, "the restart");
+        client.WaitFor(ClientLaunch.RestartButton);
+
+        await server.RestartAsync();
+        client.Click(ClientLaunch.RestartButton);
+        client.RunUntilFarmReady();
+        Assert.Equal(accountId, DIContainer.PlayerDataService!.AccountId);
+        Assert.False(client.Host.IsActive("ErrorPopup"));
+    }
+
+    [Fact]
+    public async Task A_server_that_does_not_know_the_device_shows_the_error_popup_then_offers_the_login_again()
+    {
+        using (var first = Launch()) first.FirstStartAsGuest();
+        await using var otherServer = await GameServer.StartAsync(Path.Combine(root, "other-server"));
+
+        using var client = Launch(otherServer.BaseUrl);
+        client.WaitFor(ClientLaunch.RestartButton);
+        // Outside LOCAL and DEV the player sees the generic text, not the server's.
+        Assert.True(client.Host.IsActive("ErrorPopup/GenericText"));
+        Assert.False(client.Host.IsActive("ErrorPopup/SpecificText"));
+        client.RunUntil(() => client.Settings.GetString("LastLoginMethod") == "", "the failed login to be forgotten", 5);
+
+        client.Click(ClientLaunch.RestartButton);
+        client.Click(ClientLaunch.GuestButton);
+        client.RunUntilFarmReady();
+        Assert.Equal("Device", client.Settings.GetString("LastLoginMethod"));
+    }
+
+    [Theory]
+    [InlineData("Carrier pigeon")]
+    [InlineData("Facebook")]
+    [InlineData("AppleId")]
+    public void A_stored_login_method_that_cannot_log_in_offers_the_buttons(string method)
+    {
+        StoredSettings.Open(new DataDirectory(ClientDirectory).SettingsFile).SetString("LastLoginMethod", method);
+        StoredSettings.Open(new DataDirectory(ClientDirectory).SettingsFile).SetString("AcceptedTOS", "TRUE");
+
+        using var client = Launch();
+        client.WaitFor(ClientLaunch.GuestButton);
+        Assert.Equal("", client.Settings.GetString("LastLoginMethod"));
+        client.Click(ClientLaunch.GuestButton);
+        client.RunUntilFarmReady();
+    }
+
+    [Fact]
+    public async Task A_client_the_server_refuses_as_too_old_shows_the_update_dialog()
+    {
+        await using var strict = await GameServer.StartAsync(Path.Combine(root, "strict-server"), o => o.MinClientVersion = "999.0.0");
+
+        using var client = Launch(strict.BaseUrl);
+        client.WaitFor("UpdateRequiredDialog/UpdateButton");
+        Assert.False(client.Host.IsActive(ClientLaunch.RestartButton));
+        client.Step(30);
+        Assert.False(GameClient.IsFarmReady);
+    }
+}

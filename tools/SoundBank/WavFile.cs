@@ -1,0 +1,32 @@
+using System.Text;
+
+namespace Fieldhollow.SoundBank;
+
+/// <summary>Writes mono samples as a 16-bit PCM WAV file.</summary>
+static class WavFile
+{
+    public static void Write(string path, float[] samples, int sampleRate)
+    {
+        using var stream = File.Create(path);
+        using var w = new BinaryWriter(stream, Encoding.ASCII);
+        int dataBytes = samples.Length * 2;
+        w.Write("RIFF"u8);
+        w.Write(36 + dataBytes);
+        w.Write("WAVE"u8);
+        w.Write("fmt "u8);
+        w.Write(16);
+        w.Write((short)1);          // PCM
+        w.Write((short)1);          // mono
+        w.Write(sampleRate);
+        w.Write(sampleRate * 2);    // bytes per second
+        w.Write((short)2);          // block align
+        w.Write((short)16);         // bits per sample
+        w.Write("data"u8);
+        w.Write(dataBytes);
+        foreach (var s in samples)
+        {
+            float clamped = float.IsNaN(s) ? 0f : Math.Clamp(s, -1f, 1f);
+            w.Write((short)MathF.Round(clamped * short.MaxValue));
+        }
+    }
+}
