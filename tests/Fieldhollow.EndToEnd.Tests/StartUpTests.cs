@@ -139,23 +139,28 @@ public sealed class StartUpTests : IAsyncLifetime
         Assert.False(client.Host.IsActive("ErrorPopup"));
     }
 
-    [Fact]
-    public async Task A_server_that_does_not_know_the_device_shows_the_error_popup_then_offers_the_login_again()
+    [Theory]
+    [InlineData(Fieldhollow.Game.Environment.LIVE, false)]
+    [InlineData(Fieldhollow.Game.Environment.LOCAL, true)]
+    public async Task A_server_that_does_not_know_the_device_shows_the_error_popup_then_offers_the_login_again(
+        Fieldhollow.Game.Environment environment, bool showsServerText)
     {
         using (var first = Launch()) first.FirstStartAsGuest();
         await using var otherServer = await GameServer.StartAsync(Path.Combine(root, "other-server"));
 
-        using var client = Launch(otherServer.BaseUrl);
+        using var client = new ClientLaunch(ClientDirectory, otherServer.BaseUrl, environment);
         client.WaitFor(ClientLaunch.RestartButton);
-        // Outside LOCAL and DEV the player sees the generic text, not the server's.
-        Assert.True(client.Host.IsActive("ErrorPopup/GenericText"));
-        Assert.False(client.Host.IsActive("ErrorPopup/SpecificText"));
+        // Only LOCAL and DEV show the server's own words.
+        Assert.Equal(!showsServerText, client.Host.IsActive("ErrorPopup/GenericText"));
+        Assert.Equal(showsServerText, client.Host.IsActive("ErrorPopup/SpecificText"));
+        if (showsServerText) Assert.Contains("No account", client.Host.GetText("ErrorPopup/SpecificText"));
         client.RunUntil(() => client.Settings.GetString("LastLoginMethod") == "", "the failed login to be forgotten", 5);
 
         client.Click(ClientLaunch.RestartButton);
         client.Click(ClientLaunch.GuestButton);
         client.RunUntilFarmReady();
         Assert.Equal("Device", client.Settings.GetString("LastLoginMethod"));
+        Assert.DoesNotContain(client.LogLines, l => client.Http.Tokens().Any(t => l.Contains(t, StringComparison.Ordinal)));
     }
 
     [Theory]

@@ -28,8 +28,12 @@ public static class ItemArtPaths
     public const string Dogs = "Sprites/Dogs/";
     public const string Particles = "Sprites/Particles/";
 
-    /// <summary>A crop's board sprite at a visual stage (1..5).</summary>
-    public static string CropStage(string cropName, int stage) => CropBoard + cropName + "/Stage" + stage;
+    /// <summary>
+    /// A crop's board sprite at a visual stage. Stages past the last drawn one show the fullest look, and
+    /// anything below 1 the sprout, so every stage the economy can produce has a picture.
+    /// </summary>
+    public static string CropStage(string cropName, int stage) =>
+        CropBoard + cropName + "/Stage" + Math.Clamp(stage, 1, Items.CropArt.StageCount);
     public static string CropHarvested(string cropName) => CropBoard + cropName + "/Harvested";
     public static string PieceBoardBack(string id) => PieceBoard + id + BackSuffix;
 }

@@ -63,9 +63,9 @@ public sealed class BoardDressing : Component
             taken.Add((p, 0.45f));
         }
         var bottom = new Vector2(0, -half * ys);
-        for (float t = 0.8f; t < half * 0.6f; t += 0.7f)
+        for (float t = 1.2f; t < half * 0.7f; t += 0.7f)
         {
-            var p = bottom - a * t - b * 2.3f + a * 0;
+            var p = bottom - a * t - b * 2.6f;
             plan.Add(("FenceU", p));
             taken.Add((p, 0.45f));
         }

@@ -118,8 +118,8 @@ public static class BoardTemplates
             b.boardDressing = dressing;
             b.xSpriteSize = XSpriteSize;
             b.ySpriteSize = YSpriteSize;
-            b.xBoardAssetOffset = 1.9f;
-            b.yBoardAssetOffset = 1.3f;
+            b.xBoardAssetOffset = 2.4f;
+            b.yBoardAssetOffset = 1.6f;
             b.negativeYOffset = 0.15f;
         });
     }
@@ -160,7 +160,12 @@ public static class BoardTemplates
             for (int side = 0; side < 4; side++)
                 s.roadSprites.Add(new SideSquare.RoadSprite { Side = side, Sprite = resources.GetSprite(BoardArt.RoadFor(side)) });
             s.indicatorOffsetPerSide.AddRange(IndicatorOffsets);
-            if (s is PlotSquare p) p.bedRenderer = bed;
+            if (s is PlotSquare p)
+            {
+                p.bedRenderer = bed;
+                p.bedAlongSides02 = resources.GetSprite(BoardArt.PlotBed);
+                p.bedAlongSides13 = resources.GetSprite(BoardArt.PlotBed + BoardArt.MirroredSuffix);
+            }
         });
         // The arrows sit where the piece stands, on the inner half of the tile.
         road.SceneObject.SetParent(highlightRoot, false);
@@ -261,6 +266,8 @@ public static class BoardTemplates
             a.frontSprite = front;
             a.backSprite = back;
             a.hopTransform = hop.Transform;
+            a.frontSprites = (front.Sprite, resources.GetSprite(BoardArt.Pieces + id + BoardArt.MirroredSuffix));
+            a.backSprites = (back.Sprite, resources.GetSprite(BoardArt.Pieces + id + "/Back" + BoardArt.MirroredSuffix));
         });
         asset.IsFrontVisible = true;
     }

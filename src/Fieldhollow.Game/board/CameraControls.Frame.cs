@@ -106,7 +106,9 @@ public sealed partial class CameraControls
         var progress = total > 0 ? 1 - d / total : 1;
         var goalSize = CameraRules.Lerp(zoom.StartZoomValue, zoom.TargetZoomValue, progress);
         Zoom = CameraRules.MoveTowards(Zoom, goalSize, follow.ZoomSpeedMultiplier * cameraFollowZoomSpeed * dt);
-        return MathF.Abs(Zoom - goalSize) < 0.01f;
+        // Fully zoomed means at the follow's own size, not just level with this frame's share of the path:
+        // otherwise the very first frame of every follow would count as done.
+        return MathF.Abs(Zoom - zoom.TargetZoomValue) < 0.01f;
     }
 
     void Glide(float dt)

@@ -1,3 +1,4 @@
+using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.World;
 
@@ -10,6 +11,9 @@ public sealed class PlayerPieceAsset : Component
     public SpriteRenderer? frontSprite;
     public SpriteRenderer? backSprite;
     public Transform? hopTransform;
+    /// <summary>Optional plain and mirrored looks; with them a flip swaps the sprite instead of mirroring the renderer.</summary>
+    public (Sprite? Plain, Sprite? Mirrored) frontSprites;
+    public (Sprite? Plain, Sprite? Mirrored) backSprites;
 
     bool flipX;
     bool isFrontVisible = true;
@@ -22,9 +26,16 @@ public sealed class PlayerPieceAsset : Component
         set
         {
             flipX = value;
-            if (frontSprite is not null) frontSprite.FlipX = value;
-            if (backSprite is not null) backSprite.FlipX = value;
+            Flip(frontSprite, frontSprites, value);
+            Flip(backSprite, backSprites, value);
         }
+    }
+
+    static void Flip(SpriteRenderer? renderer, (Sprite? Plain, Sprite? Mirrored) looks, bool mirrored)
+    {
+        if (renderer is null) return;
+        if (looks.Plain is not null && looks.Mirrored is not null) renderer.Sprite = mirrored ? looks.Mirrored : looks.Plain;
+        else renderer.FlipX = mirrored;
     }
 
     public bool IsFrontVisible

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Dice;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Game.Net;
 using Fieldhollow.Game.Platform;

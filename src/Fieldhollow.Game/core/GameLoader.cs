@@ -307,23 +307,11 @@ public sealed partial class GameLoader : Component
     public void CheckIfNewUpdatePopupShouldBeShown(bool hasLoggedInBefore)
     {
         var settings = GamePlatform.Settings;
-        string last = settings.GetString(LastClientVersionKey);
         string current = GamePlatform.ClientVersionText;
-        if (last.Length == 0)
-        {
-            if (hasLoggedInBefore) UIManager.Instance?.QueueUI(UIType.NewUpdatePopup);
-            settings.SetString(LastClientVersionKey, current);
-            return;
-        }
-        string significant = DIContainer.Economy?.GetBaseEconomyStringValue("LastSignificantVersion") ?? "";
-        if (significant == last) return;
-        if (new ClientVersion(last).Compare(new ClientVersion(current)) < 1)
-        {
-            settings.SetString(LastClientVersionKey, current);
-            return;
-        }
-        UIManager.Instance?.QueueUI(UIType.NewUpdatePopup);
-        settings.SetString(LastClientVersionKey, current);
+        var outcome = UpdatePopupRule.Decide(settings.GetString(LastClientVersionKey), current,
+            DIContainer.Economy?.GetBaseEconomyStringValue("LastSignificantVersion") ?? "", hasLoggedInBefore);
+        if (outcome.ShowPopup) UIManager.Instance?.QueueUI(UIType.NewUpdatePopup);
+        if (outcome.StoreCurrent) settings.SetString(LastClientVersionKey, current);
     }
 
     void SendPerformanceStats()

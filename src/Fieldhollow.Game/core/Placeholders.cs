@@ -8,7 +8,6 @@ namespace Fieldhollow.Game
 {
     public sealed partial class TimedOfferService { }
     public sealed partial class PlayerSupportService { }
-    public sealed partial class RollService { }
     public sealed partial class FacebookService { }
     public sealed partial class SignInWithAppleService { }
     public sealed partial class InAppPurchaseService { }

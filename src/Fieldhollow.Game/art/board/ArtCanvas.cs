@@ -166,6 +166,19 @@ public sealed class ArtCanvas
         return px;
     }
 
+    /// <summary>A left-right mirror image. The engine draws mirrored sprites from pixels, not from a flipped transform.</summary>
+    public ArtCanvas MirroredX()
+    {
+        var m = new ArtCanvas(Width, Height);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                int i = y * Width + x, j = y * Width + (Width - 1 - x);
+                m.r[j] = r[i]; m.g[j] = g[i]; m.b[j] = b[i]; m.a[j] = a[i];
+            }
+        return m;
+    }
+
     /// <summary>Alpha of one pixel, 0..1 (for tests and hit shapes).</summary>
     public float AlphaAt(int x, int y) => a[y * Width + x];
 

@@ -38,6 +38,9 @@ public static class BoardArt
     /// <summary>The scenery sprites by name; the server's scenery types map onto the first of each kind.</summary>
     public static readonly string[] SceneryNames = ["Tree1", "Tree2", "Tree3", "Pine", "Bush", "Rock", "Flowers", "Haystack", "FenceU", "FenceV", "Farmhouse"];
 
+    /// <summary>The left-right mirror image of a sprite registered with one.</summary>
+    public const string MirroredSuffix = "/Mirrored";
+
     public static string RoadFor(int side) => Road + side;
 
     public static void Register(ResourceStore resources)
@@ -51,7 +54,7 @@ public static class BoardArt
         Tile(resources, TileBarn, SquareArt.TileLook.Planks, SquareArt.CornerScale);
         Tile(resources, TilePond, SquareArt.TileLook.Meadow, SquareArt.CornerScale);
         Tile(resources, TileDogYard, SquareArt.TileLook.Sand, SquareArt.CornerScale);
-        Lazy(resources, PlotBed, () => (SquareArt.PlotBed(out var p), p));
+        LazyWithMirror(resources, PlotBed, () => (SquareArt.PlotBed(out var p), p));
         Lazy(resources, MysterySign, () => (SquareArt.MysterySign(out var p), p));
         for (int side = 0; side < 4; side++)
         {
@@ -86,19 +89,29 @@ public static class BoardArt
             var c = color;
             if (id == "RedWateringCan")
             {
-                Lazy(resources, Pieces + id, () => (PieceArt.WateringCan(true, out var p), p));
-                Lazy(resources, Pieces + id + "/Back", () => (PieceArt.WateringCan(false, out var p), p));
+                LazyWithMirror(resources, Pieces + id, () => (PieceArt.WateringCan(true, out var p), p));
+                LazyWithMirror(resources, Pieces + id + "/Back", () => (PieceArt.WateringCan(false, out var p), p));
             }
             else
             {
-                Lazy(resources, Pieces + id, () => (PieceArt.Pawn(c, true, out var p), p));
-                Lazy(resources, Pieces + id + "/Back", () => (PieceArt.Pawn(c, false, out var p), p));
+                LazyWithMirror(resources, Pieces + id, () => (PieceArt.Pawn(c, true, out var p), p));
+                LazyWithMirror(resources, Pieces + id + "/Back", () => (PieceArt.Pawn(c, false, out var p), p));
             }
         }
     }
 
     static void Tile(ResourceStore resources, string path, SquareArt.TileLook look, float scale) =>
         Lazy(resources, path, () => (SquareArt.Tile(look, scale, out var p), p));
+
+    static void LazyWithMirror(ResourceStore resources, string path, Func<(ArtCanvas Canvas, Vector2 Pivot)> paint)
+    {
+        Lazy(resources, path, paint);
+        Lazy(resources, path + MirroredSuffix, () =>
+        {
+            var (canvas, pivot) = paint();
+            return (canvas.MirroredX(), new Vector2(canvas.Width - pivot.X, pivot.Y));
+        });
+    }
 
     static void Lazy(ResourceStore resources, string path, Func<(ArtCanvas Canvas, Vector2 Pivot)> paint)
     {

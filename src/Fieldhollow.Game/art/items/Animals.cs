@@ -71,7 +71,7 @@ public static class Animals
         c.Glint(x - 0.016f * s, y - 0.025f * s, 0.012f * s, 0.018f * s, 0.7f);
     }
 
-    public static CropLook Chicken => new(Hay, c => HenAt(c, 0.5f, 0.9f, 1.4f), (c, stage) =>
+    public static CropLook Chicken => new(Hay, c => HenAt(c, 0.55f, 0.9f, 1.35f), (c, stage) =>
     {
         HayPatch(c, 0.16f + stage * 0.03f);
         switch (stage)

@@ -44,7 +44,7 @@ public static class WildCrops
 
     public static CropLook Cactus => new(CactusGreen, c =>
     {
-        CactusAt(c, 0.5f, 0.93f, 0.8f, 2, 2);
+        CactusAt(c, 0.5f, 0.93f, 0.72f, 2, 2);
     }, (c, stage) =>
     {
         c.GroundShadow(0.5f, G, 0.2f, 0.04f);

@@ -55,12 +55,15 @@ public static class Instruments
         float makeUp = MathF.Sqrt(Math.Max(0.5f, resonance)) * 0.8f;
         float damping = 1f / Math.Max(0.5f, resonance);
         float tuning = BandPass.Tuning(centreHz, rate);
+        // Rounds off the hiss far above the band, which a gentle band-pass lets through.
+        var soften = new LowPass();
+        float softenAt = LowPass.Coefficient(Math.Min(12000f, Math.Max(centreHz, centreEndHz) * 3f), rate);
         for (int i = 0; i < count; i++)
         {
             float t = i / (float)rate;
             if (ratio != 1f) tuning = BandPass.Tuning(centreHz * MathF.Pow(ratio, t / length), rate);
             float x = band.Step(rng.NextSigned(), tuning, damping);
-            b.Add(start + i, x * env.Level(t, gate) * gain * makeUp);
+            b.Add(start + i, soften.Step(x, softenAt) * env.Level(t, gate) * gain * makeUp);
         }
     }
 
@@ -111,7 +114,8 @@ public static class Instruments
 
     static void Partial(ClipBuffer b, float at, float hz, float gain, float decay, float attack)
     {
-        if (hz >= b.SampleRate * 0.45f) return;
+        // Overtones above 12 kHz only add glare.
+        if (hz >= Math.Min(12000f, b.SampleRate * 0.45f)) return;
         new Tone { Wave = Wave.Sine, Freq = hz, Gate = decay, Env = Adsr.Strike(decay, attack), Gain = gain }.Render(b, at);
     }
 

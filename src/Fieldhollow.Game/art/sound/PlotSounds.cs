@@ -21,7 +21,7 @@ public static class PlotSounds
     public static ClipBuffer Water(int variation)
     {
         var b = new ClipBuffer(1.1f);
-        Noise(b, 0f, 0.75f, 5000f, 0.7f, 0.07f, new Adsr(0.08f, 0.3f, 0.8f, 0.2f), 131);
+        Noise(b, 0f, 0.75f, 3500f, 0.8f, 0.04f, new Adsr(0.08f, 0.3f, 0.8f, 0.2f), 131);
         var rng = Rng.For("Plot_Water", variation);
         for (int i = 0; i < 18; i++)
             Drop(b, 0.03f + i * 0.045f + rng.Range(0f, 0.02f), rng.Range(1100f, 2200f), rng.Range(0.1f, 0.22f));

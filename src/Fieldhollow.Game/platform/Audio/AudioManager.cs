@@ -35,6 +35,7 @@ public sealed class AudioManager : Component
             old.SceneObject.Destroy();
         }
         instance = this;
+        GameAudio.Open(Host.Backend.Audio);
     }
 
     void Load(IEnumerable<AudioEvent> events)
@@ -61,14 +62,16 @@ public sealed class AudioManager : Component
         }
     }
 
-    /// <summary>Renders the clips of tracks (music) on a worker so they are ready when first played.</summary>
-    public void PrepareTracks()
+    /// <summary>
+    /// Renders every clip on worker threads, short effects first, so nothing stalls a frame when first
+    /// played. A silent game renders nothing.
+    /// </summary>
+    public void PrepareClips()
     {
         if (GameAudio.System is not { Available: true }) return;
-        foreach (var audioEvent in audioEvents.Values)
-            if (!audioEvent.IsOneShot)
-                foreach (var clip in audioEvent._audioClips)
-                    clip?.PrepareInBackground();
+        foreach (var audioEvent in audioEvents.Values.OrderBy(e => e.IsOneShot ? 0 : 1))
+            foreach (var clip in audioEvent._audioClips)
+                clip?.PrepareInBackground();
     }
 
     public void Play(AudioEvent audioEvent)

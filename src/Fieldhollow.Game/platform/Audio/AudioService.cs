@@ -35,7 +35,7 @@ public sealed class AudioService
     {
         var events = resourceService.GetAllResources<AudioEvent>(AudioEvent.ResourceFolder + "/");
         audioManager = AudioManager.Create(scene, events);
-        audioManager.PrepareTracks();
+        audioManager.PrepareClips();
     }
 
     public void Play(string eventName)

@@ -39,6 +39,8 @@ public sealed class NativeAlertDialog : Component
         if (backAction is not null) UIManager.Instance?.BackButtonStack.Remove(backAction);
         // A dialog shown again at once takes this name; the closing one must not be found in its place.
         SceneObject.Name += " (closing)";
+        // On its way out it no longer takes the taps meant for what comes next.
+        if (GetComponent<Engine.Ui.CanvasGroup>() is { } group) group.BlocksRaycasts = false;
         if (GetComponent<Animator>() is { } animator && animator.HasParameter(UIManager.DisappearTrigger))
             animator.SetTrigger(UIManager.DisappearTrigger);
         else SceneObject.Destroy();

@@ -1,0 +1,80 @@
+using Fieldhollow.Engine.Logging;
+using Fieldhollow.Protocol;
+
+namespace Fieldhollow.Game.Boards.Dice;
+
+/// <summary>
+/// Sends the roll requests, one at a time, and installs a roll's answer prepared for the walk. A call while
+/// a roll is on its way does nothing at all, not even a callback.
+/// </summary>
+public sealed class RollService
+{
+    bool rollInProgress;
+
+    /// <summary>Where the roll's analytics events go; the analytics service plugs itself in here.</summary>
+    public static Action<string, IReadOnlyDictionary<string, string>>? TrackEvent { get; set; }
+
+    /// <summary>Asks the visit news for a refresh; the news feature plugs itself in here.</summary>
+    public static Action? FetchVisitNews { get; set; }
+
+    public bool IsRollInProgress => rollInProgress;
+
+    public void Roll(Action<RollDiceResponse> onResult, Action? error)
+    {
+        if (rollInProgress) return;
+        rollInProgress = true;
+        DIContainer.WebService.RollDice(body =>
+        {
+            rollInProgress = false;
+            OnRollResponse(body, onResult);
+        }, () =>
+        {
+            rollInProgress = false;
+            error?.Invoke();
+        });
+    }
+
+    public void RollDuringVisit(Action<VisitRollDiceResponse> result, Action? error)
+    {
+        if (rollInProgress) return;
+        rollInProgress = true;
+        DIContainer.WebService.RollDiceDuringVisit(body =>
+        {
+            // An unreadable answer fails the request, so the pipeline's recovery takes over.
+            if (!Serializer.Deserialize<VisitRollDiceResponse>(body, out var response))
+                throw new InvalidDataException("The visit roll answer could not be read");
+            rollInProgress = false;
+            result(response);
+        }, () =>
+        {
+            rollInProgress = false;
+            error?.Invoke();
+        });
+    }
+
+    /// <summary>Prepares and installs a roll answer, then hands the record on. The debug menu calls it with a scripted roll.</summary>
+    public void OnRollResponse(string body, Action<RollDiceResponse>? onResult)
+    {
+        if (!Serializer.Deserialize<RollDiceResponse>(body, out var response))
+            throw new InvalidDataException("The roll answer could not be read");
+        OnRollResponse(response, onResult);
+    }
+
+    public void OnRollResponse(RollDiceResponse response, Action<RollDiceResponse>? onResult)
+    {
+        var player = DIContainer.PlayerDataService;
+        if (player is null)
+        {
+            Log.Error("Roll answer without a player to install it on");
+            return;
+        }
+        var prepared = RollResponsePreparation.Prepare(response, player.BoardState, player.Statistics);
+        if (prepared.FetchVisitNews) FetchVisitNews?.Invoke();
+        player.UpdateInventory(response.Inventory, true);
+        player.UpdateBoard(response.Board, BoardState.UpdateSourceType.Default);
+        player.UpdateTutorialState(response.TutorialState);
+        player.UpdateStatistics(response.Statistics);
+        foreach (var e in prepared.Events) TrackEvent?.Invoke(e.Name, e.Parameters);
+        onResult?.Invoke(response);
+    }
+}

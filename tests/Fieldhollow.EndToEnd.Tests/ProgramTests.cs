@@ -1,0 +1,42 @@
+using Fieldhollow.Desktop;
+using Fieldhollow.Game;
+
+namespace Fieldhollow.EndToEnd.Tests;
+
+/// <summary>The program a player runs, headless, with its own embedded server, driven by a script.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    readonly string root = Directory.CreateTempSubdirectory("fh-e2e-program-").FullName;
+
+    public void Dispose()
+    {
+        GameClient.ResetProcessState();
+        try { Directory.Delete(root, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [Fact]
+    public async Task A_script_plays_a_whole_first_start_and_the_next_launch_needs_no_input()
+    {
+        var dataDir = Path.Combine(root, "data");
+        var firstStart = Path.Combine(root, "first-start.txt");
+        File.WriteAllText(firstStart, """
+            wait-for ConsentDialog/AgreeButton 20
+            click ConsentDialog/AgreeButton
+            wait-for LoginButtons/GuestButton 20
+            click LoginButtons/GuestButton
+            wait-log Start-up finished in 20
+            wait-for Board
+            quit
+            """);
+        Assert.Equal(DesktopProgram.ExitOk, await DesktopProgram.RunAsync(["--headless", "--data-dir", dataDir, "--script", firstStart]));
+
+        var secondStart = Path.Combine(root, "second-start.txt");
+        File.WriteAllText(secondStart, """
+            wait-log Loading local farm! 20
+            wait-for Board
+            quit
+            """);
+        Assert.Equal(DesktopProgram.ExitOk, await DesktopProgram.RunAsync(["--headless", "--data-dir", dataDir, "--script", secondStart]));
+    }
+}

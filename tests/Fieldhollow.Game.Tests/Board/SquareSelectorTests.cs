@@ -1,0 +1,51 @@
+using System.Numerics;
+using Fieldhollow.Game.Boards;
+
+namespace Fieldhollow.Game.Tests.Board;
+
+public class SquareSelectorTests
+{
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(9f, true)]
+    [InlineData(11f, false)]
+    public void A_tap_selects_its_square_unless_it_slides_into_a_drag(float slide, bool selects)
+    {
+        using var f = new BoardFixture();
+        var square = f.Board.GetBoardSquareAtPosition(2)!.Square;
+        var at = f.ScreenPointOf(square);
+        var tapped = new List<BaseSquare>();
+        void OnTap(BaseSquare s) => tapped.Add(s);
+        SquareSelector.OnSquareTapped += OnTap;
+        try
+        {
+            f.Host.Input.InjectPointerMove(at);
+            f.Host.Step();
+            f.Host.Input.InjectPointerDown(at);
+            f.Host.Step();
+            f.Host.Input.InjectPointerMove(at + new Vector2(slide, 0));
+            f.Host.Step();
+            // Back onto the square before letting go: only the slide decides.
+            f.Host.Input.InjectPointerUp(at + new Vector2(Math.Min(slide, 2), 0));
+            f.Host.Step();
+        }
+        finally { SquareSelector.OnSquareTapped -= OnTap; }
+        Assert.Equal(selects ? [square] : [], tapped);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(8)]
+    [InlineData(12)]
+    [InlineData(5)]
+    public void Every_square_is_hit_at_its_standing_point(int order)
+    {
+        using var f = new BoardFixture();
+        var square = f.Board.GetBoardSquareAtPosition(order)!.Square;
+        f.Host.Step();
+        var world = f.Camera.cameraToControl!.ScreenToWorld(f.ScreenPointOf(square));
+        var hit = f.Host.Scene.Physics.OverlapPoint(world, f.Board.squareSelector!.layerMask);
+        Assert.Same(square, hit?.SceneObject.GetComponentInParent<BaseSquare>());
+    }
+}
