@@ -256,7 +256,18 @@ public static class PlayerPieceArt
         var color = FallbackArt.MainColor(id);
         c.Blob(Polygon(0.05f, P(0.36f, 0.78f), P(0.64f, 0.78f), P(0.56f, 0.5f), P(0.44f, 0.5f)), color);
         c.Blob(Circle(0.5f, 0.38f, 0.14f), Ink.Lighten(color, 0.1f));
-        if (!back) Eyes(c, 0.5f, 0.37f, 0.024f, 0.05f);
+        if (!back)
+        {
+            Eyes(c, 0.5f, 0.37f, 0.024f, 0.05f);
+            c.Blob(Circle(0.5f, 0.64f, 0.045f), Ink.Hex("#FFF6E4"), 0.5f);
+        }
+        else
+        {
+            // From behind: a bow where the face would be.
+            c.Blob(Ellipse(0.44f, 0.52f, 0.06f, 0.035f), Ink.Darken(color, 0.25f), 0.5f);
+            c.Blob(Ellipse(0.56f, 0.52f, 0.06f, 0.035f), Ink.Darken(color, 0.25f), 0.5f);
+            c.Blob(Capsule(0.5f, 0.53f, 0.5f, 0.72f, 0.02f), Ink.Darken(color, 0.25f), 0.5f);
+        }
         c.Glint(0.44f, 0.3f, 0.03f, 0.02f, 0.6f);
     }
 }

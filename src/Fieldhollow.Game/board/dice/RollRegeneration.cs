@@ -35,6 +35,7 @@ public static class RollRegeneration
         // Whole minutes rather than the clock's minute field, so a period of an hour or more still reads right.
         long minutes = secondsLeft / 60;
         long seconds = secondsLeft % 60;
+        if (string.IsNullOrEmpty(format)) return minutes + ":" + seconds.ToString("00");
         try
         {
             return string.Format(format, minutes, seconds);
