@@ -20,6 +20,11 @@ public sealed class HeadlessGraphics : IGraphics
     public int LiveTextures { get; private set; }
     /// <summary>Texts drawn in the last finished frame, in drawing order.</summary>
     public IReadOnlyList<string> LastFrameTexts => lastFrameTexts;
+
+    /// <summary>When set, every texture draw of the current frame is kept (tests check placement).</summary>
+    public bool RecordTextureDraws { get; set; }
+    public IReadOnlyList<TextureDraw> TextureDraws => textureDraws;
+    readonly List<TextureDraw> textureDraws = new();
     /// <summary>Whether texts are remembered (off in benchmarks).</summary>
     public bool RecordTexts { get; set; } = true;
 
@@ -61,6 +66,7 @@ public sealed class HeadlessGraphics : IGraphics
     {
         DrawCalls = 0;
         frameTexts.Clear();
+        textureDraws.Clear();
         clipDepth = 0;
     }
 
@@ -73,7 +79,11 @@ public sealed class HeadlessGraphics : IGraphics
         if (clipDepth != 0) throw new InvalidOperationException($"Unbalanced clip stack at end of frame ({clipDepth})");
     }
 
-    public void DrawTexture(ITexture texture, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Color32 tint) => DrawCalls++;
+    public void DrawTexture(ITexture texture, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Color32 tint)
+    {
+        DrawCalls++;
+        if (RecordTextureDraws) textureDraws.Add(new TextureDraw(texture, source, dest, rotationDegrees));
+    }
     public void DrawRect(RectF rect, Color32 color) => DrawCalls++;
     public void DrawRectRounded(RectF rect, float radius, Color32 color) => DrawCalls++;
     public void DrawRectLines(RectF rect, float thickness, Color32 color) => DrawCalls++;
@@ -102,3 +112,5 @@ public sealed class HeadlessGraphics : IGraphics
 
     sealed record HeadlessFont(string Path, int BaseSize) : IFontFace;
 }
+
+public readonly record struct TextureDraw(ITexture Texture, RectF Source, RectF Dest, float RotationDegrees);

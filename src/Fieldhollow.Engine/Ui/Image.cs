@@ -64,13 +64,19 @@ public sealed class Image : Graphic
 
     internal static void DrawSprite(IGraphics g, ITexture tex, RectF src, Matrix3x2 m, RectF local, Color32 color)
     {
+        // A mirrored transform is drawn as an unmirrored one over the mirrored rectangle with the
+        // source flipped, so the backend only ever sees a rotation and a positive size.
+        float det = m.M11 * m.M22 - m.M12 * m.M21;
+        if (det < 0)
+        {
+            m = Matrix3x2.CreateScale(-1, 1) * m;
+            local = new RectF(-local.Right, local.Y, local.Width, local.Height);
+            src = src with { Width = -src.Width };
+        }
         var scale = new Vector2(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
         var topLeft = Vector2.Transform(new Vector2(local.X, local.Y), m);
         var size = new Vector2(local.Width * scale.X, local.Height * scale.Y);
         float rotation = UiDrawContext.RotationDegrees(m);
-        // A mirrored transform flips the source instead of the destination.
-        float det = m.M11 * m.M22 - m.M12 * m.M21;
-        if (det < 0) src = src with { Width = -src.Width };
         g.DrawTexture(tex, src, new RectF(topLeft.X, topLeft.Y, size.X, size.Y), Vector2.Zero, rotation, color);
     }
 

@@ -117,3 +117,39 @@ public class WorldTests
         Assert.False(p.IsPlaying);
     }
 }
+
+public class MirroredSpriteTests
+{
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_mirrored_sprite_covers_the_same_screen_rectangle_upright_with_its_source_flipped(bool flipX, bool negativeScale)
+    {
+        using var t = new TestHost(scene =>
+        {
+            scene.CreateObject("Cam").AddComponent<Camera>().Size = 10;
+            var tex = scene.Host.Backend.Graphics.CreateTexture(4, 2, new byte[4 * 2 * 4]);
+            var piece = scene.CreateObject("Piece");
+            piece.Transform.Position = new Vector2(1, 2);
+            if (negativeScale) piece.Transform.LocalScale = new Vector2(-1, 1);
+            piece.AddComponent<SpriteRenderer>(r => { r.Sprite = new Fieldhollow.Engine.Resources.Sprite(tex) { PixelsPerUnit = 2 }; r.FlipX = flipX; });
+        });
+        var graphics = (Fieldhollow.Engine.Headless.HeadlessGraphics)t.Scene.Host.Backend.Graphics;
+        graphics.RecordTextureDraws = true;
+        t.Step(1);
+
+        var draw = Assert.Single(graphics.TextureDraws);
+        var cam = t.Scene.MainCamera!;
+        var topLeft = cam.WorldToScreen(new Vector2(0, 2.5f));
+        var bottomRight = cam.WorldToScreen(new Vector2(2, 1.5f));
+        Assert.Equal(topLeft.X, draw.Dest.X, 2);
+        Assert.Equal(topLeft.Y, draw.Dest.Y, 2);
+        Assert.Equal(bottomRight.X - topLeft.X, draw.Dest.Width, 2);
+        Assert.Equal(bottomRight.Y - topLeft.Y, draw.Dest.Height, 2);
+        Assert.Equal(0, draw.RotationDegrees, 2);
+        bool mirrored = flipX ^ negativeScale;
+        Assert.Equal(mirrored ? -4 : 4, draw.Source.Width);
+    }
+}

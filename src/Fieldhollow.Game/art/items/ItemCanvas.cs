@@ -89,12 +89,19 @@ public sealed class ItemCanvas
             {
                 float t = Math.Clamp((p.Y - y0) / span, 0, 1);
                 var c = baseC * (1.06f - 0.14f * t * shade);
-                float ds = s.Distance(p + LightDir * shadeW);
-                float sh = Math.Clamp(0.5f + ds / shadeW, 0, 1) * 0.30f * shade;
-                c = Vector4.Lerp(c, c * dark * 3.2f, sh);
-                float dl = s.Distance(p - LightDir * lightW * 1.6f);
-                float hl = Math.Clamp(0.5f + dl / lightW, 0, 1) * Math.Clamp(-d / lightW, 0, 1) * 0.38f * shade;
-                c = Vector4.Lerp(c, glow, hl);
+                // Deep inside, neither the shade nor the highlight can reach: skip their lookups.
+                if (d > -1.6f * shadeW)
+                {
+                    float ds = s.Distance(p + LightDir * shadeW);
+                    float sh = Math.Clamp(0.5f + ds / shadeW, 0, 1) * 0.30f * shade;
+                    c = Vector4.Lerp(c, c * dark * 3.2f, sh);
+                }
+                if (d > -2.2f * lightW)
+                {
+                    float dl = s.Distance(p - LightDir * lightW * 1.6f);
+                    float hl = Math.Clamp(0.5f + dl / lightW, 0, 1) * Math.Clamp(-d / lightW, 0, 1) * 0.38f * shade;
+                    c = Vector4.Lerp(c, glow, hl);
+                }
                 c.W = alpha;
                 col = Vector4.Lerp(line, c, inner);
             }
@@ -194,14 +201,35 @@ public sealed class ItemCanvas
         int y0 = Math.Max(0, (int)MathF.Floor((s.Min.Y - margin) / px) - 1);
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling((s.Max.X + margin) / px) + 1);
         int y1 = Math.Min(Height - 1, (int)MathF.Ceiling((s.Max.Y + margin) / px) + 1);
-        for (int y = y0; y <= y1; y++)
+        // Blocks whose centre lies well outside the shape are skipped whole: a distance field never
+        // changes faster than the distance travelled (the slack covers the approximate ellipse).
+        const int B = 8;
+        float reach = (B * 0.7072f * px + margin + 2 * px) * 1.3f;
+        int blockRows = (y1 - y0) / B + 1;
+        void Band(int band)
         {
-            float py = (y + 0.5f) * px;
-            int row = y * Width;
-            for (int x = x0; x <= x1; x++)
-                pixel(row + x, new Vector2((x + 0.5f) * px, py));
+            int by = y0 + band * B;
+            int ey = Math.Min(by + B - 1, y1);
+            for (int bx = x0; bx <= x1; bx += B)
+            {
+                int ex = Math.Min(bx + B - 1, x1);
+                var centre = new Vector2((bx + ex + 1) * 0.5f * px, (by + ey + 1) * 0.5f * px);
+                if (s.Distance(centre) > reach) continue;
+                for (int y = by; y <= ey; y++)
+                {
+                    float py = (y + 0.5f) * px;
+                    int row = y * Width;
+                    for (int x = bx; x <= ex; x++)
+                        pixel(row + x, new Vector2((x + 0.5f) * px, py));
+                }
+            }
         }
+        // Bands touch separate rows, so large shapes are painted on several cores at once.
+        if ((x1 - x0) * (y1 - y0) >= ParallelArea) Parallel.For(0, blockRows, Band);
+        else for (int band = 0; band < blockRows; band++) Band(band);
     }
+
+    const int ParallelArea = 48 * 48;
 
     /// <summary>Source-over with a straight colour and a coverage.</summary>
     void Blend(int i, Vector4 c, float coverage)
