@@ -56,6 +56,10 @@ public static class ServerApp
         ConnectionEndpoints.Map(app);
         AccountEndpoints.Map(app);
         PlayerEndpoints.Map(app);
+        GameplayEndpoints.Map(app);
+        PlotEndpoints.Map(app);
+        BoardEndpoints.Map(app);
+        TutorialEndpoints.Map(app);
         app.MapFallback(() => Reply.NotFound("No such endpoint.").ToResult());
         return app;
     }

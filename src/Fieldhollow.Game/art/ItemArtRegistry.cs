@@ -63,7 +63,8 @@ public static class ItemArtRegistry
         book.Icon(PieceIcons + id + BackSuffix, () => PlayerPieceArt.Paint(id, back: true, PlayerPieceArt.IconSize));
         book.World(PieceBoard + id, () => PlayerPieceArt.Paint(id, back: false, PlayerPieceArt.BoardSize), PlayerPieceArt.Foot, PlayerPieceArt.BoardPixelsPerUnit);
         book.World(PieceBoardBack(id), () => PlayerPieceArt.Paint(id, back: true, PlayerPieceArt.BoardSize), PlayerPieceArt.Foot, PlayerPieceArt.BoardPixelsPerUnit);
-        book.Icon(PieceBadges + id, () => PlayerPieceArt.Badge(id));
+        // The claim badge sits on a flag on the plot: about 0.4 world units across.
+        book.Add(new ArtEntry(PieceBadges + id, ArtKind.World, () => PlayerPieceArt.Badge(id)) { PixelsPerUnit = 240 });
     }
 
     static void AddDeco(ArtBook book, DecoEconomyRow deco)

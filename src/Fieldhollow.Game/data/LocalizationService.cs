@@ -146,7 +146,9 @@ public sealed partial class LocalizationService
     {
         if (transfer.Status == 200)
         {
-            Log.Info("Success response from request: " + address + " Body: " + transfer.BodyText);
+            // The file is long and player-facing: only development builds print it.
+            var shown = GameEnvironment.Current.IsLocalOrDev() ? transfer.BodyText : "";
+            Log.Info("Success response from request: " + address + " Body: " + shown);
             return true;
         }
         var body = transfer.BodyText;

@@ -1,4 +1,5 @@
 using Fieldhollow.Protocol;
+using Fieldhollow.Server.Rules.Turn;
 
 namespace Fieldhollow.Server.Storage;
 
@@ -22,4 +23,6 @@ public sealed class ServerPlayerState
     public long LastActivityAt;
     /// <summary>When the play-time counter was last accepted, to bound its next increase.</summary>
     public long LastTimePlayedUpdateAt;
+    /// <summary>The last move's target and the tickets it granted.</summary>
+    public LandingContext Landing = new();
 }

@@ -229,7 +229,7 @@ public sealed class ItemCanvas
         else for (int band = 0; band < blockRows; band++) Band(band);
     }
 
-    const int ParallelArea = 48 * 48;
+    const int ParallelArea = 64 * 64;
 
     /// <summary>Source-over with a straight colour and a coverage.</summary>
     void Blend(int i, Vector4 c, float coverage)

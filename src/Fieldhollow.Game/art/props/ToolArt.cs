@@ -39,9 +39,9 @@ public static class ToolArt
             c.Blob(Drop(x, y, 0.022f, 0.025f), Ink.Hex("#8ED6EC"), 0.4f);
         if (look != CanLook.Plain)
         {
-            var spark = look == CanLook.MysteryRare ? Ink.Hex("#FFF3B0") : Ink.Hex("#CDEBF5");
-            foreach (var (x, y, r) in new[] { (0.82f, 0.3f, 0.06f), (0.3f, 0.2f, 0.045f), (0.88f, 0.7f, 0.04f) })
-                Garden.Twinkle(c, x, y, r, spark);
+            var spark = look == CanLook.MysteryRare ? Ink.Hex("#FFD23F") : Ink.Hex("#7FD3FF");
+            foreach (var (x, y, r) in new[] { (0.84f, 0.26f, 0.08f), (0.32f, 0.16f, 0.06f), (0.9f, 0.66f, 0.055f) })
+                c.Blob(Star(x, y, r, r * 0.35f, 4, r * 0.05f), spark, 0.5f);
         }
         return c;
     }
@@ -50,9 +50,11 @@ public static class ToolArt
     {
         var c = new ItemCanvas(Size);
         c.Blob(Capsule(0.3f, 0.86f, 0.42f, 0.56f, 0.045f, 0.04f), Handle);
-        var blade = Arc(0.58f, 0.42f, 0.2f, 0.07f, 150, 390) - Circle(0.62f, 0.38f, 0.17f);
+        // A crescent: a disc with a larger bite taken out towards the lower right.
+        var blade = (Circle(0.58f, 0.4f, 0.28f) - Circle(0.66f, 0.5f, 0.27f)) & Box(0.6f, 0.36f, 0.34f, 0.24f);
         c.Blob(blade, Steel);
-        c.Fill(Arc(0.58f, 0.42f, 0.23f, 0.012f, 200, 350), new Color32(255, 255, 255, 180));
+        c.Fill(Arc(0.58f, 0.4f, 0.24f, 0.012f, 190, 290), new Color32(255, 255, 255, 190));
+        c.Blob(Box(0.42f, 0.56f, 0.035f, 0.03f, 0.01f).Rotate(30, P(0.42f, 0.56f)), Ink.Darken(Steel, 0.25f));
         return c;
     }
 
