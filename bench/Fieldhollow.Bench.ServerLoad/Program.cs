@@ -26,7 +26,8 @@ await using (var server = await EmbeddedServer.StartAsync(new EmbeddedServerOpti
         BaseAddress = new Uri(server.BaseUrl),
     };
     Console.WriteLine($"Server {server.BaseUrl}, content {content}, storage {(settings.Database is null ? "sqlite" : "postgresql")}");
-    Console.WriteLine($"{settings.Players} players x (create, login, economy, 3 time synchs, {settings.RoundsPerPlayer} rounds), " +
+    Console.WriteLine($"{settings.Players} players x (economy, 3 time synchs, create account and player, " +
+                      $"{settings.RoundsPerPlayer} rounds of start-up plus a turn: roll, plant or barn, upgrade), " +
                       $"concurrency {settings.Concurrency}, limit {settings.TimeLimit.TotalSeconds:0} s");
 
     var simulation = new PlayerSimulation(http, settings);

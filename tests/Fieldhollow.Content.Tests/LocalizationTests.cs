@@ -81,8 +81,9 @@ public class LocalizationTests
     static readonly Regex GetTextCall = new("""GetText\(\s*"([^"\\]*)"\s*\)""", RegexOptions.Compiled);
     static readonly Regex KeyLiteral = new("""(?<![A-Za-z0-9_$])"((?:UI|Tutorial|System|Crop|Item|Goal|ShopItem|MysteryEffect|News|Notification|Fishing_Feedback|BreakIn_Feedback)_[A-Za-z0-9_]+)"(?!\s*\+)""", RegexOptions.Compiled);
 
-    // Sound events share the "UI_" prefix but are not texts.
+    // Sound events share the text prefixes ("UI_", "Crop_", "Goal_") but are not texts.
     static readonly HashSet<string> SoundEvents = ["UI_Tap", "UI_PopupOpen", "UI_PopupClose", "UI_TabSwitch", "UI_Toast"];
+    static readonly string SoundFolder = Path.Combine("art", "sound") + Path.DirectorySeparatorChar;
 
     static IEnumerable<(string Key, string File)> ClientCodeKeys()
     {
@@ -91,6 +92,7 @@ public class LocalizationTests
         foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
         {
             if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") || file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}")) continue;
+            if (file.Contains(SoundFolder)) continue;
             var code = File.ReadAllText(file);
             var name = Path.GetRelativePath(RepoRoot, file);
             foreach (Match m in GetTextCall.Matches(code)) yield return (m.Groups[1].Value, name);

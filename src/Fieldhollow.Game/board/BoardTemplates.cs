@@ -187,7 +187,11 @@ public static class BoardTemplates
         var (highlightRoot, landingRoot) = Indicators(root, resources, out var set);
         highlightRoot.Transform.LocalPosition = CornerStandingPoint;
         landingRoot.Transform.LocalPosition = CornerStandingPoint;
-        root.AddComponent<T>(s => set(s));
+        root.AddComponent<T>(s =>
+        {
+            set(s);
+            CornerSquareParts.Dress(root, resources, s);
+        });
     }
 
     static (SceneObject Highlight, SceneObject Landing) Indicators(SceneObject root, ResourceStore resources, out Action<BaseSquare> assign)
@@ -252,6 +256,7 @@ public static class BoardTemplates
             p.movingTransform = moving.Transform;
             p.playerPieceAssetContainer = container.Transform;
             p.dogOffsetPerSide.AddRange(DogOffsets);
+            PlayerPieceTemplate.Configure(resources, p);
         });
     }
 

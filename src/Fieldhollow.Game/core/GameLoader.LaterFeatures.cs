@@ -38,7 +38,7 @@ public sealed partial class GameLoader
 
     static void InitializeRewardedAds(bool testMode) { }
 
-    static void InitializeAudio() { }
+    static void InitializeAudio() => DIContainer.AudioService.Initialize();
 
     static void InitializeTimedOffers() { }
 

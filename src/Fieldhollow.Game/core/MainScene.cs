@@ -54,5 +54,10 @@ public static class MainScene
     {
         UITemplates.Register(resources);
         BoardTemplates.Register(resources);
+        Boards.Dice.DiceTemplates.Register(resources);
+        UI.Hud.HudTemplates.Register(resources);
+        Boards.Plots.PlotPopupTemplates.Register(resources);
+        Boards.LevelUpPopupTemplate.Register(resources);
+        Art.Sound.GameSounds.Register(resources);
     }
 }

@@ -1,4 +1,7 @@
 using Fieldhollow.Engine.Scene;
+using Fieldhollow.Engine.Ui;
+using Fieldhollow.Game.Boards.Dice;
+using Fieldhollow.Game.UI.Hud;
 
 namespace Fieldhollow.Game.UI;
 
@@ -7,5 +10,24 @@ public class UIMain : Component
 {
     public int BoardLevel { get; private set; }
 
-    public virtual void Initialize(int boardLevel) => BoardLevel = boardLevel;
+    // Mounted into the frame at set-up when the template has not placed them.
+    public DiceRollingUI? diceRollingUI;
+    public Text? boardLevelText;
+
+    public DiceRollingUI? DiceRollingUI => diceRollingUI;
+
+    public bool Show
+    {
+        set => SceneObject.SetActive(value);
+    }
+
+    public virtual void Initialize(int boardLevel)
+    {
+        BoardLevel = boardLevel;
+        MainHudMount.Mount(this);
+        Boards.Plots.PlotHudButtonsTemplate.Mount(SceneObject);
+        if (boardLevelText is not null) boardLevelText.Content = boardLevel.ToString();
+        // The dice come last: they read the rest of the HUD.
+        diceRollingUI?.Initialize(this);
+    }
 }

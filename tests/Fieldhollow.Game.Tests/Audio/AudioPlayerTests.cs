@@ -124,9 +124,11 @@ public sealed class AudioPlayerTests
     {
         using var f = new AudioFixture();
         using var gate = new ManualResetEventSlim();
-        var clip = new AudioClip("Slow", 1000, () => { gate.Wait(); return [0.25f, 0f]; });
+        var clip = new AudioClip("Slow", 1000, () => { gate.Wait(TimeSpan.FromSeconds(30)); return [0.25f, 0f]; });
         var music = new AudioEvent { Name = "Music_Slow", _audioMixerGroup = "Music", _audioClips = [clip], _oneShot = false, _looping = true };
-        f.Register(music).Initialize();
+        // Registered as is: the fixture's up-front rendering would wait on the gate.
+        f.Host.Host.Resources.Register(AudioEvent.ResourcePath(music.Name), music);
+        f.Initialize();
 
         f.Service.Play(music);
         f.Host.Step(5);

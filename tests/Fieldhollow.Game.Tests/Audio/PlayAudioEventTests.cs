@@ -53,6 +53,20 @@ public sealed class PlayAudioEventTests
     }
 
     [Fact]
+    public void An_event_attached_before_its_asset_was_loaded_plays_by_name()
+    {
+        using var f = new AudioFixture();
+        var early = Attach(f.Host.Scene.CreateObject("Early"), "Tap", TriggerBehaviour.None);
+        f.Register(AudioFixture.Event("Tap")).Initialize();
+
+        early.Play();
+
+        Assert.Null(early._audioEvent);
+        Assert.Single(f.Device.Voices);
+        Assert.Empty(f.Log.Lines);
+    }
+
+    [Fact]
     public void Without_an_event_it_warns_instead_of_failing()
     {
         using var f = new AudioFixture();

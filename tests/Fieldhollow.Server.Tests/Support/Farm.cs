@@ -18,8 +18,11 @@ public static class Farm
 
     public static readonly DateTimeOffset Now = new(2026, 3, 14, 9, 0, 0, TimeSpan.Zero);
 
-    /// <summary>A created player with the piece on the crossroads, past the scripted first rolls.</summary>
-    public static PlayerDocument NewPlayer(int tutorialStep = 100)
+    /// <summary>
+    /// A created player with the piece on the crossroads. Step 6 is past the scripted dice (rows 1–5) and leaves
+    /// nine free rolls before the first farm must be fully grown.
+    /// </summary>
+    public static PlayerDocument NewPlayer(int tutorialStep = 6)
     {
         var document = NewPlayerFactory.Create(Economy, Now);
         document.Data.Name = "Meadow";

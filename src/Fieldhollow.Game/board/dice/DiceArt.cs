@@ -15,6 +15,7 @@ public static class DiceArt
     public const string FacePrefix = "Dice/Faces/";
     public const string MysteryFace = "Dice/Faces/Mystery";
     public const string Blur = "Dice/Faces/Blur";
+    public const string BlankFace = "Dice/Faces/Blank";
     public const string Star = "Dice/Effects/Star";
     public const string Sparkle = "Dice/Effects/Sparkle";
     public const string Ring = "Dice/Effects/Ring";
@@ -48,6 +49,7 @@ public static class DiceArt
         }
         Lazy(resources, MysteryFace, PaintMysteryFace);
         Lazy(resources, Blur, PaintBlur);
+        Lazy(resources, BlankFace, Blank);
         Lazy(resources, Star, () => PaintStar(Size));
         Lazy(resources, Sparkle, PaintSparkle);
         Lazy(resources, Ring, PaintRing);

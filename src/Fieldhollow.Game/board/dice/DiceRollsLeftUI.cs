@@ -21,9 +21,6 @@ public sealed class DiceRollsLeftUI : Component
     bool started;
     long lastShownSecondsLeft = -1;
 
-    /// <summary>Server-corrected Unix seconds; tests replace it.</summary>
-    internal Func<long> Now { get; set; } = () => DIContainer.NetworkTimeService.Timestamp;
-
     public int MaxRolls => maxRolls;
 
     protected override void Update()
@@ -40,7 +37,7 @@ public sealed class DiceRollsLeftUI : Component
             rollRegAmount = economy?.GetBaseEconomyValue(BaseKeys.RollRegAmount) ?? 0;
         }
 
-        long now = Now();
+        long now = DIContainer.NetworkTimeService.Timestamp;
         bool full = RollRegeneration.Regenerate(inventory, now, maxRolls, rollRegSeconds, rollRegAmount);
         // Without a period nothing ever comes back, so there is nothing to count down to.
         ShowCountdown(!full && rollRegSeconds > 0, inventory, now);

@@ -13,7 +13,7 @@ public sealed class AudioClip
 {
     readonly Func<float[]>? render;
     readonly ISoundClip? loaded;
-    // Held while rendering; the flags below are read without it, so a frame never waits on a worker.
+    // Held while rendering; the fields below are read without it, so asking whether a clip is ready never waits.
     readonly object gate = new();
     volatile float[]? samples;
     volatile bool renderFailed;

@@ -18,26 +18,28 @@ public sealed class PlayAudioEvent : Component
 
     public TriggerBehaviour _trigger;
     public AudioEvent? _audioEvent;
+    /// <summary>Played by name when no event is set (its asset was not loaded when the object was built).</summary>
+    public string? EventName;
 
-    /// <summary>Adds a player for the named event (looked up under "AudioEvents/") to an object being built.</summary>
+    /// <summary>Adds a player for the named event (the asset under "AudioEvents/", or the name) to an object being built.</summary>
     public static PlayAudioEvent Attach(SceneObject target, string eventName, TriggerBehaviour trigger)
     {
-        var audioEvent = target.Scene.Host.Resources.Get<AudioEvent>(AudioEvent.ResourcePath(eventName));
+        var resources = target.Scene.Host.Resources;
+        var path = AudioEvent.ResourcePath(eventName);
+        var audioEvent = resources.Contains(path) ? resources.Get<AudioEvent>(path) : null;
         return target.AddComponent<PlayAudioEvent>(p =>
         {
             p._trigger = trigger;
             p._audioEvent = audioEvent;
+            p.EventName = eventName;
         });
     }
 
     public void Play()
     {
-        if (_audioEvent is null)
-        {
-            Log.Warning("Playing audio failed: No audio event on " + SceneObject.Path);
-            return;
-        }
-        _audioEvent.Play();
+        if (_audioEvent is not null) _audioEvent.Play();
+        else if (!string.IsNullOrEmpty(EventName)) DIContainer.AudioService.Play(EventName);
+        else Log.Warning("Playing audio failed: No audio event on " + SceneObject.Path);
     }
 
     public void PlayEvent(AudioEvent? audioEvent) => audioEvent?.Play();

@@ -1,0 +1,46 @@
+using Fieldhollow.Engine.Logging;
+using Fieldhollow.Protocol;
+
+namespace Fieldhollow.Game.Boards;
+
+/// <summary>
+/// What the level-up popup needs from the board: the level-up request, the rebuild once it is answered, and
+/// hiding the harvest season indicator. The board's level-up handler plugs itself in here.
+/// </summary>
+public static class LevelUpPopupLinks
+{
+    /// <summary>Sends the level-up of the given kind (−1 debug, 0 normal, 1 via gems) and hands back the decoded answer.</summary>
+    public static Action<int, Action<LevelUpBoardResponse>> LevelUpBoard { get; set; } = SendLevelUp;
+
+    /// <summary>Tears the board down and builds the new level's board from the answer.</summary>
+    public static Action<LevelUpBoardResponse> RefreshBoardStateAfterLevelUp { get; set; } = InstallOnly;
+
+    /// <summary>Hides the harvest season indicator of the HUD while the rewards are shown.</summary>
+    public static Action? HideHarvestSeasonIndicator { get; set; }
+
+    static void SendLevelUp(int type, Action<LevelUpBoardResponse> onResponse)
+    {
+        void Decode(string body)
+        {
+            if (Serializer.Deserialize<LevelUpBoardResponse>(body, out var response)) onResponse(response);
+        }
+        var web = DIContainer.WebService;
+        switch (type)
+        {
+            case 0: web.LevelUpBoard(Decode, null); break;
+            case 1: web.InstantLevelUpBoard(Decode, null); break;
+            case -1: web.DebugLevelUpBoard(Decode, null); break;
+        }
+    }
+
+    // Without the board's handler the new board still reaches the player data, so nothing is lost.
+    static void InstallOnly(LevelUpBoardResponse response)
+    {
+        var player = DIContainer.PlayerDataService;
+        if (player is null) return;
+        Log.Warning("No board level-up handler: the new board is stored but not rebuilt on screen");
+        response.Board.IsOwnBoard = true;
+        player.SetBoard(response.Board);
+        player.UpdateInventory(response.Inventory, true);
+    }
+}

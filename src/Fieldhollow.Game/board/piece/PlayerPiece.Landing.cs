@@ -1,0 +1,61 @@
+using Fieldhollow.Game.Boards.Dice;
+using Fieldhollow.Game.UI;
+using Fieldhollow.Protocol;
+using Fieldhollow.Protocol.Rules;
+
+namespace Fieldhollow.Game.Boards;
+
+// The landing: what the square pays, its land hook, and the tutorial checks once it is done.
+public sealed partial class PlayerPiece
+{
+    int walkNumber;
+
+    void OnReachedTargetPosition()
+    {
+        var square = targetSquare!;
+        CurrentSquare = square;
+        BoardPosition = square.Data.Order;
+        var plot = square.Square as PlotSquare;
+        var at = plot?.PlotPosition ?? square.Square.HopPosition;
+
+        if (landIncome > 0) WalkPayout.PayLandIncome(landIncome, square.Square.HopPosition);
+
+        if (WalkPayout.PayLandReward(landReward, at, showEffect: plot is not null) && plot is not null
+            && landReward!.GetCurrencyType() is CurrencyType.Gems or CurrencyType.Rolls)
+            plot.CropAsset?.PlayUpgradeHop();
+
+        if (moneyLostOnLand > 0 && WalkPayout.TakeMoneyLost(moneyLostOnLand, at, showEffect: plot is not null) && plot is not null)
+            plot.CropAsset?.PlayAttack();
+
+        landingActionInProgress = true;
+        var thisWalk = walkNumber;
+        square.Square.OnLand(() => LandActionDone(thisWalk));
+        OnLand?.Invoke(CurrentPosition);
+    }
+
+    /// <summary>A square that calls back twice, or for a walk long over, changes nothing.</summary>
+    void LandActionDone(int walk)
+    {
+        if (walk != walkNumber || !landingActionInProgress || IsDestroyed) return;
+        MovementInProgress = false;
+        landingActionInProgress = false;
+        OnLandDone();
+    }
+
+    void OnLandDone()
+    {
+        if (board is null || !board.IsOwnBoard || boardState is null || boardState.AreAllPlotsHarvested()) return;
+        var player = DIContainer.PlayerDataService;
+        var outOfRollsQueued = false;
+        if (player is not null && !player.TutorialState.OutOfRollsCompleted && player.Inventory.DiceRolls <= 0)
+        {
+            SquareScreens.Queue(UIType.OutOfRollsTutorialPopup);
+            outOfRollsQueued = true;
+        }
+        var due = IsAutoUpgradeTutorialDue(boardState);
+        if (due && !outOfRollsQueued && !lastAutoUpgradeShowTutorialState)
+            SquareScreens.Queue(UIType.AutoUpgradeTutorialPopup);
+        lastAutoUpgradeShowTutorialState = due;
+        OnLandEnded?.Invoke();
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Fieldhollow.Engine.Animation;
+using Fieldhollow.Engine.Backend;
+using Fieldhollow.Engine.Resources;
+using Fieldhollow.Engine.Scene;
+using Fieldhollow.Engine.Ui;
+using Fieldhollow.Game.Art;
+
+namespace Fieldhollow.Game.Boards.Plots;
+
+/// <summary>The plot overview and auto-upgrade buttons of the own-farm HUD, stacked on its right edge.</summary>
+public static class PlotHudButtonsTemplate
+{
+    public const string OverviewTemplate = "UI/HUD/PlotOverviewButton";
+    public const string AutoUpgradeTemplate = "UI/HUD/AutoUpgradeButton";
+    static readonly Vector2 OverviewPosition = new(-112, -600);
+    static readonly Vector2 AutoUpgradePosition = new(-112, -800);
+
+    public static void Register(ResourceStore resources)
+    {
+        if (!resources.HasTemplate(OverviewTemplate)) resources.RegisterTemplate(OverviewTemplate, BuildOverview);
+        if (!resources.HasTemplate(AutoUpgradeTemplate)) resources.RegisterTemplate(AutoUpgradeTemplate, BuildAutoUpgrade);
+    }
+
+    /// <summary>Puts both buttons on a freshly built own-farm HUD (once).</summary>
+    public static void Mount(SceneObject hud)
+    {
+        var resources = hud.Scene.Host.Resources;
+        foreach (var path in new[] { OverviewTemplate, AutoUpgradeTemplate })
+        {
+            var name = path[(path.LastIndexOf('/') + 1)..];
+            if (hud.FindChild(name) is null && resources.HasTemplate(path)) resources.Instantiate(path, hud);
+        }
+    }
+
+    static void PlaceBottomRight(SceneObject root, Vector2 size, Vector2 position)
+    {
+        var rt = root.RectTransform!;
+        rt.AnchorMin = new Vector2(1, 1);
+        rt.AnchorMax = new Vector2(1, 1);
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+    }
+
+    static void BuildOverview(SceneObject root)
+    {
+        var size = new Vector2(164, 164);
+        PlaceBottomRight(root, size, OverviewPosition);
+        var button = RoundButton(root, "Button", size, Theme.Wood, Theme.WoodDark);
+
+        // A little clipboard listing plots.
+        var board = UiArt.Centered(button.SceneObject, "Clipboard", new Vector2(84, 104), new Vector2(0, -4));
+        var paper = board.AddComponent<Panel>();
+        paper.Color = Theme.Cream;
+        paper.CornerRadius = 12;
+        paper.BorderWidth = 4;
+        paper.BorderColor = Theme.CreamDeep;
+        paper.RaycastTarget = false;
+        var clip = UiArt.Centered(board, "Clip", new Vector2(40, 16), new Vector2(0, -50));
+        var clipPanel = clip.AddComponent<Panel>();
+        clipPanel.Color = Theme.Wheat;
+        clipPanel.CornerRadius = 6;
+        clipPanel.RaycastTarget = false;
+        for (int i = 0; i < 3; i++)
+        {
+            var dot = UiArt.Centered(board, "Sprout" + i, new Vector2(16, 16), new Vector2(-22, -22 + i * 24));
+            var d = dot.AddComponent<Panel>();
+            d.Color = Theme.Leaf;
+            d.CornerRadius = 8;
+            d.RaycastTarget = false;
+            var line = UiArt.Centered(board, "Line" + i, new Vector2(38, 8), new Vector2(12, -22 + i * 24));
+            var l = line.AddComponent<Panel>();
+            l.Color = Theme.TextMuted with { A = 150 };
+            l.CornerRadius = 4;
+            l.RaycastTarget = false;
+        }
+
+        var badge = UiArt.Centered(root, "Indicator", new Vector2(70, 70), new Vector2(54, -54));
+        var badgePanel = badge.AddComponent<Panel>();
+        badgePanel.Color = Theme.BarnRed;
+        badgePanel.CornerRadius = 35;
+        badgePanel.BorderWidth = 5;
+        badgePanel.BorderColor = Theme.TextLight;
+        badgePanel.RaycastTarget = false;
+        var count = UiArt.Label(UiArt.Stretched(badge, "Count"), "0", 38, Theme.TextLight, Theme.TitleFont);
+        count.Wrap = false;
+        badge.SetActive(false);
+
+        root.AddComponent<PlotOverviewButton>(b =>
+        {
+            b.button = button;
+            b.indicator = badge;
+            b.indicatorText = count;
+        });
+    }
+
+    static void BuildAutoUpgrade(SceneObject root)
+    {
+        var size = new Vector2(164, 164);
+        PlaceBottomRight(root, size, AutoUpgradePosition);
+        var button = RoundButton(root, "Button", size, Theme.Leaf, Theme.LeafDark);
+
+        // Two stacked chevrons: everything goes up a level.
+        for (int i = 0; i < 2; i++)
+        {
+            var chevron = UiArt.Centered(button.SceneObject, "Chevron" + i, new Vector2(84, 46), new Vector2(0, -30 + i * 36));
+            var shape = chevron.AddComponent<Shape>();
+            shape.Kind = ShapeKind.Polygon;
+            shape.Points = [new(0, 0.85f), new(0.5f, 0), new(1, 0.85f), new(0.82f, 1), new(0.5f, 0.45f), new(0.18f, 1)];
+            shape.Color = i == 0 ? Theme.Wheat : Theme.TextLight;
+            shape.RaycastTarget = false;
+        }
+        var caption = UiArt.LabelAt(root, "Caption", PlotTexts.Get("UI_Button_AutoUpgrade"), new Vector2(230, 56), new Vector2(0, 98),
+            Theme.SmallSize, Theme.TextLight, Theme.TitleFont);
+        caption.OutlineWidth = 4;
+        caption.OutlineColor = Theme.LeafDark;
+        caption.Wrap = false;
+
+        var animator = root.AddComponent<Animator>();
+        animator.UseUnscaledTime = true;
+        animator.Controller = CreateAutoUpgradeController();
+        root.AddComponent<AutoUpgradeButton>(b =>
+        {
+            b.button = button;
+            b.animator = animator;
+        });
+    }
+
+    /// <summary>Hidden until something is affordable; pops in, breathes while waiting, squashes when tapped.</summary>
+    static AnimatorController CreateAutoUpgradeController()
+    {
+        var c = new AnimatorController().AddBool(AutoUpgradeButton.IsVisibleFlag).AddTrigger(AutoUpgradeButton.TapTrigger);
+        c.AddState("Hidden", loop: true).Tween("", AnimProperty.Scale, 0, 0, 0.05f);
+        c.AddState("Show").Tween("", AnimProperty.Scale, 0, 1, 0.35f, Ease.OutBack);
+        c.AddState("Visible", loop: true).Custom((a, t) =>
+        {
+            float s = 1 + 0.035f * MathF.Sin(t * 4f);
+            a.Transform.LocalScale = new Vector2(s, s);
+        }).Duration = MathF.PI / 2;
+        c.AddState("Tap").Tween("", AnimProperty.Scale, 0.82f, 1, 0.3f, Ease.OutBack);
+        c.AddState("Hide").Tween("", AnimProperty.Scale, 1, 0, 0.22f, Ease.InBack);
+        c.DefaultState = "Hidden";
+        c.AddTransition("Hidden", "Show").WhenBool(AutoUpgradeButton.IsVisibleFlag, true);
+        c.AddTransition("Show", "Visible").AtEnd();
+        c.AddTransition("Show", "Hide").WhenBool(AutoUpgradeButton.IsVisibleFlag, false);
+        c.AddTransition("Visible", "Hide").WhenBool(AutoUpgradeButton.IsVisibleFlag, false);
+        c.AddTransition("Visible", "Tap").WhenTrigger(AutoUpgradeButton.TapTrigger);
+        c.AddTransition("Tap", "Hide").WhenBool(AutoUpgradeButton.IsVisibleFlag, false);
+        c.AddTransition("Tap", "Visible").AtEnd();
+        c.AddTransition("Hide", "Hidden").AtEnd();
+        return c;
+    }
+
+    static PillButton RoundButton(SceneObject root, string name, Vector2 size, Color32 face, Color32 lip)
+    {
+        var button = UiArt.Button(root, name, "", size, Vector2.Zero, face, lip);
+        button.SceneObject.FindChild("Label")?.Destroy();
+        var ring = UiArt.Stretched(button.SceneObject, "Ring");
+        ring.RectTransform!.Stretch(10, 10, 10, 10);
+        var ringPanel = ring.AddComponent<Panel>();
+        ringPanel.Color = Color32.Clear;
+        ringPanel.CornerRadius = size.X / 2 - 10;
+        ringPanel.BorderWidth = 4;
+        ringPanel.BorderColor = new Color32(255, 255, 255, 70);
+        ringPanel.RaycastTarget = false;
+        return button;
+    }
+}
