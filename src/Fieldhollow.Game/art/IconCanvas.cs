@@ -64,7 +64,8 @@ public sealed class IconCanvas
             var p1 = points[(i + 1) % points.Length];
             winding += (p1.X - p0.X) * (p1.Y + p0.Y);
         }
-        float sign = winding > 0 ? 1 : -1;
+        // The normals must point out of the polygon whichever way its points run.
+        float sign = winding > 0 ? -1 : 1;
         Fill(p =>
         {
             float d = float.MinValue;

@@ -165,6 +165,7 @@ public static class BoardTemplates
                 p.bedRenderer = bed;
                 p.bedAlongSides02 = resources.GetSprite(BoardArt.PlotBed);
                 p.bedAlongSides13 = resources.GetSprite(BoardArt.PlotBed + BoardArt.MirroredSuffix);
+                Plots.PlotTemplate.Dress(p, plot, bed, resources);
             }
         });
         // The arrows sit where the piece stands, on the inner half of the tile.

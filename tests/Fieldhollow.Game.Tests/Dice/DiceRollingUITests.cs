@@ -18,11 +18,13 @@ sealed class DiceFixture : IDisposable
 
     public readonly PipelineFixture Pipeline = new();
 
-    public DiceFixture(long rolls, long lastDiceReg = 0, Func<long>? nowSeconds = null)
+    public DiceFixture(long rolls, long? lastDiceReg = null, Func<long>? nowSeconds = null)
     {
+        // Regenerated a moment ago unless the test says otherwise, so the stock stays as given.
+        lastDiceReg ??= DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         if (nowSeconds is not null) DIContainer.NetworkTimeService.DeviceUtcMilliseconds = () => nowSeconds() * 1000;
         var board = BoardFixture.BoardFrom("XPPMBPEPFPMPDPEP");
-        var inventory = new InventoryData { DiceRolls = rolls, MaxDiceRolls = 50, SoftCurrency = 1000, LastDiceReg = lastDiceReg };
+        var inventory = new InventoryData { DiceRolls = rolls, MaxDiceRolls = 50, SoftCurrency = 1000, LastDiceReg = lastDiceReg.Value };
         var economy = DataFixtures.Economy();
         economy.Base =
         [
@@ -54,6 +56,9 @@ sealed class DiceFixture : IDisposable
     public UIManager Manager { get; }
     public DiceRollingUI Dice => Manager.UIMain!.DiceRollingUI!;
 
+    /// <summary>Roll requests only: the squares may send their own on start.</summary>
+    public List<FakeTransfer> Rolls => Pipeline.Transport.Transfers.Where(t => t.Path.EndsWith("/gameplay/roll")).ToList();
+
     public void Dispose()
     {
         Pipeline.Dispose();
@@ -72,7 +77,7 @@ public sealed class DiceRollingUITests
         f.Pipeline.Host.Click(DiceFixture.Button);
         f.Pipeline.Frame(2);
 
-        Assert.Empty(f.Pipeline.Transport.Transfers);
+        Assert.Empty(f.Rolls);
         Assert.True(f.Manager.IsUIActive(UIType.BuyRollsPopup));
         Assert.False(f.Dice.IsRollInProgress);
     }
@@ -84,10 +89,10 @@ public sealed class DiceRollingUITests
         f.Dice.Roll();
         f.Dice.Roll();
         f.Pipeline.Frame(3);
-        Assert.Single(f.Pipeline.Transport.Transfers);
+        var roll = Assert.Single(f.Rolls);
         Assert.True(f.Dice.IsRollInProgress);
 
-        f.Pipeline.Transport.Last.Answer(200, WireJson.Serialize(new RollDiceResponse
+        roll.Answer(200, WireJson.Serialize(new RollDiceResponse
         {
             DiceResult1 = 6,
             DiceResult2 = 1,

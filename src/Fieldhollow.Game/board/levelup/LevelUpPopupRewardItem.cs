@@ -12,7 +12,7 @@ namespace Fieldhollow.Game.Boards;
 /// <summary>One level-up reward card: the item's icon and amount, popping in when its turn comes.</summary>
 public sealed class LevelUpPopupRewardItem : Component
 {
-    public const float SlotSpacing = 300;
+    public const float SlotSpacing = 170;
 
     // Set by the template.
     public SceneObject? iconRoot;
@@ -44,13 +44,14 @@ public sealed class LevelUpPopupRewardItem : Component
         }
     }
 
-    static string FallbackIcon(TypedItemAmount reward) => reward.GetCurrencyType() switch
+    /// <summary>Currencies show a coin, a stack or a pile by amount; anything else its own icon sprite.</summary>
+    static string FallbackIcon(TypedItemAmount reward)
     {
-        CurrencyType.Coins => IconArt.Coins,
-        CurrencyType.Gems => IconArt.Gems,
-        CurrencyType.Rolls => IconArt.Rolls,
-        _ => reward.GetIconPath() ?? "",
-    };
+        var currency = reward.GetCurrencyType();
+        if (currency == CurrencyType.None) return reward.GetIconPath() ?? "";
+        int tier = reward.Amount >= 1000 ? 2 : reward.Amount >= 100 ? 1 : 0;
+        return ItemArtPaths.CurrencyTiers + currency + "/" + tier;
+    }
 
     /// <summary>Pops the card in with a small overshoot and a turn.</summary>
     public void PlayAppear()

@@ -16,7 +16,7 @@ public static class LevelUpPopupTemplate
     static readonly Vector2 WindowSize = new(980, 1420);
     static readonly Vector2 RewardSize = new(250, 290);
     const float RowSpacing = 320;
-    const float RewardsY = 90;
+    const float RewardsY = 50;
 
     public static void Register(ResourceStore resources)
     {
@@ -88,18 +88,18 @@ public static class LevelUpPopupTemplate
         var rays = UiArt.Centered(root, "Sunburst", new Vector2(2200, 2200), new Vector2(0, 30));
         var shape = rays.AddComponent<Shape>();
         shape.Kind = ShapeKind.Polygon;
-        const int count = 16;
+        const int count = 20;
         var points = new Vector2[count * 3];
         for (int i = 0; i < count; i++)
         {
             float a = i * MathF.Tau / count;
-            float w = MathF.Tau / count * 0.28f;
+            float w = MathF.Tau / count * 0.22f;
             points[i * 3] = new Vector2(0.5f, 0.5f);
             points[i * 3 + 1] = new Vector2(0.5f + 0.5f * MathF.Cos(a - w), 0.5f + 0.5f * MathF.Sin(a - w));
             points[i * 3 + 2] = new Vector2(0.5f + 0.5f * MathF.Cos(a + w), 0.5f + 0.5f * MathF.Sin(a + w));
         }
         shape.Points = points;
-        shape.Color = new Color32(255, 226, 120, 60);
+        shape.Color = new Color32(255, 236, 150, 46);
         shape.RaycastTarget = false;
         rays.AddComponent<Spinner>(s => s.degreesPerSecond = 8);
     }

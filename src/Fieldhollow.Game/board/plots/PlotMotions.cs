@@ -238,12 +238,12 @@ public static class PlotMotions
         return c;
     }
 
-    /// <summary>The can swoops in from the upper left, tips forward, pours, rights itself and flies off.</summary>
+    /// <summary>The can swoops in from the upper right, tips its spout over the crop, pours, rights itself and flies off.</summary>
     static void Pour(AnimState s)
     {
-        s.Animate("Tool", AnimProperty.PositionX, Curve.Smooth((0, -1.2f), (0.3f, -0.35f), (1.2f, -0.3f), (1.55f, -1.3f)));
-        s.Animate("Tool", AnimProperty.PositionY, Curve.Smooth((0, 1.4f), (0.3f, 0.75f), (1.2f, 0.8f), (1.55f, 1.5f)));
-        s.Animate("Tool", AnimProperty.Rotation, Curve.Smooth((0, 10), (0.3f, 0), (0.45f, -38), (0.75f, -32), (1.0f, -40), (1.2f, 0), (1.55f, 15)));
+        s.Animate("Tool", AnimProperty.PositionX, Curve.Smooth((0, 1.3f), (0.3f, 0.45f), (1.2f, 0.4f), (1.55f, 1.4f)));
+        s.Animate("Tool", AnimProperty.PositionY, Curve.Smooth((0, 1.4f), (0.3f, 0.55f), (0.75f, 0.6f), (1.2f, 0.55f), (1.55f, 1.5f)));
+        s.Animate("Tool", AnimProperty.Rotation, Curve.Smooth((0, -10), (0.3f, 0), (0.45f, 38), (0.75f, 32), (1.0f, 40), (1.2f, 0), (1.55f, -15)));
         s.Animate("Tool", AnimProperty.Alpha, Curve.Smooth((0, 0), (0.15f, 1), (1.35f, 1), (1.55f, 0)));
     }
 

@@ -1,7 +1,7 @@
 namespace Fieldhollow.Game.Boards.Plots;
 
-/// <summary>Plot sounds, played only once the mixer exists (tests and tools run without one).</summary>
-static class PlotSounds
+/// <summary>Farm sounds, played only once the mixer exists (tests and tools run without one).</summary>
+public static class PlotSounds
 {
     public static void Play(string eventName)
     {

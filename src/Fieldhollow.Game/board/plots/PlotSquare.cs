@@ -28,6 +28,10 @@ public class PlotSquare : SideSquare
     public SpriteRenderer? bedRenderer;
     public Sprite? bedAlongSides02;
     public Sprite? bedAlongSides13;
+    /// <summary>Set by the template: the bare plot shown before anything is sown, per side as the bed.</summary>
+    public SpriteRenderer? emptyPlotRenderer;
+    public Sprite? emptyAlongSides02;
+    public Sprite? emptyAlongSides13;
 
     // Set by the template.
     public ClaimedIndicator? claimedIndicator;
@@ -93,7 +97,9 @@ public class PlotSquare : SideSquare
         ShowIsNewPlotIndicator = false;
         ShowIsSelectedIndicator = false;
         plotData = boardState.GetPlotData(squareID);
+        // Sides 1 and 3 run down-right, the mirror image of sides 0 and 2.
         if (bedRenderer is not null) bedRenderer.Sprite = side is 1 or 3 ? bedAlongSides13 : bedAlongSides02;
+        if (emptyPlotRenderer is not null) emptyPlotRenderer.Sprite = side is 1 or 3 ? emptyAlongSides13 : emptyAlongSides02;
         cropAsset?.SetRowStep(CropRowStepFor(cropRowOffset, side));
         cropAsset?.Initialize(this, plotData?.HasCrop ?? false, boardState.BoardLevel);
         claimedIndicator?.Initialize();

@@ -103,7 +103,7 @@ public static class CropSelectionPopupTemplate
         var disabledIcon = UiArt.Centered(disabled, "Icon", new Vector2(190, 190), new Vector2(0, -8));
         disabled.SetActive(false);
 
-        var stars = PlotUiParts.Stars(root, "Stars", 36, new Vector2(0, -150));
+        var stars = PlotUiParts.Stars(root, "Stars", 34, new Vector2(-34, -150));
 
         var plaque = UiArt.Centered(root, "Plaque", new Vector2(236, 74), new Vector2(0, 142));
         var plaquePanel = plaque.AddComponent<Panel>();
@@ -154,7 +154,7 @@ public static class CropSelectionPopupTemplate
         panel.RaycastTarget = false;
         var question = UiArt.LabelAt(root, "Question", "?", new Vector2(200, 200), new Vector2(0, -14), 150, Color32.FromHex("#C9B28E"), Theme.TitleFont);
         question.Wrap = false;
-        PlotUiParts.Stars(root, "Stars", 36, new Vector2(0, -150));
+        PlotUiParts.Stars(root, "Stars", 34, new Vector2(-34, -150));
         foreach (var star in root.FindChild("Stars")!.Children) star.FindChild("Star" + star.Name[^1])?.SetActive(false);
     }
 }

@@ -82,7 +82,9 @@ public sealed class PlotCard : Component
             Log.Error("Can't find board economy with board level: " + board.BoardLevel);
             return;
         }
-        bool affordable = board.IsAffordable(economy, plotData, board.BoardLevel, coins, out var price);
+        // Only a growing crop has a next level to price.
+        int price = 0;
+        bool affordable = plotData.State == PlotState.Planted && board.IsAffordable(economy, plotData, board.BoardLevel, coins, out price);
         var text = TextFormatHelper.FormatNumber(price);
         if (priceText is not null) priceText.Content = text;
         if (cantAffordPriceText is not null) cantAffordPriceText.Content = text;
@@ -105,7 +107,7 @@ public sealed class PlotCard : Component
         barrenPlotImage?.SetActive(!showCrop);
         cropIconParent?.SetActive(showCrop);
         plotLevelText?.SceneObject.SetActive(showCrop);
-        if (cropNameText is not null) cropNameText.Content = showCrop ? PlotTexts.CropName(cropRow!.Name) : PlotTexts.Get("UI_Popup_Plot_LandToSow");
+        if (cropNameText is not null) cropNameText.Content = showCrop ? PlotTexts.CropName(cropRow!.Name) : "";
         var rarity = showCrop ? cropRow!.Rarity : CropRarity.Abundant;
         if (backgroundImage is not null)
             backgroundImage.Sprite = backgroundSprites.Find(b => b.Rarity == rarity)?.Sprite ?? backgroundImage.Sprite;

@@ -14,7 +14,7 @@ public static class PlotHudButtonsTemplate
     public const string OverviewTemplate = "UI/HUD/PlotOverviewButton";
     public const string AutoUpgradeTemplate = "UI/HUD/AutoUpgradeButton";
     static readonly Vector2 OverviewPosition = new(-112, -600);
-    static readonly Vector2 AutoUpgradePosition = new(-112, -800);
+    static readonly Vector2 AutoUpgradePosition = new(-112, -860);
 
     public static void Register(ResourceStore resources)
     {
@@ -101,18 +101,22 @@ public static class PlotHudButtonsTemplate
         PlaceBottomRight(root, size, AutoUpgradePosition);
         var button = RoundButton(root, "Button", size, Theme.Leaf, Theme.LeafDark);
 
-        // Two stacked chevrons: everything goes up a level.
-        for (int i = 0; i < 2; i++)
-        {
-            var chevron = UiArt.Centered(button.SceneObject, "Chevron" + i, new Vector2(84, 46), new Vector2(0, -30 + i * 36));
-            var shape = chevron.AddComponent<Shape>();
-            shape.Kind = ShapeKind.Polygon;
-            shape.Points = [new(0, 0.85f), new(0.5f, 0), new(1, 0.85f), new(0.82f, 1), new(0.5f, 0.45f), new(0.18f, 1)];
-            shape.Color = i == 0 ? Theme.Wheat : Theme.TextLight;
-            shape.RaycastTarget = false;
-        }
-        var caption = UiArt.LabelAt(root, "Caption", PlotTexts.Get("UI_Button_AutoUpgrade"), new Vector2(230, 56), new Vector2(0, 98),
-            Theme.SmallSize, Theme.TextLight, Theme.TitleFont);
+        // An arrow going up: everything grows a level.
+        var arrow = UiArt.Centered(button.SceneObject, "Arrow", new Vector2(84, 96), new Vector2(0, -6));
+        var rim = arrow.AddComponent<Shape>();
+        rim.Kind = ShapeKind.Polygon;
+        rim.Points = [new(0.5f, 0), new(1, 0.52f), new(0.72f, 0.52f), new(0.72f, 1), new(0.28f, 1), new(0.28f, 0.52f), new(0, 0.52f)];
+        rim.Color = Theme.LeafDark;
+        rim.RaycastTarget = false;
+        var fill = UiArt.Stretched(arrow, "Fill");
+        fill.RectTransform!.Stretch(9, 9, 9, 9);
+        var fillShape = fill.AddComponent<Shape>();
+        fillShape.Kind = ShapeKind.Polygon;
+        fillShape.Points = rim.Points;
+        fillShape.Color = Theme.Wheat;
+        fillShape.RaycastTarget = false;
+        var caption = UiArt.LabelAt(root, "Caption", PlotTexts.Get("UI_Button_AutoUpgrade"), new Vector2(196, 50), new Vector2(-8, 100),
+            Theme.SmallSize - 4, Theme.TextLight, Theme.TitleFont);
         caption.OutlineWidth = 4;
         caption.OutlineColor = Theme.LeafDark;
         caption.Wrap = false;

@@ -86,12 +86,12 @@ public static class PlotManagementPopupTemplate
             f.CornerRadius = 4;
             f.RaycastTarget = false;
         }
-        var info = PlotUiParts.InfoButton(root, "CropInfoButton", 56, new Vector2(-CardSize.X / 2 + 170, -70));
+        var info = PlotUiParts.InfoButton(root, "CropInfoButton", 54, new Vector2(-CardSize.X / 2 + 168, 72));
 
-        var name = UiArt.LabelAt(root, "CropName", "", new Vector2(330, 70), new Vector2(-110, -30), Theme.HeadingSize - 8, Theme.TextDark, Theme.TitleFont);
+        var name = UiArt.LabelAt(root, "CropName", "", new Vector2(330, 70), new Vector2(-80, -30), Theme.HeadingSize - 8, Theme.TextDark, Theme.TitleFont);
         name.Alignment = TextAlign.MiddleLeft;
         name.Wrap = false;
-        var level = UiArt.LabelAt(root, "Level", "", new Vector2(330, 54), new Vector2(-110, 36), Theme.BodySize - 4, Theme.TextMuted, Theme.TitleFont);
+        var level = UiArt.LabelAt(root, "Level", "", new Vector2(330, 54), new Vector2(-80, 36), Theme.BodySize - 4, Theme.TextMuted, Theme.TitleFont);
         level.Alignment = TextAlign.MiddleLeft;
 
         var buttons = UiArt.Centered(root, "Buttons", ButtonSize, new Vector2(CardSize.X / 2 - ButtonSize.X / 2 - 30, 0));

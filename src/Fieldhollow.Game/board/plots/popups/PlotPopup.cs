@@ -134,7 +134,8 @@ public sealed class PlotPopup : BaseUI
         bool own = boardState.IsOwnBoard;
         bool affordable = false;
         Price = 0;
-        if (own)
+        // Only a growing crop has a next level to price.
+        if (own && plot.State == PlotState.Planted)
         {
             int ownLevel = player?.BoardState.BoardLevel ?? boardState.BoardLevel;
             affordable = boardState.IsAffordable(economy, plot, ownLevel, coins, out var price);

@@ -27,7 +27,7 @@ public static class PlotUpgradeQueries
         return plots
             .OrderBy(p => p.HasCrop ? 0 : 1)
             .ThenBy(p => p.Level >= maxCropLevel ? 1 : 0)
-            .ThenBy(p => board.GetPlotUpgradePrice(economy, p, ownBoardLevel))
+            .ThenBy(p => p.HasCrop ? board.GetPlotUpgradePrice(economy, p, ownBoardLevel) : 0)
             .ToList();
     }
 

@@ -50,7 +50,7 @@ public static class SmallPlotPopupsTemplate
 
         var buy = UiArt.Button(root, "BuyButton", "", new Vector2(480, 140), new Vector2(0, 230), Theme.Leaf, Theme.LeafDark);
         buy.SceneObject.FindChild("Label")?.Destroy();
-        var gem = UiArt.Icon(buy.SceneObject, "Gem", IconArt.Gems, new Vector2(84, 84), new Vector2(-110, -4));
+        var gem = UiArt.Icon(buy.SceneObject, "Gem", ItemArtPaths.CurrencyTiers + "Gems/0", new Vector2(84, 84), new Vector2(-110, -4));
         gem.RaycastTarget = false;
         var priceObject = UiArt.Centered(buy.SceneObject, "GemPrice", new Vector2(260, 100), new Vector2(50, -4));
         var price = UiArt.Label(priceObject, "", Theme.ButtonSize + 6, Theme.TextLight, Theme.TitleFont);
