@@ -25,8 +25,10 @@ public sealed partial class CameraControls
         }
 
         lastPinchDistance = null;
-        if (Zoom > maxZoom) Zoom = MathF.Max(maxZoom, Zoom - maxZoomCorrectionSpeed * dt);
-        else if (Zoom < minZoom) Zoom = MathF.Min(minZoom, Zoom + minZoomCorrectionSpeed * dt);
+        // An automatic zoom heading outside the soft range on purpose (onto the piece for a popup) is not undone.
+        bool zoomingOutsideOnPurpose = currentZoom is { } auto && (auto.TargetZoomValue < minZoom || auto.TargetZoomValue > maxZoom);
+        if (!zoomingOutsideOnPurpose && Zoom > maxZoom) Zoom = MathF.Max(maxZoom, Zoom - maxZoomCorrectionSpeed * dt);
+        else if (!zoomingOutsideOnPurpose && Zoom < minZoom) Zoom = MathF.Min(minZoom, Zoom + minZoomCorrectionSpeed * dt);
 
         if (IsFollowEnabled && !IsDragging && currentFollow is { Target: { } target } follow && !target.SceneObject.IsDestroyed)
             Follow(follow, target, dt);

@@ -80,10 +80,10 @@ public sealed class CornerSquareTests
             Assert.False(f.Manager!.IsUIActive());
             return;
         }
-        Assert.True(f.Manager!.IsUIActive(type));
+        f.Pipeline.Host.StepUntil(() => f.Manager!.IsUIActive(type), 10, type.ToString());
         Assert.True(f.Piece.MovementInProgress);
         // The screen's callback ends the turn (the tutorial's goes through the minigame first).
-        var payload = f.Manager.GetUI<RecordingUI>(type)!.Payload!;
+        var payload = f.Manager!.GetUI<RecordingUI>(type)!.Payload!;
         ((Action)payload[0]!)();
         if (type == UIType.FishingTutorialPopup)
         {
@@ -103,7 +103,9 @@ public sealed class CornerSquareTests
         using var f = new WalkFixture(WalkFixture.Ring24, position: 7, ownBoard: ownBoard, screens: [UIType.MysterySquarePopup]);
         f.Walk(hops: 2, target: Mystery);
         f.StepUntilIdle();
-        f.Pipeline.Frame(20);
+        Assert.False(f.Piece.MovementInProgress);
+        if (ownBoard) f.Pipeline.Host.StepUntil(() => f.Manager!.IsUIActive(UIType.MysterySquarePopup), 10, "the mystery popup");
+        else f.Pipeline.Frame(30);
         Assert.Equal(ownBoard, f.Manager!.IsUIActive(UIType.MysterySquarePopup));
     }
 

@@ -1,4 +1,6 @@
 using Fieldhollow.Engine.Logging;
+using Fieldhollow.Game.UI;
+using Fieldhollow.Game.UI.Hud;
 using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Game.Boards;
@@ -16,7 +18,8 @@ public static class LevelUpPopupLinks
     public static Action<LevelUpBoardResponse> RefreshBoardStateAfterLevelUp { get; set; } = InstallOnly;
 
     /// <summary>Hides the harvest season indicator of the HUD while the rewards are shown.</summary>
-    public static Action? HideHarvestSeasonIndicator { get; set; }
+    public static Action? HideHarvestSeasonIndicator { get; set; } = () =>
+        UIManager.Instance?.UIMain?.SceneObject.GetComponentInChildren<HarvestSeasonIndicator>()?.Hide();
 
     static void SendLevelUp(int type, Action<LevelUpBoardResponse> onResponse)
     {

@@ -101,20 +101,10 @@ public static class PlotHudButtonsTemplate
         PlaceBottomRight(root, size, AutoUpgradePosition);
         var button = RoundButton(root, "Button", size, Theme.Leaf, Theme.LeafDark);
 
-        // An arrow going up: everything grows a level.
+        // An arrow going up (a head and a stem, each convex): everything grows a level.
         var arrow = UiArt.Centered(button.SceneObject, "Arrow", new Vector2(84, 96), new Vector2(0, -6));
-        var rim = arrow.AddComponent<Shape>();
-        rim.Kind = ShapeKind.Polygon;
-        rim.Points = [new(0.5f, 0), new(1, 0.52f), new(0.72f, 0.52f), new(0.72f, 1), new(0.28f, 1), new(0.28f, 0.52f), new(0, 0.52f)];
-        rim.Color = Theme.LeafDark;
-        rim.RaycastTarget = false;
-        var fill = UiArt.Stretched(arrow, "Fill");
-        fill.RectTransform!.Stretch(9, 9, 9, 9);
-        var fillShape = fill.AddComponent<Shape>();
-        fillShape.Kind = ShapeKind.Polygon;
-        fillShape.Points = rim.Points;
-        fillShape.Color = Theme.Wheat;
-        fillShape.RaycastTarget = false;
+        ArrowPart(arrow, "Stem", [new(0.27f, 0.45f), new(0.73f, 0.45f), new(0.73f, 1), new(0.27f, 1)]);
+        ArrowPart(arrow, "Head", [new(0.5f, 0), new(1, 0.55f), new(0, 0.55f)]);
         var caption = UiArt.LabelAt(root, "Caption", PlotTexts.Get("UI_Button_AutoUpgrade"), new Vector2(196, 50), new Vector2(-8, 100),
             Theme.SmallSize - 4, Theme.TextLight, Theme.TitleFont);
         caption.OutlineWidth = 4;
@@ -154,6 +144,23 @@ public static class PlotHudButtonsTemplate
         c.AddTransition("Tap", "Visible").AtEnd();
         c.AddTransition("Hide", "Hidden").AtEnd();
         return c;
+    }
+
+    static void ArrowPart(SceneObject arrow, string name, Vector2[] points)
+    {
+        var part = UiArt.Stretched(arrow, name);
+        var rim = part.AddComponent<Shape>();
+        rim.Kind = ShapeKind.Polygon;
+        rim.Points = points;
+        rim.Color = Theme.WheatDark;
+        rim.RaycastTarget = false;
+        var fill = UiArt.Stretched(part, "Fill");
+        fill.RectTransform!.Stretch(6, 6, 6, 6);
+        var shape = fill.AddComponent<Shape>();
+        shape.Kind = ShapeKind.Polygon;
+        shape.Points = points;
+        shape.Color = Theme.Wheat;
+        shape.RaycastTarget = false;
     }
 
     static PillButton RoundButton(SceneObject root, string name, Vector2 size, Color32 face, Color32 lip)

@@ -12,7 +12,10 @@ public static class PlotPopupLinks
     public static Func<bool> IsPieceMoving { get; set; } = () => Board.Instance?.PlayerPiece?.MovementInProgress ?? false;
 
     /// <summary>Shows or hides the selected marker of the plot square with this ID.</summary>
-    public static Action<int, bool>? ShowPlotSelected { get; set; }
+    public static Action<int, bool>? ShowPlotSelected { get; set; } = (squareID, show) =>
+    {
+        if (Board.Instance?.GetSquareWithId(squareID) is PlotSquare plot) plot.ShowIsSelectedIndicator = show;
+    };
 
     /// <summary>The goals look at the own board after it changed.</summary>
     public static Action<BoardState>? BoardStateChanged { get; set; }

@@ -162,18 +162,26 @@ public static class PlotPopupTemplate
         var arrow = UiArt.Centered(root, "TutorialIndicator", new Vector2(110, 110), offset);
         var inner = UiArt.Stretched(arrow, "Arrow");
         inner.AddComponent<Bounce>();
-        var rim = inner.AddComponent<Shape>();
-        rim.Kind = ShapeKind.Polygon;
-        rim.Points = [new(0.3f, 0), new(0.7f, 0), new(0.7f, 0.45f), new(0.95f, 0.45f), new(0.5f, 1), new(0.05f, 0.45f), new(0.3f, 0.45f)];
-        rim.Color = Theme.WheatDark;
-        rim.RaycastTarget = false;
-        var fill = UiArt.Stretched(inner, "Fill");
-        fill.RectTransform!.Stretch(12, 10, 12, 14);
-        var f = fill.AddComponent<Shape>();
-        f.Kind = ShapeKind.Polygon;
-        f.Points = rim.Points;
-        f.Color = Theme.Wheat;
-        f.RaycastTarget = false;
+        foreach (var (partName, points) in new (string, Vector2[])[]
+                 {
+                     ("Stem", [new(0.3f, 0), new(0.7f, 0), new(0.7f, 0.5f), new(0.3f, 0.5f)]),
+                     ("Head", [new(0.05f, 0.45f), new(0.95f, 0.45f), new(0.5f, 1)]),
+                 })
+        {
+            var part = UiArt.Stretched(inner, partName);
+            var rim = part.AddComponent<Shape>();
+            rim.Kind = ShapeKind.Polygon;
+            rim.Points = points;
+            rim.Color = Theme.WheatDark;
+            rim.RaycastTarget = false;
+            var fill = UiArt.Stretched(part, "Fill");
+            fill.RectTransform!.Stretch(8, 8, 8, 8);
+            var f = fill.AddComponent<Shape>();
+            f.Kind = ShapeKind.Polygon;
+            f.Points = points;
+            f.Color = Theme.Wheat;
+            f.RaycastTarget = false;
+        }
         return arrow;
     }
 }
