@@ -14,8 +14,8 @@ namespace Fieldhollow.Game.Boards.Plots;
 /// </summary>
 public static class PlotTemplate
 {
-    public static readonly Vector2 CropRowOffset = new(0.25f, 0.125f);
-    const float ToolScale = 0.8f;
+    public static readonly Vector2 CropRowOffset = new(0.27f, 0.135f);
+    const float ToolScale = 1.1f;
     static readonly Vector2[] SparklePoints = [new(-0.35f, 0.35f), new(0.3f, 0.55f), new(0.05f, 0.8f), new(0.42f, 0.2f), new(-0.2f, 0.62f)];
 
     static readonly Lazy<AnimatorController> SoilController = new(PlotMotions.Soil);
@@ -55,7 +55,7 @@ public static class PlotTemplate
         var crates = cropObject.CreateChild("Crates");
         crates.Transform.LocalPosition = new Vector2(0.32f, -0.16f);
         var crate = Sprite(crates, "Crate0", resources.GetSprite(ItemArtPaths.Tools + "Crates"), 20);
-        crate.Transform.LocalScale = new Vector2(0.55f);
+        crate.Transform.LocalScale = new Vector2(0.8f);
         var cratesAnimator = crates.AddComponent<Animator>();
         cratesAnimator.Controller = CratesController.Value;
 
@@ -208,10 +208,10 @@ public static class PlotTemplate
     {
         var glow = Sprite(plot, "CanUpgradeGlow", resources.GetSprite(PlotArt.MarkerGlow), 0);
         glow.SortingLayer = BoardSortingLayers.Effects;
-        glow.Transform.LocalPosition = new Vector2(0, 0.95f);
+        glow.Transform.LocalPosition = new Vector2(0, 0.75f);
         glow.SceneObject.AddComponent<Animator>().Controller = GlowController.Value;
         var arrow = plot.CreateChild("CanUpgradeIndicator");
-        arrow.Transform.LocalPosition = new Vector2(0, 0.8f);
+        arrow.Transform.LocalPosition = new Vector2(0, 0.62f);
         var sprite = Sprite(arrow, "Sprite", resources.GetSprite(ItemArtPaths.Markers + "CanUpgradeArrow"), 1);
         sprite.SortingLayer = BoardSortingLayers.Effects;
         sprite.Transform.LocalScale = new Vector2(0.45f);

@@ -18,8 +18,8 @@ public static class CropTemplates
     public const string Prefix = "Prefabs/Crops/";
     public const string Placeholder = Prefix + PlotArt.PlaceholderCrop;
     public const int PlantsPerRow = 3;
-    public const float PlantScale = 0.5f;
-    public const float AnimalScale = 0.72f;
+    public const float PlantScale = 0.78f;
+    public const float AnimalScale = 1.0f;
 
     static readonly Lazy<AnimatorController> PlantController = new(() => PlotMotions.Plant(PlantsPerRow));
     static readonly Lazy<AnimatorController> AnimalController = new(PlotMotions.Animal);
