@@ -1,5 +1,6 @@
 using Fieldhollow.Game.Boards.Dice;
 using Fieldhollow.Game.Data;
+using Fieldhollow.Game.Features.Visits.News;
 using Fieldhollow.Game.Net;
 using Fieldhollow.Game.Platform;
 

@@ -30,7 +30,12 @@ public sealed partial class GameLoader
     /// <summary>The store, built from the economy's shop table.</summary>
     static void RegisterInAppPurchases() { }
 
-    static IEnumerator? FetchVisitNews() => null;
+    /// <summary>The first news fetch; from here on a roll that shows changes on the farm refreshes the feed too.</summary>
+    static IEnumerator? FetchVisitNews()
+    {
+        Boards.Dice.RollService.FetchVisitNews = () => DIContainer.VisitNewsService.FetchVisitNews(null);
+        return DIContainer.VisitNewsService.FetchVisitNews();
+    }
 
     static IEnumerator? RefreshDirectShopItems() => null;
 
@@ -44,7 +49,7 @@ public sealed partial class GameLoader
 
     // ---- Every frame ----
 
-    static void UpdateVisitNewsFetchState() { }
+    static void UpdateVisitNewsFetchState() => DIContainer.VisitNewsService.UpdateVisitNewsFetchState();
 
     static void UpdateTimePlayed() { }
 

@@ -58,6 +58,7 @@ public static class MainScene
         UI.Hud.HudTemplates.Register(resources);
         Boards.Plots.PlotPopupTemplates.Register(resources);
         Boards.LevelUpPopupTemplate.Register(resources);
+        Features.Visits.News.NewsTemplates.Register(resources);
         Art.Sound.GameSounds.Register(resources);
     }
 }

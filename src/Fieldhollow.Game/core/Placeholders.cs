@@ -14,7 +14,6 @@ namespace Fieldhollow.Game
     public sealed partial class TimePlayedTrackingService { }
     public partial interface INotificationService { }
     public sealed partial class AndroidNotificationService : INotificationService { }
-    public sealed partial class VisitNewsService { }
     public sealed partial class LeaderboardService { }
     public sealed partial class DirectItemShopService { }
     public partial interface IAnalyticsService { }

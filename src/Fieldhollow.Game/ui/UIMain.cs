@@ -26,6 +26,7 @@ public class UIMain : Component
         BoardLevel = boardLevel;
         MainHudMount.Mount(this);
         Boards.Plots.PlotHudButtonsTemplate.Mount(SceneObject);
+        Features.Visits.News.NewsTemplates.Mount(SceneObject);
         if (boardLevelText is not null) boardLevelText.Content = boardLevel.ToString();
         // The dice come last: they read the rest of the HUD.
         diceRollingUI?.Initialize(this);

@@ -49,8 +49,25 @@ public interface IStoreTransaction : IAsyncDisposable
     /// <exception cref="VersionConflictException">another change got there first.</exception>
     Task SavePlayerAsync(string accountId, string json, long expectedVersion);
 
+    /// <summary>
+    /// Created players (with a piece) other than <paramref name="excludeAccountId"/>, active since
+    /// <paramref name="activeSince"/> (Unix seconds) on a board level in [<paramref name="minLevel"/>,
+    /// <paramref name="maxLevel"/>], in random order, at most <paramref name="limit"/>.
+    /// </summary>
+    Task<IReadOnlyList<PlayerSummary>> FindVisitCandidatesAsync(
+        string excludeAccountId, int minLevel, int maxLevel, long activeSince, int limit);
+
+    /// <summary>
+    /// Locks the listed players' rows for the rest of the transaction, always in the same order, so requests
+    /// that write two players' documents (a visitor and a host) cannot deadlock each other.
+    /// </summary>
+    Task LockPlayersAsync(IReadOnlyCollection<string> accountIds);
+
     Task CommitAsync();
 }
+
+/// <summary>What other players may see of a player when choosing a farm to visit.</summary>
+public sealed record PlayerSummary(string AccountId, string Name, string PlayerPieceId, int BoardLevel, long LastActiveAt);
 
 public sealed record AccountRecord(string Id, string? DeviceId, long CreatedAt);
 

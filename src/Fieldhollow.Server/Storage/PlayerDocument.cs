@@ -25,4 +25,10 @@ public sealed class ServerPlayerState
     public long LastTimePlayedUpdateAt;
     /// <summary>The last move's target and the tickets it granted.</summary>
     public LandingContext Landing = new();
+    /// <summary>The mystery cards dealt for a landing, and what revealing them has done.</summary>
+    public Rules.Mystery.MysteryState Mystery = new();
+    /// <summary>The pond's catches of the current landing.</summary>
+    public Rules.Fishing.FishingState Fishing = new();
+    /// <summary>The visit being made, the farms last offered, and this farm's visitors and news.</summary>
+    public Rules.Visits.VisitLedger Visits = new();
 }

@@ -3,7 +3,7 @@ using Dapper;
 
 namespace Fieldhollow.Server.Storage;
 
-internal sealed class SqlStoreTransaction(DbConnection connection, DbTransaction transaction, IDisposable? gate)
+internal sealed partial class SqlStoreTransaction(DbConnection connection, DbTransaction transaction, IDisposable? gate)
     : IStoreTransaction
 {
     private const string AccountColumns = "id AS Id, device_id AS DeviceId, created_at AS CreatedAt";

@@ -12,7 +12,9 @@ public class CropAssetTests
         var board = BoardFixture.BoardFrom("XPPMBPEPFPMPDPEP");
         board.BoardLevel = 2;
         board.Plots = [PlotPopups.PlotRulesFixture.Plot(2, plot)];
-        return new PlotFarmFixture(board);
+        var economy = PlotPopups.PlotRulesFixture.Economy();
+        economy.Board[1].CropVisualLevels = [0, 2, 3];
+        return new PlotFarmFixture(board, economy: economy);
     }
 
     static void Change(PlotFarmFixture f, string plot, BoardState.UpdateSourceType source = BoardState.UpdateSourceType.Default)
@@ -99,7 +101,7 @@ public class CropAssetTests
         Assert.False(crop.scoop!.SceneObject.ActiveSelf);
         Assert.False(crop.emptyPlot!.ActiveSelf);
         var handler = (CropAnimationHandler)crop.CropAnimationHandler!;
-        // Level 3 on board 2 is stage 3 of the economy's thresholds.
+        // Level 3 is past both thresholds of board 2: its top stage, 3.
         Assert.Equal(3, handler.CurrentLevel);
         Assert.Equal("Idle", handler.CurrentSkeleton!.CurrentStateName);
 

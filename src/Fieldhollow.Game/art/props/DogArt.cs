@@ -9,7 +9,7 @@ public static class DogArt
 {
     public const int Size = 160;
 
-    public enum Pose { Stand, Sit, Sleep, Guard, Walk1, Walk2, Walk3, Walk4 }
+    public enum Pose { Stand, Sit, Sleep, Guard, Walk1, Walk2, Walk3, Walk4, StandWag, SitWag }
 
     static readonly Color32 Fur = Ink.Hex("#C98A4E");
     static readonly Color32 Patch = Ink.Hex("#FFF1DC");
@@ -22,7 +22,8 @@ public static class DogArt
         c.GroundShadow(0.5f, G, 0.3f, 0.05f);
         switch (pose)
         {
-            case Pose.Sit: Sitting(c); break;
+            case Pose.Sit: Sitting(c, wag: false); break;
+            case Pose.SitWag: Sitting(c, wag: true); break;
             case Pose.Sleep: Sleeping(c); break;
             default: Standing(c, pose); break;
         }
@@ -58,7 +59,9 @@ public static class DogArt
         float s = Swing(pose);
         bool guard = pose == Pose.Guard;
         float tailUp = guard ? -0.08f : 0;
-        c.Blob(Stroke(0.035f, Curve(P(0.68f, 0.56f), P(0.78f, 0.5f + tailUp), P(0.8f, 0.38f + tailUp))), Fur);
+        // The wag frame swings the tail back over the rump.
+        float tailBack = pose == Pose.StandWag ? 0.07f : 0;
+        c.Blob(Stroke(0.035f, Curve(P(0.68f, 0.56f), P(0.78f + tailBack, 0.5f + tailUp), P(0.8f + tailBack * 1.8f, 0.38f + tailUp + tailBack * 0.6f))), Fur);
         foreach (var (x, k) in new[] { (0.36f, -1f), (0.62f, 1f) })
             c.Blob(Capsule(x, 0.62f, x + k * s * 0.05f, G - 0.02f, 0.03f), Ink.Darken(Fur, 0.15f), 0.5f);
         c.Blob(Ellipse(0.52f, 0.58f, 0.2f, 0.1f), Fur);
@@ -71,9 +74,11 @@ public static class DogArt
         Head(c, 0.34f, guard ? 0.42f : 0.44f, guard);
     }
 
-    static void Sitting(ItemCanvas c)
+    static void Sitting(ItemCanvas c, bool wag)
     {
-        c.Blob(Stroke(0.035f, Curve(P(0.6f, G - 0.03f), P(0.74f, G - 0.02f), P(0.78f, G - 0.1f))), Fur);
+        // Wagging sweeps the tail flat along the ground.
+        var tip = wag ? P(0.84f, G - 0.03f) : P(0.78f, G - 0.1f);
+        c.Blob(Stroke(0.035f, Curve(P(0.6f, G - 0.03f), P(0.74f, G - 0.02f), tip)), Fur);
         c.Blob(Ellipse(0.54f, 0.7f, 0.14f, 0.16f), Fur);
         c.Blob(Ellipse(0.6f, G - 0.04f, 0.09f, 0.05f), Ink.Darken(Fur, 0.08f));
         c.Fill(Ellipse(0.48f, 0.68f, 0.06f, 0.1f), Patch);

@@ -91,7 +91,9 @@ public class PlotSquare : SideSquare
         boardEco = Economy.GetBoardEconomy(boardState.BoardLevel);
         if (boardEco is null)
         {
+            // The square still takes its place on the ring, so the board stays walkable; it just grows nothing.
             Log.Error("Can't find board economy with board level: " + boardState.BoardLevel);
+            base.Setup(boardState, squareID, side, playerPosition);
             return;
         }
         ShowIsNewPlotIndicator = false;
@@ -110,11 +112,13 @@ public class PlotSquare : SideSquare
     public override void UpdateState(bool isFirst)
     {
         base.UpdateState(isFirst);
-        if (boardState is null) return;
+        if (boardState is null || boardEco is null) return;
         plotData = boardState.GetPlotData(squareID) ?? plotData;
         if (plotData is not null)
             cropAsset?.UpdateState(plotData.Level, plotData.State == PlotState.Harvested, plotData.Crop, boardState.UpdateSource);
         claimedIndicator?.UpdateState(boardState, squareID, isFirst);
+        // A claim that leaves, or a new record, changes what the arrow should say even with the same coins.
+        if (boardEco is not null) UpdateCanAffordIndicator();
     }
 
     protected override void Update()

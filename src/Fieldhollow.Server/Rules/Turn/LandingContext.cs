@@ -15,6 +15,11 @@ public sealed class LandingContext
     public int SquareType = Protocol.SquareType.Empty;
     /// <summary>Unix seconds of the move's response, for later plausibility checks (the pond's reaction time).</summary>
     public long LandedAt;
+    /// <summary>
+    /// Counts landings (and level-ups) over the player's life, so state kept per landing (a mystery deal, the pond's
+    /// catches) can tell whether it still belongs to the current one. Never reset.
+    /// </summary>
+    public long Serial;
 
     /// <summary>The barn's gems may be claimed once.</summary>
     public bool BarnGems;
@@ -22,13 +27,14 @@ public sealed class LandingContext
     public bool Visit;
     /// <summary>A mystery square was landed on; its cards are dealt by the mystery endpoints.</summary>
     public bool Mystery;
-    /// <summary>The pond may be fished; granted once the fishing endpoint exists.</summary>
+    /// <summary>A catch may be made: a due pond landing, or a bought second catch.</summary>
     public bool Fishing;
-    /// <summary>Dogs may be sent out from the yard; granted once the dog endpoint exists.</summary>
+    /// <summary>Dogs may be sent out from the yard: it was landed on with dogs waiting.</summary>
     public bool DogSendOut;
 
     public void Clear()
     {
+        Serial++;
         SquareID = 0;
         Order = -1;
         SquareType = Protocol.SquareType.Empty;

@@ -3,12 +3,21 @@ using Fieldhollow.Protocol;
 namespace Fieldhollow.Server.Rules.Turn;
 
 /// <summary>
-/// Grants the tickets of the square a move ended on. The pond, the dog yard and the mystery square only record
-/// the landing for now: their flags stay off until their own endpoints can honour them, because a client told
-/// "fishing available" would send a request nobody answers.
+/// Grants the tickets of the square a move ended on: the barn's gems, a visit from the crossroads, a mystery deal,
+/// a catch at the pond when fishing is due (RollsUntilNextFishing at 0), and a send-out at the yard when dogs wait.
 /// </summary>
 public static class LandingEffects
 {
+    /// <summary>A landing on the own board, with every ticket the square gives.</summary>
+    public static void Record(LandingContext landing, PlayerData player, Economy economy, SquareData target, long now)
+    {
+        Record(landing, player.Inventory, target, now);
+        if (target.Type == SquareType.DogYard)
+            landing.DogSendOut = Dogs.DogCounts.Waiting(player, economy) > 0;
+        landing.CopyFlagsTo(player.Inventory);
+    }
+
+    /// <summary>The tickets that need only the inventory; the yard's send-out needs the board and economy too.</summary>
     public static void Record(LandingContext landing, InventoryData inventory, SquareData target, long now)
     {
         landing.Clear();
@@ -28,7 +37,7 @@ public static class LandingEffects
                 landing.Mystery = true;
                 break;
             case SquareType.Minigame:
-            case SquareType.DogYard:
+                landing.Fishing = inventory.RollsUntilNextFishing <= 0;
                 break;
         }
         landing.CopyFlagsTo(inventory);

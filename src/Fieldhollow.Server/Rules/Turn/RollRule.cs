@@ -87,7 +87,7 @@ public static class RollRule
         if (!player.Tutorial.MysterySideCompleted && mysterySide > 0 && (die1 == mysterySide || die2 == mysterySide))
             player.Tutorial.MysterySideCompleted = true;
 
-        LandingEffects.Record(document.Server.Landing, inventory, target, now);
+        LandingEffects.Record(document.Server.Landing, player, tables, target, now);
 
         return new RollDiceResponse
         {

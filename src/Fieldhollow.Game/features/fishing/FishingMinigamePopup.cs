@@ -1,0 +1,257 @@
+using System.Collections;
+using System.Globalization;
+using Fieldhollow.Engine.Animation;
+using Fieldhollow.Engine.Logging;
+using Fieldhollow.Engine.Scene;
+using Fieldhollow.Engine.Tasks;
+using Fieldhollow.Engine.Ui;
+using Fieldhollow.Game.Art.Sound;
+using Fieldhollow.Game.Boards;
+using Fieldhollow.Game.Boards.Plots;
+using Fieldhollow.Game.UI;
+using Fieldhollow.Protocol;
+
+namespace Fieldhollow.Game.Features.Fishing;
+
+/// <summary>
+/// The pond's reaction game: the float bobs, trembles, then dips, and the player taps as fast as possible.
+/// The server judges the time and grants the catch; the screen shows it and a word of feedback, and hands
+/// the inventory over only when the player claims (or pays to fish again).
+/// </summary>
+public sealed class FishingMinigamePopup : BaseUI
+{
+    public const string ReadyFlag = "Ready";
+    public const string CatchFlag = "Catch";
+    public const string ShowRewardsFlag = "ShowRewards";
+    public const string PondGoalStep = "LandOnThePondTutorial";
+    public const string CameraFollowID = "PlayerPiece";
+
+    /// <summary>Raised whenever a round is claimed and the popup closes.</summary>
+    public static event Action? OnExit;
+
+    // Set by the template.
+    public Animator? animator;
+    public SceneObject? rewardItemParent;
+    public string rewardItemPrefab = "";
+    public Button? catchButton;
+    public SceneObject? instructions;
+    public Button? claimButton;
+    public Button? fishAgainButton;
+    public SceneObject? tooEarlyText;
+    public Text? feedbackText;
+    public Text? fishAgainGemPrice;
+    public float idleMinTime = 1.5f;
+    public float idleMaxTime = 3f;
+    public float readyMinTime = 0.8f;
+    public float readyMaxTime = 2f;
+
+    /// <summary>Draws the idle and ready waits; tests pin it.</summary>
+    public static Random Random { get; set; } = Random.Shared;
+
+    readonly CatchWindow window = new();
+    ReactionStopwatch? catchStopWatch;
+    bool canClaim;
+    bool requestInProgress;
+    bool isInitialized;
+    Action? onDone;
+    bool isDebug;
+    bool isFishAgain;
+    InventoryData? inventoryDataToClaim;
+    TypedItemAmount? rewardToClaim;
+
+    public bool IsFishAgain => isFishAgain;
+    public bool CanCatch => window.CanCatch;
+    public bool CanClaim => canClaim;
+    public bool RequestInProgress => requestInProgress;
+    public float CatchButtonDisabledUntil => window.DisabledUntil;
+    /// <summary>The reaction time of the last catch, seconds.</summary>
+    public float ReactionTime { get; private set; }
+
+    protected override void Awake()
+    {
+        catchButton?.OnClick.AddListener(OnCatch);
+        claimButton?.OnClick.AddListener(OnClaim);
+        fishAgainButton?.OnClick.AddListener(OnFishAgainButtonPressed);
+        claimButton?.SceneObject.SetActive(false);
+        fishAgainButton?.SceneObject.SetActive(false);
+        tooEarlyText?.SetActive(false);
+        feedbackText?.SceneObject.SetActive(false);
+    }
+
+    public override void Initialize(object?[] payload)
+    {
+        if (payload is not { Length: >= 3 }) return;
+        onDone = payload[0] as Action;
+        isDebug = payload[1] is true;
+        isFishAgain = payload[2] is true;
+        catchStopWatch = new ReactionStopwatch();
+        if (fishAgainGemPrice is not null)
+            fishAgainGemPrice.Content = FishAgainPrice().ToString(CultureInfo.InvariantCulture);
+        isInitialized = true;
+        StartTask(CatchSequence());
+    }
+
+    static int FishAgainPrice() => DIContainer.Economy?.GetBaseEconomyValue(BaseKeys.FishAgainWithGemsPrice) ?? 0;
+
+    IEnumerator CatchSequence()
+    {
+        yield return new WaitSeconds(Between(idleMinTime, idleMaxTime));
+        animator?.SetBool(ReadyFlag, true);
+        DIContainer.AudioService.Play(SoundEvents.Fish_Bite);
+        yield return new WaitSeconds(Between(readyMinTime, readyMaxTime));
+        animator?.SetBool(CatchFlag, true);
+        DIContainer.AudioService.Play(SoundEvents.Fish_Splash);
+        catchStopWatch?.Start(Time.RealTimeSinceStartup);
+        window.Open();
+    }
+
+    static float Between(float min, float max) => max <= min ? min : min + (float)Random.NextDouble() * (max - min);
+
+    protected override void Update()
+    {
+        if (!isInitialized) return;
+        float now = Time.Time;
+        catchButton?.SceneObject.SetActive(!canClaim && window.IsButtonOn(now, requestInProgress));
+        tooEarlyText?.SetActive(window.IsTooEarlyTextOn(now, requestInProgress));
+    }
+
+    public void OnCatch()
+    {
+        if (!isInitialized) return;
+        switch (window.Tap(Time.Time, requestInProgress, canClaim))
+        {
+            case CatchTap.TooEarly:
+                catchButton?.SceneObject.SetActive(false);
+                tooEarlyText?.SetActive(true);
+                DIContainer.AudioService.Play(SoundEvents.Fish_TooEarly);
+                return;
+            case CatchTap.Caught:
+                Catch();
+                return;
+        }
+    }
+
+    void Catch()
+    {
+        requestInProgress = true;
+        catchStopWatch?.Stop(Time.RealTimeSinceStartup);
+        ReactionTime = (catchStopWatch?.ElapsedMilliseconds ?? 0) * 0.001f;
+        ShowFeedback(ReactionTime);
+        Log.Info("Fishing reaction time was: " + ReactionTime.ToString(CultureInfo.InvariantCulture) + " s");
+        animator?.SetBool(ShowRewardsFlag, true);
+
+        var body = WireJson.SerializeToUtf8Bytes(new FishingMinigameRequest { ReactionTime = ReactionTime });
+        if (isDebug) DIContainer.WebService.DebugEndFishingMinigame(body, OnCatchResponse, null);
+        else DIContainer.WebService.EndFishingMinigame(body, OnCatchResponse, null);
+    }
+
+    void ShowFeedback(float reactionTime)
+    {
+        var rows = DIContainer.Economy?.EconomyData.FishingMinigame ?? [];
+        int row = FishingRules.ChooseFeedbackRow(rows, reactionTime);
+        if (feedbackText is null || row < 0) return;
+        feedbackText.Content = DIContainer.LocalizationService.GetText(rows[row].FeedbackLocaID);
+        // Off and on again, so the text's pop replays.
+        feedbackText.SceneObject.SetActive(false);
+        feedbackText.SceneObject.SetActive(true);
+    }
+
+    void OnCatchResponse(string text)
+    {
+        if (!Serializer.Deserialize<FishingMinigameResponse>(text, out var response)) return;
+        var reward = response.Reward ?? new TypedRewardItemAmount();
+        BoardAnalytics.Track("Mini_Game_Finished", new Dictionary<string, string>
+        {
+            ["EventName"] = "Fishing",
+            ["Metric"] = ReactionTime.ToString(CultureInfo.InvariantCulture),
+            ["RewardType_1"] = reward.ID,
+            ["RewardAmount_1"] = reward.Amount.ToString(CultureInfo.InvariantCulture),
+        });
+
+        if (rewardItemParent is not null && !string.IsNullOrEmpty(rewardItemPrefab))
+            DIContainer.ResourceService.Instantiate<FishingRewardItem>(rewardItemPrefab, rewardItemParent, resetTransform: true)?.Initialize(reward);
+        DIContainer.AudioService.Play(SoundEvents.Fish_Reward);
+
+        rewardToClaim = reward;
+        inventoryDataToClaim = response.Inventory;
+        if (response.TutorialState is not null) DIContainer.PlayerDataService?.UpdateTutorialState(response.TutorialState);
+        PlotPopupLinks.GoalStepReached?.Invoke(PondGoalStep);
+
+        canClaim = true;
+        claimButton?.SceneObject.SetActive(true);
+        int boardLevel = DIContainer.PlayerDataService?.BoardState.BoardLevel ?? 1;
+        fishAgainButton?.SceneObject.SetActive(FishingRules.OffersFishAgain(isFishAgain, boardLevel));
+        instructions?.SetActive(false);
+        requestInProgress = false;
+    }
+
+    /// <summary>Hands the catch over to the player data; a second call finds nothing left to hand over.</summary>
+    void ClaimCurrentResult()
+    {
+        if (inventoryDataToClaim is { } inventory)
+        {
+            DIContainer.PlayerDataService?.UpdateInventory(inventory, true);
+            inventoryDataToClaim = null;
+        }
+        if (rewardToClaim is not { } reward) return;
+        var amount = reward.Amount.ToString(CultureInfo.InvariantCulture);
+        if (reward.ID == CurrencyIds.Gems)
+            BoardAnalytics.Track("Gem_Income", new Dictionary<string, string> { ["IncomeType"] = "FishingMinigame", ["IncomeAmount"] = amount });
+        else if (reward.ID == CurrencyIds.Rolls)
+            BoardAnalytics.Track("Roll_Income", new Dictionary<string, string> { ["IncomeType"] = "FishingMinigame", ["IncomeAmount"] = amount });
+        if (reward.Type == ItemType.GachaToken)
+            BoardAnalytics.Track("Token_Received", new Dictionary<string, string> { ["Type"] = reward.ID, ["Originator"] = "FishingMinigame" });
+        rewardToClaim = null;
+    }
+
+    public void OnClaim()
+    {
+        if (!canClaim) return;
+        canClaim = false;
+        ClaimCurrentResult();
+        UIManager.Instance?.HideUI(UIType.FishingMinigame);
+        CameraControls.Instance?.SetFollowFromHistory(CameraFollowID);
+        onDone?.Invoke();
+        OnExit?.Invoke();
+    }
+
+    public void OnFishAgainButtonPressed()
+    {
+        if (requestInProgress || !isInitialized) return;
+        claimButton?.SceneObject.SetActive(false);
+        fishAgainButton?.SceneObject.SetActive(false);
+        ClaimCurrentResult();
+
+        int price = FishAgainPrice();
+        long gems = DIContainer.PlayerDataService?.Inventory.HardCurrency ?? 0;
+        if (gems >= price)
+        {
+            requestInProgress = true;
+            DIContainer.WebService.BuyFishAgain(OnFishAgainBought, null);
+            return;
+        }
+        Action<bool> afterShop = _ => RestoreButtons();
+        // Without a gem shop to send the player to, the buttons come straight back.
+        if (!SquareScreens.Show(UIType.NotEnoughGemsPopup, afterShop, price - gems)) RestoreButtons();
+    }
+
+    void RestoreButtons()
+    {
+        claimButton?.SceneObject.SetActive(true);
+        fishAgainButton?.SceneObject.SetActive(true);
+    }
+
+    void OnFishAgainBought(string text)
+    {
+        if (!Serializer.Deserialize<BuyFishAgainResponse>(text, out var response)) return;
+        DIContainer.PlayerDataService?.UpdateInventory(response.Inventory, true);
+        BoardAnalytics.Track("Gem_Spend", new Dictionary<string, string>
+        {
+            ["SpendType"] = "FishAgain",
+            ["SpendAmount"] = FishAgainPrice().ToString(CultureInfo.InvariantCulture),
+        });
+        canClaim = false;
+        UIManager.Instance?.QueueUI(UIType.FishingMinigame, onDone, isDebug, true);
+        UIManager.Instance?.HideUI(UIType.FishingMinigame);
+    }
+}
