@@ -60,6 +60,12 @@ public static class ServerApp
         PlotEndpoints.Map(app);
         BoardEndpoints.Map(app);
         TutorialEndpoints.Map(app);
+        MysteryEndpoints.Map(app);
+        FishingEndpoints.Map(app);
+        DogEndpoints.Map(app);
+        BarnEndpoints.Map(app);
+        VisitEndpoints.Map(app);
+        VisitNewsEndpoints.Map(app);
         app.MapFallback(() => Reply.NotFound("No such endpoint.").ToResult());
         return app;
     }

@@ -1,8 +1,6 @@
 namespace Fieldhollow.Game.Boards;
 
-/// <summary>The dog yard corner, home of the guard dogs.</summary>
-public class DogYardSquare : BaseSquare
+/// <summary>The dog yard corner, home of the guard dogs. Its behaviour lives with the dogs feature.</summary>
+public partial class DogYardSquare : BaseSquare
 {
-    /// <summary>Called when the player taps the dog yard.</summary>
-    public virtual void OnDogYardPressed() { }
 }

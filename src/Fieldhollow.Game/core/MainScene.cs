@@ -58,7 +58,11 @@ public static class MainScene
         UI.Hud.HudTemplates.Register(resources);
         Boards.Plots.PlotPopupTemplates.Register(resources);
         Boards.LevelUpPopupTemplate.Register(resources);
+        UI.Account.AccountPopupTemplates.Register(resources);
+        Features.Progression.ProgressionTemplates.Register(resources);
         Features.Visits.News.NewsTemplates.Register(resources);
+        Features.Mystery.MysteryTemplates.Register(resources);
+        Features.Barn.BarnTemplates.Register(resources);
         Art.Sound.GameSounds.Register(resources);
     }
 }

@@ -28,6 +28,8 @@ public class UIMain : Component
         Boards.Plots.PlotHudButtonsTemplate.Mount(SceneObject);
         Features.Visits.News.NewsTemplates.Mount(SceneObject);
         if (boardLevelText is not null) boardLevelText.Content = boardLevel.ToString();
+        // Before the dice: the roll button waits while the tutorial's intro runs.
+        Features.Progression.TutorialManager.Mount(this);
         // The dice come last: they read the rest of the HUD.
         diceRollingUI?.Initialize(this);
     }

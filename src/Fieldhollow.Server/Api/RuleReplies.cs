@@ -10,11 +10,12 @@ public static class RuleReplies
         outcome.Refusal is { } refusal ? Reply.Error(refusal.Status, refusal.Message) : Reply.Ok(outcome.Value!);
 
     /// <summary>
-    /// Own-farm actions need a created player. (An open visit will refuse them too once visits exist: the piece is
-    /// then on someone else's farm.)
+    /// Own-farm actions need a created player and no open visit: during a visit the piece is on someone else's farm.
     /// </summary>
     public static Reply? RefuseOwnFarmAction(PlayerContext ctx) =>
         string.IsNullOrEmpty(ctx.Player.Inventory.ActivePlayerPiece)
             ? Reply.Conflict("Create your player before playing.")
-            : null;
+            : ctx.Document.Server.Visits.Open is not null
+                ? Reply.Conflict("Finish your visit before playing on your own farm.")
+                : null;
 }

@@ -257,7 +257,9 @@ public sealed class DiceRollingUI : Component
         bool anyUIOpen = manager?.IsUIActive() ?? false;
         bool ownHud = uiMain is not null;
 
-        if (!rollButtonSetActive && !anyUIOpen && (!ownHud || !DiceTurnHooks.Ask(DiceTurnHooks.IsTutorialIntroSequence)))
+        // The intro popup points at this button, so it must not keep the button from appearing.
+        bool blockingUIOpen = anyUIOpen && !(manager?.IsUIActive(UIType.IntroTutorialPopup) ?? false);
+        if (!rollButtonSetActive && !blockingUIOpen && (!ownHud || !DiceTurnHooks.Ask(DiceTurnHooks.IsTutorialIntroSequence)))
         {
             rollButtonSetActive = true;
             rollDiceButton.SceneObject.SetActive(true);

@@ -26,7 +26,11 @@ public static class CornerSquareParts
     static void DressBarn(SceneObject root, ResourceStore resources, HCSquare barn)
     {
         PieceEffectArt.Register(resources);
-        if (root.FindChild("Building") is { } building) barn.barnAnimator = building.AddComponent<Animator>(a => a.Controller = BarnController());
+        if (root.FindChild("Building") is { } building)
+        {
+            barn.barnAnimator = building.AddComponent<Animator>(a => a.Controller = BarnController());
+            Features.Barn.BarnLevelLook.Attach(building, barn);
+        }
 
         var button = root.CreateChild("UpgradeButton");
         button.Transform.LocalPosition = new Vector2(0.28f, 1.05f);

@@ -61,7 +61,7 @@ public sealed class BarnUpgradePopup : BaseUI
         var view = BarnUpgradeRules.Describe(board.BarnLevel, economy.GetBaseEconomyValue(BaseKeys.MaxBarnLevel),
             economy.GetBoardEconomy(board.BoardLevel), economy.GetBarn, Log.Error);
         barnPicture?.ShowLevel(board.BarnLevel);
-        bool canUpgrade = view.CanUpgrade && board.CanUpgradeBarn();
+        bool canUpgrade = view.CanUpgrade;
         upgradeAvailableState?.SetActive(canUpgrade);
         fullyUpgradedState?.SetActive(!canUpgrade);
         if (!canUpgrade) return;

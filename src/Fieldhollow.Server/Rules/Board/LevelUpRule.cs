@@ -67,9 +67,11 @@ public static class LevelUpRule
         var next = BoardGenerator.Generate(economy, nextLevel);
         next.BarnLevel = Math.Max(next.BarnLevel, old.BarnLevel);
         next.BoardDecos = DecoLayout.Fitting(old.BoardDecos, tables, nextLevel);
-        // Dogs come home with the move; placing them again on the new farm belongs to the dog yard's rules.
+        // Dogs come home with the move; from the levels that say so they go straight out again, without a walk.
         next.DogSquareIDs = [];
         player.Board = next;
+        if (tables.GetBoardEconomy(nextLevel)?.SendOutDogsOnLevelUp == true)
+            Dogs.DogPlacement.PlaceWaiting(player, tables);
 
         document.Server.Landing.Clear();
         document.Server.Landing.CopyFlagsTo(inventory);

@@ -1,0 +1,99 @@
+using Fieldhollow.Engine.Scene;
+using Fieldhollow.Engine.Ui;
+using Fieldhollow.Game.Boards.Dice;
+using Fieldhollow.Game.UI;
+using Fieldhollow.Protocol;
+
+namespace Fieldhollow.Game.Features.Progression;
+
+/// <summary>
+/// Guides the player on the own farm from the tutorial state the server keeps: the intro with player creation
+/// now; the HUD unlocks and the first plot upgrade, first dogs and first decoration sequences join here.
+/// Lives on the main HUD and is rebuilt with it, so its own flags last one HUD; what is done is remembered only
+/// by the server.
+/// </summary>
+public sealed partial class TutorialManager : Component
+{
+    /// <summary>The manager of the HUD on screen, if any.</summary>
+    public static TutorialManager? Current { get; private set; }
+
+    // Set by the HUD. Buttons the later sequences show, hide or listen to.
+    public SceneObject? visitNewsButton;
+    public SceneObject? cropCollectionButton;
+    public SceneObject? plotOverviewButton;
+    public SceneObject? autoUpgradeButton;
+    public SceneObject? leaderboardButton;
+    public SceneObject? plotManagementTutorialFinger;
+    public SceneObject? autoUpgradeTutorialFinger;
+    public Button? decoEditModeButton;
+    public Button? decoInventoryButton;
+    public SceneObject? decoEditModeButtonGlow;
+    public string tutorialFingerPrefab = "";
+
+    UIMain? uiMain;
+    List<string> startCrops = new();
+    bool initialized;
+    bool introSequenceShowed;
+
+    public bool IsInIntroSequence { get; private set; }
+    public bool IsInUpgradeTutorial { get; private set; }
+    public bool IsInDecoTutorial { get; private set; }
+    public bool IntroSequenceShowed => introSequenceShowed;
+    public UIMain? UIMain => uiMain;
+    public IReadOnlyList<string> StartCrops => startCrops;
+
+    /// <summary>Adds the manager to the own-farm HUD and runs its first update.</summary>
+    public static TutorialManager Mount(UIMain hud)
+    {
+        ProgressionTemplates.Register(hud.Resources);
+        var manager = hud.SceneObject.GetComponent<TutorialManager>() ?? hud.SceneObject.AddComponent<TutorialManager>();
+        manager.Initialize(hud);
+        return manager;
+    }
+
+    public void Initialize(UIMain uiMain)
+    {
+        this.uiMain = uiMain;
+        Current = this;
+        // Static hooks outlive the HUD; they ask whichever manager is current.
+        DiceTurnHooks.IsTutorialIntroSequence = () => Current is { IsDestroyed: false } m && m.IsInIntroSequence;
+        startCrops = DIContainer.Economy?.GetStartCrops() ?? new List<string>();
+        RunUpdate(initialUpdate: true);
+        initialized = true;
+    }
+
+    protected override void Update()
+    {
+        if (initialized) RunUpdate(initialUpdate: false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Current == this) Current = null;
+    }
+
+    void RunUpdate(bool initialUpdate)
+    {
+        var player = DIContainer.PlayerDataService;
+        if (player is null) return;
+        UpdateIntro(player.TutorialState, player.Inventory);
+        // The HUD unlocks (collection, news, auto-upgrade, leaderboard, plot overview), the first plot
+        // upgrade, the first dogs and the first decoration come here in that order; see TutorialManager.Seams.cs.
+        UpdateLaterSequences(initialUpdate);
+    }
+
+    void UpdateIntro(TutorialState tutorial, InventoryData inventory)
+    {
+        if (!TutorialRules.ShouldStartIntro(introSequenceShowed, IsInIntroSequence, tutorial.Step, inventory.ActivePlayerPiece)) return;
+        IsInIntroSequence = true;
+        StartTask(IntroSequence());
+    }
+
+    /// <summary>The shop tutorial: board level 2 and the first level-up chest still in the inventory.</summary>
+    public static bool IsInShopTutorial() =>
+        DIContainer.PlayerDataService is { } p && TutorialRules.IsInShopTutorial(p.BoardState, p.Inventory);
+
+    /// <summary>The first-dog tutorial is due: board level 2, the chest opened, no dog sent out yet.</summary>
+    public static bool IsInDogTutorial() =>
+        DIContainer.PlayerDataService is { } p && TutorialRules.IsInDogTutorial(p.BoardState, p.Inventory, p.TutorialState);
+}

@@ -1,0 +1,252 @@
+using Fieldhollow.Engine.Logging;
+using Fieldhollow.Engine.Scene;
+using Fieldhollow.Engine.Ui;
+using Fieldhollow.Game.Art;
+using Fieldhollow.Game.Art.Sound;
+using Fieldhollow.Game.Boards;
+using Fieldhollow.Game.UI;
+using Fieldhollow.Protocol;
+
+namespace Fieldhollow.Game.Features.Visits.Caught;
+
+/// <summary>
+/// A guard dog or a visitor-catching crop has stopped the visitor. Escaping ends the visit at once and loses a
+/// share of what it earned; bribing (gems, or once per visit a video) removes the guard and the visit goes on.
+/// The server decides the outcome and the cost; one action per popup.
+/// </summary>
+public sealed class CaughtPopup : BaseUI
+{
+    public const string CameraFollowID = "PlayerPiece";
+
+    // Set by the template.
+    public SceneObject? dogSkeleton;
+    public SceneObject? cropSkeleton;
+    public Image? cropImage;
+    public SceneObject? playerPieceRoot;
+    public Button? escapeButton;
+    public Button? bribeButton;
+    public Button? bribeAdButton;
+    public Text? canAffordBribeText;
+    public Text? moneyToLoseText;
+    public Text? caughtByText;
+
+    Action? onEscapeCallback;
+    bool isActionInProgress;
+    bool isAdInProgress;
+    BoardState? boardState;
+    bool caughtByDog;
+    bool isAdAvailable;
+    bool escaped;
+    Board? boardWhenEscaping;
+
+    public bool IsActionInProgress => isActionInProgress;
+    public bool CaughtByDog => caughtByDog;
+    public bool IsAdAvailable => isAdAvailable;
+    public BoardState? BoardState => boardState;
+
+    protected override void Awake()
+    {
+        escapeButton?.OnClick.AddListener(OnEscapeButtonPressed);
+        bribeButton?.OnClick.AddListener(OnBribeDogButtonPressed);
+        bribeAdButton?.OnClick.AddListener(OnBribeDogViaAdButtonPressed);
+    }
+
+    public override void Initialize(object?[] payload)
+    {
+        if (payload is { Length: > 2 })
+        {
+            boardState = payload[0] as BoardState;
+            onEscapeCallback = payload[1] as Action;
+            caughtByDog = payload[2] is true;
+        }
+        UpdateState();
+        ShowPlayerPieceFromBehind();
+        DIContainer.AudioService.Play(SoundEvents.Visit_Caught);
+    }
+
+    public void UpdateState()
+    {
+        var player = DIContainer.PlayerDataService;
+        var visit = player?.CurrentVisitState;
+        isAdAvailable = CaughtRules.IsVideoBribeAvailable(player?.Statistics.IsSpender ?? false,
+            CaughtPopupLinks.BribeVideo?.ReadyToShowAd() ?? false, visit?.AdDogBribeUsed ?? false);
+        bribeButton?.SceneObject.SetActive(!isAdAvailable);
+        bribeAdButton?.SceneObject.SetActive(isAdAvailable);
+        if (canAffordBribeText is not null) canAffordBribeText.Content = TextFormatHelper.FormatNumber(CaughtRules.BribePrice(visit));
+
+        dogSkeleton?.SetActive(caughtByDog);
+        cropSkeleton?.SetActive(!caughtByDog);
+        if (!caughtByDog && cropImage is not null && CatchingCrop() is { } crop)
+            cropImage.Sprite = Resources.GetSprite(ItemArtPaths.CropIcons + crop);
+        if (caughtByText is not null)
+            caughtByText.Content = DIContainer.LocalizationService.GetText(caughtByDog ? "UI_Caught_Dog" : "UI_Caught_Crop");
+
+        float fee = DIContainer.Economy?.GetBaseEconomyFloatValue(BaseKeys.CaughtVisitorFee) ?? 0;
+        long moneyToLose = CaughtRules.MoneyToLose(fee, visit?.TotalReceivedSoftCurrency ?? 0);
+        if (moneyToLoseText is not null) moneyToLoseText.Content = CaughtRules.MoneyToLoseText(moneyToLose);
+    }
+
+    /// <summary>The crop on the square the visitor stands on, so the right plant snaps at them.</summary>
+    string? CatchingCrop()
+    {
+        var visit = DIContainer.PlayerDataService?.CurrentVisitState;
+        if (boardState is null || visit is null) return null;
+        var square = (boardState.Squares ?? []).FirstOrDefault(s => s is not null && s.Order == visit.PlayerPosition);
+        var plot = square is null ? null : (boardState.Plots ?? []).FirstOrDefault(p => p is not null && p.SquareID == square.ID);
+        return string.IsNullOrEmpty(plot?.Crop) ? null : plot.Crop;
+    }
+
+    void ShowPlayerPieceFromBehind()
+    {
+        if (playerPieceRoot is null) return;
+        var piece = DIContainer.PlayerDataService?.Inventory.ActivePlayerPiece ?? "";
+        var icon = DIContainer.ResourceService.Instantiate(ItemArtPaths.PieceIcons + piece + ItemArtPaths.BackSuffix, playerPieceRoot);
+        if (icon?.RectTransform is { } rt)
+        {
+            rt.Stretch();
+            rt.AnchoredPosition = System.Numerics.Vector2.Zero;
+        }
+    }
+
+    protected override void Update()
+    {
+        // The way home swaps the farm under this popup; once the visited board is gone, so is the popup.
+        if (escaped && Board.Instance != boardWhenEscaping) UIManager.Instance?.HideUI(UIType.CaughtPopup, skipDisappearAnim: true);
+    }
+
+    // ---- Escape ----
+
+    public void OnEscapeButtonPressed()
+    {
+        if (isActionInProgress) return;
+        isActionInProgress = true;
+        var body = WireJson.SerializeToUtf8Bytes(new EscapeFromDogRequest { CaughtByCrop = !caughtByDog });
+        DIContainer.WebService.EscapeDogDuringVisit(body, OnEscaped, null);
+    }
+
+    void OnEscaped(string body)
+    {
+        if (!Serializer.Deserialize<EscapeFromDogResponse>(body, out var response))
+            throw new InvalidDataException("The escape answer could not be read");
+        var player = DIContainer.PlayerDataService;
+        var visit = player?.CurrentVisitState;
+        if (player is not null)
+        {
+            response.Board.IsOwnBoard = true;
+            player.SetBoard(response.Board);
+            player.UpdateInventory(response.Inventory, true);
+            player.UpdateStatistics(response.PlayerStatistics);
+            player.UpdateTutorialState(response.TutorialState);
+        }
+        var exitType = CaughtRules.ExitType(caughtByDog);
+        var parameters = CrossroadsSquare.VisitEndParameters(new EndVisitReponse { Statistics = response.Statistics, PlayerType = response.PlayerType });
+        parameters["ExitType"] = exitType;
+        BoardAnalytics.Track("Visit_End", parameters);
+        DIContainer.AudioService.Play(SoundEvents.Visit_Escape);
+
+        var host = new PlayerToVisit
+        {
+            ID = response.VisitedPlayerID,
+            FBID = visit?.VisitPlayerFacebookID ?? "",
+            PlayerPieceID = visit?.VisitedPlayerPieceID ?? "",
+            Payback = response.WasPayback,
+        };
+        escaped = true;
+        boardWhenEscaping = Board.Instance;
+        if (CaughtPopupLinks.EndVisitTransition is { } transition)
+        {
+            transition(response.Board, host, response.Statistics.SoftCurrencyChange, [], exitType);
+            return;
+        }
+        GoHomeWithoutTransition();
+    }
+
+    static void GoHomeWithoutTransition()
+    {
+        var player = DIContainer.PlayerDataService;
+        if (player is null || GameLoader.Instance is not { } loader)
+        {
+            Log.Error("Can't return to the own farm: no player or loader");
+            return;
+        }
+        player.CurrentVisitState = null;
+        loader.LoadFarm(player.BoardState, 0, player.PlayerName, false, false, player.AccountId, player.FacebookId, player.Inventory.ActivePlayerPiece);
+    }
+
+    // ---- Bribes ----
+
+    public void OnBribeDogButtonPressed()
+    {
+        if (isActionInProgress) return;
+        var player = DIContainer.PlayerDataService;
+        int price = CaughtRules.BribePrice(player?.CurrentVisitState);
+        long gems = player?.Inventory.HardCurrency ?? 0;
+        if (gems >= price)
+        {
+            BribeDog(false);
+            return;
+        }
+        // The shop detour: whatever it reports, the same offer comes back in a fresh popup.
+        var board = boardState;
+        var onEscape = onEscapeCallback;
+        var dog = caughtByDog;
+        Action<bool> afterShop = _ => UIManager.Instance?.ShowUI(UIType.CaughtPopup, board, onEscape, dog);
+        if (!SquareScreens.Show(UIType.NotEnoughGemsPopup, afterShop, CaughtRules.MissingGems(price, gems)))
+        {
+            Log.Warning("No gem shop to send the player to; the caught popup stays");
+            return;
+        }
+        isActionInProgress = true;
+        UIManager.Instance?.HideUI(UIType.CaughtPopup);
+    }
+
+    public void OnBribeDogViaAdButtonPressed()
+    {
+        if (isActionInProgress || isAdInProgress) return;
+        if (CaughtPopupLinks.BribeVideo is not { } video) return;
+        isAdInProgress = true;
+        video.ShowAd(CaughtPopupLinks.BribePlacement, success =>
+        {
+            isAdInProgress = false;
+            if (IsDestroyed) return;
+            if (success)
+            {
+                BribeDog(true);
+                return;
+            }
+            UIManager.Instance?.ShowUI(UIType.ErrorPopup, DIContainer.LocalizationService.GetText("UI_Popup_Error_AdError"), true);
+        });
+    }
+
+    public void BribeDog(bool usedAd)
+    {
+        if (isActionInProgress) return;
+        isActionInProgress = true;
+        var body = WireJson.SerializeToUtf8Bytes(new BribeDogRequest { UsedAdDogBribe = usedAd });
+        DIContainer.WebService.BribeDogDuringVisit(body, text => OnBribed(text, usedAd), null);
+    }
+
+    void OnBribed(string body, bool usedAd)
+    {
+        if (!Serializer.Deserialize<BribeDogResponse>(body, out var response))
+            throw new InvalidDataException("The bribe answer could not be read");
+        if (!usedAd)
+            BoardAnalytics.Track("Gem_Spend", new Dictionary<string, string>
+            {
+                ["SpendType"] = "BribeDog",
+                ["SpendAmount"] = response.BribeCost.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            });
+        boardState?.SetDogSquareIDs(response.DogSquareIDs ?? []);
+        var player = DIContainer.PlayerDataService;
+        if (player is not null)
+        {
+            player.Inventory.HardCurrency = response.HardCurrencyLeft;
+            player.CurrentVisitState = response.VisitState;
+            player.UpdateStatistics(response.Statistics);
+        }
+        DIContainer.AudioService.Play(SoundEvents.Visit_Bribe);
+        onEscapeCallback?.Invoke();
+        CameraControls.Instance?.SetFollowFromHistory(CameraFollowID);
+        UIManager.Instance?.HideUI(UIType.CaughtPopup);
+    }
+}
