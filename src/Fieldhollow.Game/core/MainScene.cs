@@ -58,9 +58,13 @@ public static class MainScene
         UI.Hud.HudTemplates.Register(resources);
         Boards.Plots.PlotPopupTemplates.Register(resources);
         Boards.LevelUpPopupTemplate.Register(resources);
+        Features.Fishing.FishingTemplates.Register(resources);
+        Features.Dogs.DogTemplates.Register(resources);
         UI.Account.AccountPopupTemplates.Register(resources);
         Features.Progression.ProgressionTemplates.Register(resources);
         Features.Visits.News.NewsTemplates.Register(resources);
+        Features.Visits.Caught.CaughtPopupTemplate.Register(resources);
+        Features.Visits.BreakIn.BarnBreakInPopupTemplate.Register(resources);
         Features.Mystery.MysteryTemplates.Register(resources);
         Features.Barn.BarnTemplates.Register(resources);
         Art.Sound.GameSounds.Register(resources);

@@ -43,6 +43,7 @@ internal sealed class AccountFixture : IDisposable
             ],
         }));
         var resources = Host.Host.Resources;
+        GamePlatform.Resources = resources;
         MainScene.RegisterTemplates(resources);
         if (buildFarm)
         {
@@ -77,6 +78,7 @@ internal sealed class AccountFixture : IDisposable
     public void TypeName(string name)
     {
         Host.Click(NameInput);
+        Host.PressKey(Engine.Backend.Key.End);
         Host.Type(name);
         Host.Step();
     }

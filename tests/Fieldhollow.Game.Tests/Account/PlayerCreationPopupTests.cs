@@ -53,7 +53,7 @@ public sealed class PlayerCreationPopupTests
         f.TypeName("Jo");
         Assert.False(confirm.Interactable);
         f.Host.Click(AccountFixture.NameInput);
-        f.Host.PressKey(Engine.Input.Key.Enter);
+        f.Host.PressKey(Engine.Backend.Key.Enter);
         f.Frames(3);
         Assert.Empty(f.Sent(CreatePath));
 
@@ -74,7 +74,7 @@ public sealed class PlayerCreationPopupTests
         f.Frames(3);
 
         var first = Assert.Single(f.Sent(CreatePath));
-        Assert.True(WireJson.TryDeserialize<CreatePlayerRequest>(first.Request.BodyText(), out var request));
+        Assert.True(WireJson.TryDeserialize<CreatePlayerRequest>(first.Request.Body, out var request));
         Assert.Equal(("Badword", "GreenBoot"), (request!.Name, request.PlayerPieceID));
         Assert.False(f.Host.IsActive(AccountFixture.Confirm));
 
@@ -86,7 +86,8 @@ public sealed class PlayerCreationPopupTests
         Assert.True(f.Manager.IsUIActive(UIType.PlayerCreationPopup));
 
         f.Host.Click(AccountFixture.NameInput);
-        f.Host.PressKey(Engine.Input.Key.Backspace);
+        f.Host.PressKey(Engine.Backend.Key.End);
+        f.Host.PressKey(Engine.Backend.Key.Backspace);
         f.Frames(2);
         Assert.False(f.Host.IsActive(AccountFixture.Invalid));
         Assert.True(f.Host.IsActive(AccountFixture.Confirm));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;
@@ -23,9 +24,11 @@ public static class PlayerPieceTemplate
         piece.delayBetweenHops = 0.07f;
         piece.hopStartDelay = 0.45f;
         piece.highlightIndicatorDelay = 0.05f;
-        piece.squaresAheadFollow = 2;
-        piece.boardSideMaxXOffset = 1.2f;
-        piece.cornerSquareOffsetInfluenceRadius = 3f;
+        // One square ahead keeps the token on screen even zoomed right in; the corner push stays gentle.
+        piece.squaresAheadFollow = 1;
+        piece.boardSideMaxXOffset = 0.6f;
+        piece.cornerSquareOffsetInfluenceRadius = 2.5f;
+        piece.cameraFollowTransformSpeedCurve = Curve.Linear(0, 1.5f, 4, 9);
         piece.hopImpactEffect = new PlayerPiece.ImpactEffect { Prefab = HopDust, PoolSize = 4 };
         piece.hopStarImpactEffect = new PlayerPiece.ImpactEffect { Prefab = HopStars, PoolSize = 4 };
     }

@@ -20,6 +20,7 @@ public static class CornerSquareParts
         {
             case HCSquare barn: DressBarn(root, resources, barn); break;
             case CrossroadsSquare crossroads: crossroads.visitEndDelay = VisitEndDelay; break;
+            case DogYardSquare yard: Features.Dogs.DogTemplates.DressYard(root, resources, yard); break;
         }
     }
 

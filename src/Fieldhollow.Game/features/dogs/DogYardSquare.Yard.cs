@@ -45,7 +45,7 @@ public partial class DogYardSquare
     public bool IsCounterShown => dogCounterRoot is { ActiveSelf: true };
     public string CounterText => dogCounterText?.Content ?? "";
 
-    static PlayerDataService? Player => DIContainer.PlayerDataService;
+    static Data.PlayerDataService? Player => DIContainer.PlayerDataService;
 
     public override void Setup(BoardState boardState, int squareID, int side, int playerPosition)
     {

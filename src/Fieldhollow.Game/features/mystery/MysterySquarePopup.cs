@@ -65,7 +65,8 @@ public sealed class MysterySquarePopup : BaseUI
         playerPieceContainer.DestroyChildren();
         var piece = DIContainer.PlayerDataService?.Inventory.ActivePlayerPiece;
         if (string.IsNullOrEmpty(piece)) piece = BasePlayerPiece.DefaultPlayerPieceID;
-        DIContainer.ResourceService.Instantiate("Icons/PlayerPieces/" + piece, playerPieceContainer, resetTransform: true);
+        var path = "Icons/PlayerPieces/" + piece;
+        if (Resources.HasTemplate(path)) Resources.Instantiate(path, playerPieceContainer, resetTransform: true);
     }
 
     void OnDealt(string body)
@@ -80,7 +81,7 @@ public sealed class MysterySquarePopup : BaseUI
         var places = MysteryCardLayout.Positions(effects.Length);
         for (int i = 0; i < effects.Length; i++)
         {
-            var item = DIContainer.ResourceService.Instantiate<MysterySquarePopupItem>(itemPrefab, itemContainer);
+            var item = Resources.Instantiate<MysterySquarePopupItem>(itemPrefab, itemContainer);
             if (item is null) continue;
             item.SceneObject.Name = "Card" + i;
             if (item.SceneObject.RectTransform is { } rect) rect.AnchoredPosition = places[i];

@@ -76,7 +76,7 @@ public sealed class MysterySquarePopupItem : Component
         {
             icons.DestroyChildren();
             var path = ItemArtPaths.MysteryIcons + effect.ID;
-            if (Resources.HasTemplate(path)) DIContainer.ResourceService.Instantiate(path, icons, resetTransform: true);
+            if (Resources.HasTemplate(path)) Resources.Instantiate(path, icons, resetTransform: true);
             else UiArt.Stretched(icons, "Unknown").AddComponent<Image>().Sprite = Resources.GetSprite(ItemArtPaths.CardBack);
         }
         var description = IsRare ? rareDescription : defaultDescription;
