@@ -70,6 +70,8 @@ public sealed class FrameTask : IFrameWait
             var top = stack.Peek();
             if (!top.MoveNext())
             {
+                // The routine's last step may have stopped this task (its owner destroyed): nothing is left to pop.
+                if (IsDone) return;
                 stack.Pop();
                 continue;
             }

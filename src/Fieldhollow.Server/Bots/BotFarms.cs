@@ -79,7 +79,7 @@ public static class BotFarms
     public static long BarnCoins(EconomyContent economy, int level)
     {
         var reward = economy.FindBoard(level)?.MinBreakInReward ?? 0;
-        return BarnRewardMultiple * (long)Math.Max(reward, 100);
+        return BarnRewardMultiple * (long)(reward > 0 ? reward : 100);
     }
 
     /// <summary>Bot rows for the candidate list: levels around the player's, each farm picked at random from its pool.</summary>

@@ -30,7 +30,7 @@ internal sealed class AccountFixture : IDisposable
             {
                 Name = rawName,
                 Inventory = inventory ?? new InventoryData { DiceRolls = 5, MaxDiceRolls = 50, LastDiceReg = DateTimeOffset.UtcNow.ToUnixTimeSeconds() },
-                Board = Board.BoardFixture.BoardFrom("XPPMBPEPFPMPDPEP"),
+                Board = Farmland(),
                 Tutorial = tutorial ?? new TutorialState(),
             },
             0, "acc123456", "device", "", "", "", new MemorySettings().UnseenStore());
@@ -58,6 +58,15 @@ internal sealed class AccountFixture : IDisposable
     }
 
     public Game.Boards.Board? Farm { get; }
+
+    /// <summary>A level-one ring whose plots are all still bare, so no harvest season is near.</summary>
+    static BoardState Farmland()
+    {
+        var board = Board.BoardFixture.BoardFrom("XPPMBPEPFPMPDPEP");
+        board.Plots = board.Squares.Where(s => s.Type == SquareType.Plot)
+            .Select(s => new PlotData { SquareID = s.ID, State = PlotState.Barren, Level = 1 }).ToArray();
+        return board;
+    }
     public Engine.Testing.TestHost Host => pipeline.Host;
     public FakeTransport Server => pipeline.Transport;
     public List<string> Events => pipeline.Events;

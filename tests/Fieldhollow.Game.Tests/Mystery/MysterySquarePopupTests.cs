@@ -60,8 +60,10 @@ public sealed class MysterySquarePopupTests
         var popup = OpenAndDeal(f, Deal);
 
         Assert.Equal(["Card0", "Card1", "Card2", "Card3", "Card4"], f.Host.Find(Popup + "/Cards").Children.Select(c => c.Name));
-        Assert.True(f.Host.IsActive(Popup + "/Cards/Card4/Root/Front/RareCardFront"));
-        Assert.False(f.Host.IsActive(Popup + "/Cards/Card0/Root/Front/RareCardFront"));
+        // Dealt cards wait hidden for their entry, already dressed.
+        Assert.False(f.Host.Find(Popup + "/Cards/Card0/Root").ActiveSelf);
+        Assert.True(f.Host.Find(Popup + "/Cards/Card4/Root/Front/RareCardFront").ActiveSelf);
+        Assert.False(f.Host.Find(Popup + "/Cards/Card0/Root/Front/RareCardFront").ActiveSelf);
         Assert.Equal("A shower of 10 coins!", f.Host.GetText(Popup + "/Cards/Card0/Root/Front/DefaultCardFront/Face/Description"));
         Assert.False(f.Host.IsActive(Popup + "/ChooseWishText"));
         Assert.False(f.Host.IsActive(Popup + "/FinishButton"));

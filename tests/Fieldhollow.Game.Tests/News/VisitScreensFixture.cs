@@ -64,7 +64,7 @@ internal sealed class VisitScreensFixture : IDisposable
     {
         Base =
         [
-            new BaseEconomyRow { Key = BaseKeys.CaughtVisitorFee, Value = 0.25 },
+            new BaseEconomyRow { Key = BaseKeys.CaughtVisitorFee, Value = 0.25f },
             new BaseEconomyRow { Key = BaseKeys.BreakInMinigameRounds, Value = 3 },
         ],
         BreakInMinigame =

@@ -257,7 +257,7 @@ public sealed class DiceRollingUI : Component
         bool anyUIOpen = manager?.IsUIActive() ?? false;
         bool ownHud = uiMain is not null;
 
-        // The intro popup points at this button, so it must not keep the button from appearing.
+        // The intro popup points at this button: it must neither keep the button from appearing nor disable it.
         bool blockingUIOpen = anyUIOpen && !(manager?.IsUIActive(UIType.IntroTutorialPopup) ?? false);
         if (!rollButtonSetActive && !blockingUIOpen && (!ownHud || !DiceTurnHooks.Ask(DiceTurnHooks.IsTutorialIntroSequence)))
         {
@@ -300,7 +300,7 @@ public sealed class DiceRollingUI : Component
             var facts = new RollButtonFacts
             {
                 StartActionDone = board?.IsStartActionDone ?? false,
-                AnyUIOpen = anyUIOpen,
+                AnyUIOpen = blockingUIOpen,
                 IsOwnHud = ownHud,
                 GoalUpdateInProgress = DiceTurnHooks.Ask(DiceTurnHooks.IsGoalUpdateInProgress),
                 HarvestSeasonBusy = DiceTurnHooks.Ask(DiceTurnHooks.IsHarvestSeasonBusy),

@@ -58,13 +58,13 @@ public static class PlayerPieceTemplate
         stars.Burst = 6;
         stars.MinLifetime = 0.45f;
         stars.MaxLifetime = 0.7f;
-        stars.MinSpeed = 1.6f;
-        stars.MaxSpeed = 2.6f;
+        stars.MinSpeed = 2f;
+        stars.MaxSpeed = 3.2f;
         stars.Direction = 90;
         stars.Spread = 150;
-        stars.Gravity = new Vector2(0, -6);
-        stars.StartSize = 0.24f;
-        stars.EndSize = 0.08f;
+        stars.Gravity = new Vector2(0, -7);
+        stars.StartSize = 0.32f;
+        stars.EndSize = 0.1f;
         stars.MaxSpin = 4;
         stars.StartColor = Color32.White;
         stars.EndColor = new Color32(255, 240, 160, 0);
@@ -99,10 +99,11 @@ public static class PlayerPieceTemplate
         dust.Direction = 90;
         dust.Spread = 200;
         dust.Gravity = new Vector2(0, -1.2f);
-        dust.StartSize = 0.18f;
-        dust.EndSize = 0.34f;
-        dust.StartColor = new Color32(255, 255, 255, 230);
-        dust.EndColor = new Color32(255, 255, 255, 0);
+        dust.StartSize = 0.22f;
+        dust.EndSize = 0.42f;
+        // Earthy, so the puff reads on the pale tiles too.
+        dust.StartColor = new Color32(196, 160, 118, 235);
+        dust.EndColor = new Color32(196, 160, 118, 0);
         dust.SortingOrder = 1;
         dust.Seed = 11;
     }

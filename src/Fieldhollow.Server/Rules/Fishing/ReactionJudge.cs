@@ -10,7 +10,8 @@ namespace Fieldhollow.Server.Rules.Fishing;
 /// </summary>
 public static class ReactionJudge
 {
-    public const double HumanFloorSeconds = 0.15;
+    // A float like the client's time and the table's band starts, so a band starting at the floor holds it.
+    public const float HumanFloorSeconds = 0.15f;
     /// <summary>The walk, the zoom and the float's idle time alone take longer than this.</summary>
     public const double MinSecondsOpen = 1.0;
 

@@ -45,7 +45,10 @@ public static class HostNews
         var news = host.Server.Visits.News;
         news.AddRange(entries);
         news.RemoveAll(n => n is null || n.TIME < nowMs - (long)KeptFor.TotalMilliseconds);
-        news.Sort((a, b) => a.TIME.CompareTo(b.TIME));
+        // Stable, so one visit's entries (sharing a time) keep their order.
+        var ordered = news.OrderBy(n => n.TIME).ToList();
+        news.Clear();
+        news.AddRange(ordered);
         if (news.Count > MaxEntries)
             news.RemoveRange(0, news.Count - MaxEntries);
     }

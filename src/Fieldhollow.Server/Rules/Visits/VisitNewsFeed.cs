@@ -11,7 +11,8 @@ public static class VisitNewsFeed
         HostNews.Add(document, [], nowMs);
         return new GetLatestVisitNewsResponse
         {
-            VisitNews = [.. document.Server.Visits.News.AsEnumerable().Reverse().Take(HostNews.MaxEntries)],
+            // Newest visit first; one visit's entries keep the order they happened in.
+            VisitNews = [.. document.Server.Visits.News.OrderByDescending(n => n.TIME).Take(HostNews.MaxEntries)],
         };
     }
 

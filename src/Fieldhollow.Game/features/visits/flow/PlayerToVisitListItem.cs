@@ -1,0 +1,91 @@
+using Fieldhollow.Engine.Logging;
+using Fieldhollow.Engine.Scene;
+using Fieldhollow.Engine.Ui;
+using Fieldhollow.Game.Art;
+using Fieldhollow.Game.Data;
+using Fieldhollow.Protocol;
+
+namespace Fieldhollow.Game.Features.Visits;
+
+/// <summary>One farm in the visit list: the host's name, farm level and piece (or picture); pressing it starts the visit.</summary>
+public sealed class PlayerToVisitListItem : Component
+{
+    public const string VisitingLog = "Visiting Player: ";
+
+    // Set by the template.
+    public SceneObject? placeholderImageRoot;
+    public SceneObject? tutorialNPCImage;
+    public Image? facebookImage;
+    public SceneObject? playerPieceIconRoot;
+    public Text? playerNameText;
+    public Text? boardLevelText;
+    public Button? button;
+
+    public PlayerToVisit? playerToVisit;
+    public VisitPopup? popupParent;
+    public string? facebookIdForPicture;
+    public bool ignoreFacebookPicture;
+
+    string playerName = "";
+
+    public string PlayerName => playerName;
+
+    protected override void Awake() => button?.OnClick.AddListener(OnListItemPressed);
+
+    public void Initialize(PlayerToVisit player, VisitPopup? popupParent)
+    {
+        playerToVisit = player;
+        this.popupParent = popupParent;
+        playerName = PlayerDataService.GetPlayerName(player.Name, player.ID);
+        if (playerNameText is not null) playerNameText.Content = playerName;
+        if (boardLevelText is not null) boardLevelText.Content = player.BoardLevel.ToString();
+
+        if (VisitRules.IsTutorialHost(player))
+        {
+            placeholderImageRoot?.SetActive(false);
+            playerPieceIconRoot?.SetActive(false);
+            facebookImage?.SceneObject.SetActive(false);
+            tutorialNPCImage?.SetActive(true);
+            return;
+        }
+        tutorialNPCImage?.SetActive(false);
+        if (!string.IsNullOrEmpty(player.PlayerPieceID) && playerPieceIconRoot is not null)
+        {
+            placeholderImageRoot?.SetActive(false);
+            playerPieceIconRoot.SetActive(true);
+            playerPieceIconRoot.DestroyChildren();
+            var icon = Resources.Instantiate(ItemArtPaths.PieceIcons + player.PlayerPieceID, playerPieceIconRoot, resetTransform: true);
+            // The pieces face right; in the list they look at the player, who sits on the left.
+            if (icon is not null) icon.Transform.LocalScale = new System.Numerics.Vector2(-1, 1);
+        }
+        facebookImage?.SceneObject.SetActive(false);
+        facebookIdForPicture = string.IsNullOrEmpty(player.FBID) ? null : player.FBID;
+    }
+
+    protected override void Update()
+    {
+        if (facebookIdForPicture is null || ignoreFacebookPicture) return;
+        var picture = VisitLinks.Picture(facebookIdForPicture, out bool tooSmall);
+        if (tooSmall)
+        {
+            ignoreFacebookPicture = true;
+            return;
+        }
+        if (picture is null) return;
+        placeholderImageRoot?.SetActive(false);
+        playerPieceIconRoot?.SetActive(false);
+        if (facebookImage is not null)
+        {
+            facebookImage.Sprite = picture;
+            facebookImage.SceneObject.SetActive(true);
+        }
+        facebookIdForPicture = null;
+    }
+
+    public void OnListItemPressed()
+    {
+        if (playerToVisit is null) return;
+        Log.Info(VisitingLog + playerName);
+        popupParent?.VisitPlayer(playerToVisit);
+    }
+}

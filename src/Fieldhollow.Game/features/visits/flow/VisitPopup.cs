@@ -1,0 +1,113 @@
+using Fieldhollow.Engine.Logging;
+using Fieldhollow.Engine.Scene;
+using Fieldhollow.Engine.Ui;
+using Fieldhollow.Game.Boards;
+using Fieldhollow.Game.Data;
+using Fieldhollow.Game.UI;
+using Fieldhollow.Protocol;
+
+namespace Fieldhollow.Game.Features.Visits;
+
+/// <summary>
+/// The farms the player can visit from the crossroads. The list comes from the server; the landing's turn ends as
+/// soon as it is shown, and the popup stays until a farm is chosen (or, should the server offer none, until closed).
+/// </summary>
+public sealed class VisitPopup : BaseUI
+{
+    // Set by the template.
+    public SceneObject? listContainer;
+    public string listItemPrefab = "";
+    public string paybackListItemPrefab = "";
+    public SceneObject? loadingSpinner;
+    public SceneObject? emptyListText;
+    public Button? closeButton;
+
+    public bool visitingBoardInProgress;
+
+    Action? onDone;
+    readonly List<PlayerToVisitListItem> rows = new();
+
+    public IReadOnlyList<PlayerToVisitListItem> Rows => rows;
+
+    protected override void Awake() => closeButton?.OnClick.AddListener(OnCloseButtonPressed);
+
+    public override void Initialize(object?[] payload)
+    {
+        onDone = payload is { Length: > 0 } ? payload[0] as Action : null;
+        if (payload is not { Length: > 0 }) Log.Error("VisitPopup needs its done action");
+        loadingSpinner?.SetActive(true);
+        emptyListText?.SetActive(false);
+        closeButton?.SceneObject.SetActive(false);
+
+        var player = DIContainer.PlayerDataService;
+        if (player is not null && !player.TutorialState.VisitCompleted) SquareScreens.Show(UIType.VisitingTutorialPopup);
+
+        var request = new PlayersToVisitRequest { FacebookFriendIDs = VisitRules.FriendIDsToSend(VisitLinks.FacebookFriendIDs()) };
+        DIContainer.WebService.GetPlayersToVisit(WireJson.SerializeToUtf8Bytes(request), OnPlayersReceived, null);
+    }
+
+    void OnPlayersReceived(string body)
+    {
+        if (IsDestroyed) return;
+        loadingSpinner?.SetActive(false);
+        if (!Serializer.Deserialize<PlayersToVisitResponse>(body, out var response))
+            throw new InvalidDataException("The farms to visit could not be read");
+        foreach (var candidate in VisitRules.Candidates(response))
+        {
+            var template = candidate.Payback ? paybackListItemPrefab : listItemPrefab;
+            var row = Resources.Instantiate<PlayerToVisitListItem>(template, listContainer ?? SceneObject, resetTransform: true);
+            if (row is null) continue;
+            row.SceneObject.Name = "Row_" + rows.Count;
+            row.Initialize(candidate, this);
+            rows.Add(row);
+        }
+        if (rows.Count == 0)
+        {
+            // Nowhere to go: let the player back to the farm instead of leaving them stuck here.
+            emptyListText?.SetActive(true);
+            closeButton?.SceneObject.SetActive(true);
+        }
+        onDone?.Invoke();
+        onDone = null;
+    }
+
+    public void OnCloseButtonPressed()
+    {
+        if (visitingBoardInProgress || rows.Count > 0) return;
+        UIManager.Instance?.HideUI(UIType.VisitPopup);
+    }
+
+    public void VisitPlayer(PlayerToVisit playerToVisit)
+    {
+        if (visitingBoardInProgress) return;
+        visitingBoardInProgress = true;
+        var request = new StartVisitPlayerRequest
+        {
+            ID = playerToVisit.ID,
+            IsPayback = playerToVisit.Payback,
+            IsFriend = playerToVisit.Friend,
+            PlayerType = playerToVisit.Type,
+        };
+        DIContainer.WebService.StartPlayerVisit(WireJson.SerializeToUtf8Bytes(request), body => OnVisitStarted(body, playerToVisit), null);
+    }
+
+    static void OnVisitStarted(string body, PlayerToVisit host)
+    {
+        if (!Serializer.Deserialize<StartVisitPlayerResponse>(body, out var response) || response.VisitedBoard is null)
+        {
+            Log.Error("The start of the visit could not be read; restarting");
+            GameLoaderHooks.RequestRestart();
+            return;
+        }
+        var state = response.State ?? new PlayerVisitState();
+        response.VisitedBoard.AddAdditionalClaimedPlots(state.ClaimedPlotIDs);
+        if (DIContainer.PlayerDataService is { } player) player.CurrentVisitState = state;
+        var transition = GameLoader.VisitTransition;
+        if (transition is null)
+        {
+            Log.Error("No visit transition in this scene");
+            return;
+        }
+        transition.StartVisit(response.VisitedBoard, host, state.PlayerPosition);
+    }
+}
