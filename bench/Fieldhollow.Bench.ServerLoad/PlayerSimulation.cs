@@ -3,6 +3,7 @@ using System.Net;
 using System.Text;
 using System.Text.Json;
 using Fieldhollow.Protocol;
+using Fieldhollow.Protocol.Rules;
 
 namespace Fieldhollow.Bench.ServerLoad;
 
@@ -20,8 +21,18 @@ public sealed class PlayerSimulation(HttpClient http, LoadSettings settings)
     private readonly LatencyLog claimGems = new("claim barn gems");
     private readonly LatencyLog plant = new("plant");
     private readonly LatencyLog upgrade = new("plot upgrade");
+    private readonly LatencyLog visitPlayers = new("visit: farms to visit");
+    private readonly LatencyLog visitStart = new("visit: start");
+    private readonly LatencyLog visitRoll = new("visit: roll");
+    private readonly LatencyLog visitClaim = new("visit: claim plot");
+    private readonly LatencyLog visitOther = new("visit: barn, escape, bribe");
+    private readonly LatencyLog visitEnd = new("visit: end");
 
-    public IEnumerable<LatencyLog> Logs => [create, login, economyFull, economyCached, timeSynch, account, createPlayer, roll, claimGems, plant, upgrade];
+    public IEnumerable<LatencyLog> Logs =>
+    [
+        create, login, economyFull, economyCached, timeSynch, account, createPlayer, roll, claimGems, plant, upgrade,
+        visitPlayers, visitStart, visitRoll, visitClaim, visitOther, visitEnd,
+    ];
 
     public sealed record Outcome(int Requests, TimeSpan Elapsed, LatencyLog All);
 
@@ -133,11 +144,75 @@ public sealed class PlayerSimulation(HttpClient http, LoadSettings settings)
                         if (planted.Response.StatusCode == HttpStatusCode.OK)
                             player.Board.UpdatePlots(JsonSerializer.Deserialize<PlantOnPlotResponse>(planted.Body, WireJson.Options)!.Plot, BoardState.UpdateSourceType.Default);
                     }
+                    // Landing on the crossroads opens the farms to visit; the player goes once round the first one.
+                    if (player.Board.PlayerPosition == 0 && await VisitAsync(Authed, Post, Remember, tables, all) is { } home)
+                        (player.Inventory, player.Board, player.Tutorial) = home;
                 }
             }
             if (FarmTurn.CheapestAffordableUpgrade(player, tables) is { } target)
                 Remember((await TimeAsync(upgrade, all, () => Post("/plot/upgrade", new UpgradePlotRequest { SquareID = target.SquareID }))).Response);
         }
+    }
+
+    /// <summary>
+    /// One visit as the game plays it: list, start, one die at a time round the host's farm, claiming the plots it
+    /// stands on, cracking the barn, bribing or escaping when caught, and the end. Null when it did not get home.
+    /// </summary>
+    private async Task<(InventoryData, BoardState, TutorialState)?> VisitAsync(
+        Func<HttpMethod, string, HttpRequestMessage> authed, Func<string, object, HttpRequestMessage> post,
+        Action<HttpResponseMessage> remember, Economy tables, LatencyLog all)
+    {
+        var listed = await TimeAsync(visitPlayers, all, () => post("/visit/players", new PlayersToVisitRequest()), readBody: true);
+        remember(listed.Response);
+        if (listed.Response.StatusCode != HttpStatusCode.OK) return null;
+        var host = JsonSerializer.Deserialize<PlayersToVisitResponse>(listed.Body, WireJson.Options)!.Players.FirstOrDefault();
+        if (host is null) return null;
+        var started = await TimeAsync(visitStart, all,
+            () => post("/visit/start", new StartVisitPlayerRequest { ID = host.ID, IsPayback = host.Payback, IsFriend = host.Friend, PlayerType = host.Type }),
+            readBody: true);
+        remember(started.Response);
+        if (started.Response.StatusCode != HttpStatusCode.OK) return null;
+        var board = JsonSerializer.Deserialize<StartVisitPlayerResponse>(started.Body, WireJson.Options)!.VisitedBoard;
+
+        for (var rolls = 0; rolls < 40; rolls++)
+        {
+            var rolled = await TimeAsync(visitRoll, all, () => authed(HttpMethod.Get, "/visit/roll"), readBody: true);
+            remember(rolled.Response);
+            if (rolled.Response.StatusCode != HttpStatusCode.OK) return null;
+            var step = JsonSerializer.Deserialize<VisitRollDiceResponse>(rolled.Body, WireJson.Options)!;
+            if (step.PlayerPosition == 0) break;
+            var square = board.GetSquareByOrder(step.PlayerPosition);
+            if (square is null) continue;
+            var guarded = (board.DoesPlotHaveDog(square.ID) && !step.VisitState.IsDogOnPlotBribed(square.ID))
+                          || (board.DoesPlotHasCropThatCatchesVisitor(tables, square.ID) && !step.VisitState.IsDogOnPlotBribed(square.ID));
+            if (guarded)
+            {
+                // Bribe while the gems last, as a careful player would; otherwise run home.
+                var bribed = await TimeAsync(visitOther, all, () => post("/visit/bribedog", new BribeDogRequest()), readBody: true);
+                remember(bribed.Response);
+                if (bribed.Response.StatusCode == HttpStatusCode.OK)
+                {
+                    board.SetDogSquareIDs(JsonSerializer.Deserialize<BribeDogResponse>(bribed.Body, WireJson.Options)!.DogSquareIDs);
+                    continue;
+                }
+                var escaped = await TimeAsync(visitOther, all, () => post("/visit/escapedog", new EscapeFromDogRequest()), readBody: true);
+                remember(escaped.Response);
+                if (escaped.Response.StatusCode != HttpStatusCode.OK) return null;
+                var fled = JsonSerializer.Deserialize<EscapeFromDogResponse>(escaped.Body, WireJson.Options)!;
+                return (fled.Inventory, fled.Board, fled.TutorialState);
+            }
+            if (square.Type == SquareType.HC)
+                remember((await TimeAsync(visitOther, all,
+                    () => post("/visit/breakintobarn", new BreakIntoBarnRequest { TotalAngleDifference = Random.Shared.Next(0, 300) }))).Response);
+            else if (square.Type == SquareType.Plot && board.GetPlotData(square.ID) is { State: PlotState.Planted }
+                     && board.CanPlotBeClaimed(tables, square.ID))
+                remember((await TimeAsync(visitClaim, all, () => post("/visit/claimplot", new ClaimPlotRequest { SquareID = square.ID }))).Response);
+        }
+        var ended = await TimeAsync(visitEnd, all, () => authed(HttpMethod.Get, "/visit/end"), readBody: true);
+        remember(ended.Response);
+        if (ended.Response.StatusCode != HttpStatusCode.OK) return null;
+        var end = JsonSerializer.Deserialize<EndVisitReponse>(ended.Body, WireJson.Options)!;
+        return (end.Inventory, end.Board, end.TutorialState);
     }
 
     private static string StartPiece(Economy economy) =>

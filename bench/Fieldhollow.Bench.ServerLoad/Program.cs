@@ -27,7 +27,7 @@ await using (var server = await EmbeddedServer.StartAsync(new EmbeddedServerOpti
     };
     Console.WriteLine($"Server {server.BaseUrl}, content {content}, storage {(settings.Database is null ? "sqlite" : "postgresql")}");
     Console.WriteLine($"{settings.Players} players x (economy, 3 time synchs, create account and player, " +
-                      $"{settings.RoundsPerPlayer} rounds of start-up plus a turn: roll, plant or barn, upgrade), " +
+                      $"{settings.RoundsPerPlayer} rounds of start-up plus a turn: roll, plant or barn, upgrade, a visit from the crossroads), " +
                       $"concurrency {settings.Concurrency}, limit {settings.TimeLimit.TotalSeconds:0} s");
 
     var simulation = new PlayerSimulation(http, settings);

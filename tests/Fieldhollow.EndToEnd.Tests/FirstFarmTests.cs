@@ -64,9 +64,12 @@ public sealed class FirstFarmTests(ITestOutputHelper output) : IAsyncLifetime
         Assert.Contains("Farmer Jo", client.Host.GetText(Popups + "IntroTutorialPopup/Window/IntroText"));
         story.Add("created Farmer Jo with GreenBoot");
 
+        int squaresOnLevelOne = player.BoardState.Squares.Length;
         int rolls = 0, plantings = 0, upgrades = 0;
         bool sawHarvestSeason = false;
         int harvestedBefore = 0;
+        string? stuckOn = null;
+        var stuckSince = DateTime.UtcNow;
         client.RunUntil(() =>
         {
             var board = player.BoardState;
@@ -112,7 +115,16 @@ public sealed class FirstFarmTests(ITestOutputHelper output) : IAsyncLifetime
                 return false;
             }
             if (AnyOtherPopup(client) is { } other)
-                throw new InvalidOperationException($"A screen the first farm does not handle yet opened: {other} (after {rolls} rolls, {plantings} plantings, {upgrades} upgrades)");
+            {
+                if (AnswerSquareScreen(client, other))
+                {
+                    if (story[^1] != "answered " + other) story.Add("answered " + other);
+                }
+                else if (other != stuckOn) (stuckOn, stuckSince) = (other, DateTime.UtcNow);
+                else if (DateTime.UtcNow - stuckSince > TimeSpan.FromSeconds(15))
+                    throw new InvalidOperationException($"Stuck on {other}, which the first farm cannot answer (after {rolls} rolls, {plantings} plantings, {upgrades} upgrades)");
+                return false;
+            }
 
             var piece = GameLoader.Instance?.CurrentBoard?.PlayerPiece;
             if (piece is null || piece.MovementInProgress) return false;
@@ -142,9 +154,37 @@ public sealed class FirstFarmTests(ITestOutputHelper output) : IAsyncLifetime
         Assert.True(sawHarvestSeason);
         Assert.True(plantings > 0 && upgrades > 0);
         Assert.False(client.Host.IsActive(Popups + "IntroTutorialPopup"));
+        Assert.True(player.BoardState.Squares.Length > squaresOnLevelOne, "the new board is larger");
+        client.RunUntil(() => client.Host.GetText("UI/HUD/MainHUD/Top/BoardLevel/LevelText") == "2", "the HUD showing level 2", 5);
+        client.RunUntil(() => client.Host.GetText("UI/CurrencyHUD/CurrencyHUD/Root/Coins/Amount")
+            == TextFormatHelper.FormatNumber(player.Inventory.TotalSoftCurrency), "the coins counter on the server's amount", 5);
         story.Add($"board level 2 after {rolls} rolls");
 
         bool Open(string type) => client.Host.IsActive(Popups + type);
+    }
+
+    /// <summary>The screens a landing may open on the way: tutorial notes, mystery cards, the pond. True when a control was tapped.</summary>
+    static bool AnswerSquareScreen(ClientLaunch client, string screen)
+    {
+        var at = Popups + screen + "/";
+        string[] order = screen switch
+        {
+            "MysterySquarePopup" => ["FinishButton", "ChooseWishText", "ChooseMoreText"],
+            "FishingMinigame" => ["ClaimButton", "CatchButton"],
+            _ => ["CloseButton", "ClaimButton", "ContinueButton", "FinishButton"],
+        };
+        foreach (var control in order)
+        {
+            if (!client.Host.IsActive(at + control)) continue;
+            // A mystery plaque asks for a card: take the first one still face down.
+            var target = control.StartsWith("Choose", StringComparison.Ordinal) ? at + "Cards/Card0" : at + control;
+            if (control == "ChooseMoreText") target = at + "FinishButton";
+            if (!client.Host.IsActive(target)) return false;
+            try { client.Click(target); }
+            catch (TimeoutException) { return false; }
+            return true;
+        }
+        return false;
     }
 
     static string? FirstPlantable(ClientLaunch client)

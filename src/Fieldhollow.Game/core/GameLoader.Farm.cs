@@ -65,11 +65,8 @@ public sealed partial class GameLoader
         RemoveCameraDisabledReason(LoadFarmCameraReason);
     }
 
-    /// <summary>
-    /// Whether the start-up asks the server for a visit left open. The visit feature switches it on with
-    /// its endpoints; until then there is no visit to resume and the question would only fail.
-    /// </summary>
-    public static bool ResumeOpenVisits { get; set; }
+    /// <summary>Whether the start-up asks the server for a visit left open (a build without visits turns it off).</summary>
+    public static bool ResumeOpenVisits { get; set; } = true;
 
     IEnumerator LoadVisitFarmIfAvailable(Action<bool> onLoadDone)
     {

@@ -69,8 +69,7 @@ public sealed partial class GameLoader
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Performance_Stats Latency: {0} StartUpTime: {1} BatterySaving: {2}",
             latencyMs, startUpTimeMs, batterySaving));
 
-    static void TrackVisitEnd(EndVisitReponse end) =>
-        Log.Info("Visit_End ExitType: RegularEnd ReceivedCoins: " + end.Statistics.ReceivedCoins.ToString(CultureInfo.InvariantCulture));
+    static void TrackVisitEnd(EndVisitReponse end) => Boards.BoardAnalytics.Track("Visit_End", Boards.CrossroadsSquare.VisitEndParameters(end));
 
     static void ContactPlayerSupport() { }
 

@@ -63,6 +63,7 @@ public static class MainScene
         UI.Account.AccountPopupTemplates.Register(resources);
         Features.Progression.ProgressionTemplates.Register(resources);
         Features.Visits.News.NewsTemplates.Register(resources);
+        Features.Visits.VisitTemplates.Register(resources);
         Features.Visits.Caught.CaughtPopupTemplate.Register(resources);
         Features.Visits.BreakIn.BarnBreakInPopupTemplate.Register(resources);
         Features.Mystery.MysteryTemplates.Register(resources);

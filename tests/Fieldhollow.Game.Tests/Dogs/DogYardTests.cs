@@ -92,7 +92,7 @@ public sealed class DogYardTests : IDisposable
         var yard = YardOf(f);
         int[] targets = [17, 21, 23];   // squares 16, 20 and 22, all on the far half: they walk on past the yard
         yard.SendOutDogs(targets);
-        Assert.Equal([0.1f, 0.7f, 1.3f], [.. yard.DogSpawnDelayQueue.Order()]);
+        Assert.Equal([0.1f, 0.7f, 1.3f], yard.DogSpawnDelayQueue.Order().Select(d => MathF.Round(d, 3)));
 
         f.Pipeline.Frame(3);
         Assert.Empty(yard.DogSpawnDelayQueue);
@@ -133,7 +133,7 @@ public sealed class DogYardTests : IDisposable
         f.Pipeline.Host.Click("UI/Popups/MoreDogsPopup/CloseButton");
         f.Pipeline.Frame(2);
         Assert.Single(f.Pipeline.Transport.Transfers, t => t.Path == "/gameplay/senddogs");
-        Assert.Empty(f.Pipeline.Transport.Transfers.Where(t => t.Path == "/shop/buydog"));
+        Assert.DoesNotContain(f.Pipeline.Transport.Transfers, t => t.Path == "/shop/buydog");
     }
 
     [Fact]
@@ -180,7 +180,7 @@ public sealed class DogYardTests : IDisposable
         f.Pipeline.Frame(2);
         // No gem shop in this build: the button comes straight back, nothing is sent.
         Assert.True(f.Pipeline.Host.IsActive("UI/Popups/ReleaseDogsPopup/BuyButton"));
-        Assert.Empty(f.Pipeline.Transport.Transfers.Where(t => t.Path == "/shop/buydogrelease"));
+        Assert.DoesNotContain(f.Pipeline.Transport.Transfers, t => t.Path == "/shop/buydogrelease");
     }
 }
 

@@ -25,15 +25,15 @@ public sealed class FishingMinigamePopupTests
         Assert.False(f.Host.IsActive(FishingFixture.Path + "CatchButton"));
 
         f.StepUntilCatchable();
-        f.Host.StepSeconds(0.3f);
+        f.Host.StepSeconds(0.5f);   // the button is back from its lock-out by now
         f.Host.Click(FishingFixture.Path + "CatchButton");
         f.Host.Step(2);
 
         var sent = Assert.Single(f.Server.Transfers);
         Assert.Equal(path, sent.Path);
         var request = WireJson.Deserialize<FishingMinigameRequest>(sent.Request.Body!)!;
-        // Dipped, then 0.3 s and the click's own frame or two: three to five 0.1 s frames.
-        Assert.InRange(request.ReactionTime, 0.29f, 0.51f);
+        // Dipped, then 0.5 s and the click's own frame or two (0.1 s frames).
+        Assert.InRange(request.ReactionTime, 0.49f, 0.71f);
         Assert.Equal(FishingRules.ChooseFeedbackRow(DIContainer.Economy!.EconomyData.FishingMinigame, request.ReactionTime) == 0 ? "Lightning reflexes!" : "Phew, just in time!",
             f.Host.GetText(FishingFixture.Path + "FeedbackText"));
         Assert.True(popup.animator!.GetBool(FishingMinigamePopup.ShowRewardsFlag));

@@ -165,6 +165,7 @@ public sealed class PlayerPieceWalkTests
     public void The_token_arcs_through_each_hop_while_the_camera_anchor_runs_ahead()
     {
         using var f = new WalkFixture(WalkFixture.Ring24, position: 1);
+        f.Piece.squaresAheadFollow = 2;
         f.Walk(hops: 4, target: 5);
         var aimed = f.Piece.CurrentSquares[2].Square.HopPosition;
         Assert.Equal(aimed.X, f.Piece.CameraFollowTargetPosition.X, 3);

@@ -13,7 +13,7 @@ namespace Fieldhollow.Game.Features.Barn;
 public static class BarnLevelArt
 {
     public const string Folder = "Board/Barn/";
-    public const int Width = 420, Height = 420;
+    public const int Width = 480, Height = 420;
     static readonly Vector2 Origin = new(Width / 2f, 320);
 
     /// <summary>A part of the barn's look, shown from <see cref="FromLevel"/> on; a negative order draws it behind the barn.</summary>
@@ -79,7 +79,7 @@ public static class BarnLevelArt
         c.Circle(top, 3, Palette.Gold);
     }
 
-    static (Vector2 Base, Vector2 Top) SiloAxis(IsoPainter iso) => (iso.P(0.72f, -0.8f, 0), iso.P(0.72f, -0.8f, 1.15f));
+    static (Vector2 Base, Vector2 Top) SiloAxis(IsoPainter iso) => (iso.P(1.15f, -0.1f, 0), iso.P(1.15f, -0.1f, 0.95f));
 
     static void Silo(ArtCanvas c, IsoPainter iso)
     {

@@ -17,7 +17,7 @@ namespace Fieldhollow.Game.Features.Barn;
 public static class BarnUpgradePopupTemplate
 {
     static readonly Vector2 WindowSize = new(900, 1320);
-    const float PictureScale = 1.6f;
+    const float PictureScale = 2f;
     static readonly Vector2 PictureCentre = new(0, -300);
     const float ButtonY = 470;
 
@@ -42,7 +42,7 @@ public static class BarnUpgradePopupTemplate
 
         var (picture, celebration) = BuildPicture(root, resources);
 
-        var available = UiArt.Centered(root, "UpgradeAvailableState", new Vector2(WindowSize.X - 60, 760), new Vector2(0, 250));
+        var available = UiArt.Centered(root, "UpgradeAvailableState", new Vector2(WindowSize.X - 60, 760), new Vector2(0, 290));
         var nextLevel = UiArt.LabelAt(available, "NextLevelText", "", new Vector2(760, 90), new Vector2(0, -310), Theme.HeadingSize - 6, Theme.TextDark, Theme.TitleFont);
         var current = PlotUiParts.Plaque(available, "CurrentGemGainText", "", new Vector2(680, 92), new Vector2(0, -190),
             Theme.CreamDeep, Theme.Wood, Theme.TextMuted);
@@ -103,7 +103,7 @@ public static class BarnUpgradePopupTemplate
     static (BarnPicture Picture, Animator Celebration) BuildPicture(SceneObject root, ResourceStore resources)
     {
         var area = UiArt.Centered(root, "BarnPicture", new Vector2(620, 520), PictureCentre);
-        var meadow = UiArt.Centered(area, "Meadow", new Vector2(560, 190), new Vector2(0, 150));
+        var meadow = UiArt.Centered(area, "Meadow", new Vector2(640, 210), new Vector2(0, 165));
         var meadowPanel = meadow.AddComponent<Panel>();
         meadowPanel.Color = Theme.Meadow;
         meadowPanel.CornerRadius = 95;
@@ -115,7 +115,7 @@ public static class BarnUpgradePopupTemplate
 
         var barn = UiArt.Centered(area, "Barn", new Vector2(620, 520), Vector2.Zero);
         // The tile centre both canvases are laid out round, in the picture's own coordinates.
-        var origin = new Vector2(0, 120);
+        var origin = new Vector2(0, 150);
         var behind = UiArt.Stretched(barn, "Behind");
         var building = UiArt.Icon(barn, "Building", BoardArt.Barn, new Vector2(280, 300) * PictureScale, origin + new Vector2(0, 150 - 230) * PictureScale);
         building.PreserveAspect = false;

@@ -86,7 +86,7 @@ public sealed class SquareDog : Component
     {
         if (board is null || yard is null || string.IsNullOrEmpty(yard.dogPrefab)) return null;
         var parent = board.SceneObject.FindChild(DogTemplates.ContainerName) ?? board.SceneObject.CreateChild(DogTemplates.ContainerName);
-        return DIContainer.ResourceService.Instantiate<DogAsset>(yard.dogPrefab, parent, resetTransform: true);
+        return Resources.Instantiate<DogAsset>(yard.dogPrefab, parent, resetTransform: true);
     }
 
     void Remove()

@@ -169,7 +169,7 @@ public sealed class FishingMinigamePopup : BaseUI
         });
 
         if (rewardItemParent is not null && !string.IsNullOrEmpty(rewardItemPrefab))
-            DIContainer.ResourceService.Instantiate<FishingRewardItem>(rewardItemPrefab, rewardItemParent, resetTransform: true)?.Initialize(reward);
+            Resources.Instantiate<FishingRewardItem>(rewardItemPrefab, rewardItemParent, resetTransform: true)?.Initialize(reward);
         DIContainer.AudioService.Play(SoundEvents.Fish_Reward);
 
         rewardToClaim = reward;

@@ -71,7 +71,7 @@ public static class MysterySquarePopupTemplate
 
         var wish = Plaque(root, "ChooseWishText", MysteryTexts.Get(MysteryTexts.ChooseCard));
         var more = Plaque(root, "ChooseMoreText", MysteryTexts.Get(MysteryTexts.ChooseMore));
-        var finish = UiArt.GreenButton(root, "FinishButton", MysteryTexts.Get(MysteryTexts.Finish), new Vector2(460, Theme.ButtonHeight), new Vector2(0, 740));
+        var finish = UiArt.GreenButton(root, "FinishButton", MysteryTexts.Get(MysteryTexts.Finish), new Vector2(460, Theme.ButtonHeight), new Vector2(0, 776));
 
         var popup = root.AddComponent<MysterySquarePopup>(p =>
         {
@@ -108,7 +108,7 @@ public static class MysterySquarePopupTemplate
 
     static SceneObject Plaque(SceneObject root, string name, string text)
     {
-        var plaque = UiArt.Centered(root, name, new Vector2(680, 104), new Vector2(0, 580));
+        var plaque = UiArt.Centered(root, name, new Vector2(680, 104), new Vector2(0, 618));
         var panel = plaque.AddComponent<Panel>();
         panel.Color = Theme.Cream;
         panel.CornerRadius = 52;

@@ -14,7 +14,7 @@ namespace Fieldhollow.Game.UI.Account;
 public static class PlayerCreationPopupTemplate
 {
     public const string PieceChoice = "UI/Account/PlayerPieceSelectionItem";
-    static readonly Vector2 WindowSize = new(920, 1180);
+    static readonly Vector2 WindowSize = new(920, 1060);
     static readonly Vector2 TileSize = new(236, 290);
 
     public static void Register(ResourceStore resources)
@@ -31,9 +31,9 @@ public static class PlayerCreationPopupTemplate
         UiArt.LabelAt(root, "Title", AccountTexts.Get(AccountTexts.CreationTitle, "Create your farmer"),
             new Vector2(780, 110), new Vector2(0, top + 80), Theme.TitleSize, Theme.TextDark, Theme.TitleFont);
 
-        var field = BuildNameField(root, new Vector2(0, top + 290));
+        var field = BuildNameField(root, new Vector2(0, top + 260));
 
-        var invalid = UiArt.Centered(root, "NameInvalidIndicator", new Vector2(760, 78), new Vector2(0, top + 400));
+        var invalid = UiArt.Centered(root, "NameInvalidIndicator", new Vector2(760, 78), new Vector2(0, top + 385));
         var note = invalid.AddComponent<Panel>();
         note.Color = Color32.FromHex("#FBE3DD");
         note.CornerRadius = 39;
@@ -50,12 +50,12 @@ public static class PlayerCreationPopupTemplate
             new Vector2(620, 66), new Vector2(26, 0), Theme.SmallSize, Theme.BarnRedDark);
 
         // The piece row: a soft meadow strip the tiles stand on.
-        var strip = UiArt.Centered(root, "PieceStrip", new Vector2(820, 360), new Vector2(0, top + 660));
+        var strip = UiArt.Centered(root, "PieceStrip", new Vector2(820, 360), new Vector2(0, top + 625));
         var stripPanel = strip.AddComponent<Panel>();
         stripPanel.Color = Color32.FromHex("#E4F1D2");
         stripPanel.CornerRadius = 36;
         stripPanel.RaycastTarget = false;
-        var choices = UiArt.Centered(root, "PieceChoices", new Vector2(820, TileSize.Y), new Vector2(0, top + 660));
+        var choices = UiArt.Centered(root, "PieceChoices", new Vector2(820, TileSize.Y), new Vector2(0, top + 625));
         var row = choices.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 28;
         row.ChildAlignment = TextAlign.MiddleCenter;
@@ -82,8 +82,6 @@ public static class PlayerCreationPopupTemplate
 
     static TextInput BuildNameField(SceneObject root, Vector2 offset)
     {
-        UiArt.LabelAt(root, "NameLabel", AccountTexts.Get(AccountTexts.NameHint, "Your name"), new Vector2(720, 60),
-            offset + new Vector2(0, -110), Theme.SmallSize, Theme.TextMuted);
         var o = UiArt.Centered(root, "NameInput", new Vector2(720, 132), offset);
         var box = o.AddComponent<Panel>();
         box.Color = Color32.White;
@@ -144,8 +142,8 @@ public static class PlayerCreationPopupTemplate
         tickShape.Color = Theme.Leaf;
         tickShape.RaycastTarget = false;
         // A tick from two rounded strokes.
-        CheckStroke(tick, "Short", new Vector2(22, 9), new Vector2(-9, 4), 45);
-        CheckStroke(tick, "Long", new Vector2(36, 9), new Vector2(7, -2), -50);
+        CheckStroke(tick, "Short", new Vector2(22, 9), new Vector2(-9, 4), -45);
+        CheckStroke(tick, "Long", new Vector2(36, 9), new Vector2(7, -2), 50);
 
         var icon = UiArt.Centered(root, "IconRoot", new Vector2(190, 190), new Vector2(0, -30));
         var name = UiArt.LabelAt(root, "Name", "", new Vector2(TileSize.X - 24, 60), new Vector2(0, TileSize.Y / 2 - 40),

@@ -97,7 +97,9 @@ public static class BarnBreakInPopupTemplate
         controller.AddState("Idle", loop: true);
         // The door swings open on its hinge, the loot shows and coins burst out.
         controller.AddState("Result")
+            .Tween("Safe/Door/Dials", AnimProperty.Active, 0, 0, 0.01f)
             .Tween("Safe/Door", AnimProperty.ScaleX, 1, 0.08f, 0.35f, Ease.InQuad)
+            .Tween("Feedback", AnimProperty.Active, 0, 0, 0.01f)
             .Tween("Safe/Interior", AnimProperty.Active, 1, 1, 0.01f)
             .Tween("Spill", AnimProperty.Active, 0, 1, 0.2f, Ease.Linear, 0.2f)
             .Tween("StopButton", AnimProperty.Active, 0, 0, 0.01f)
@@ -127,46 +129,49 @@ public static class BarnBreakInPopupTemplate
         Fill(UiArt.Centered(safe, "Foot1", new Vector2(120, 40), new Vector2(250, 388)), Color32.FromHex("#262D33"), 12);
     }
 
+    /// <summary>
+    /// The dial faces are plain circles that stay put; what turns are the marks on them (ticks and the notch
+    /// outside, grips and the pointer inside), so the turning reads clearly at any angle.
+    /// </summary>
     static (RectTransform Outer, RectTransform Inner) BuildDials(SceneObject door)
     {
         var hub = UiArt.Centered(door, "Dials", new Vector2(560, 560), Vector2.Zero);
         Circle(hub, "Rim", 560, SteelDark);
+        Circle(hub, "OuterFace", 530, SteelLight);
+        Circle(hub, "Groove", 440, Steel);
         var outer = UiArt.Centered(hub, "OuterDial", new Vector2(530, 530), Vector2.Zero);
-        Circle(outer, "Face", 530, SteelLight);
-        Circle(outer, "Groove", 420, Steel);
         for (int i = 0; i < 36; i++)
         {
             bool major = i % 3 == 0;
             var tick = UiArt.Centered(outer, "Tick" + i, new Vector2(major ? 12 : 6, major ? 40 : 24), Vector2.Zero);
             var rt = tick.RectTransform!;
-            rt.Pivot = new Vector2(0.5f, 0.5f);
             float a = i * 10 * MathF.PI / 180;
-            rt.AnchoredPosition = new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 238;
+            rt.AnchoredPosition = new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 243;
             rt.LocalRotation = i * 10;
             Fill(tick, major ? Theme.TextLight : Theme.CreamDeep, 3);
         }
         // The notch the inner pointer must meet.
-        var notch = UiArt.Centered(outer, "Notch", new Vector2(70, 60), new Vector2(0, -226));
+        var notch = UiArt.Centered(outer, "Notch", new Vector2(64, 56), new Vector2(0, -206));
         var notchShape = notch.AddComponent<Shape>();
         notchShape.Kind = ShapeKind.Polygon;
         notchShape.Points = [new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1)];
         notchShape.Color = Theme.BarnRed;
         notchShape.RaycastTarget = false;
 
+        Circle(hub, "InnerShadow", 392, new Color32(20, 24, 28, 120));
+        Circle(hub, "InnerFace", 380, Brass);
+        Circle(hub, "InnerShine", 330, BrassLight);
         var inner = UiArt.Centered(hub, "InnerDial", new Vector2(380, 380), Vector2.Zero);
-        Circle(inner, "Shadow", 392, new Color32(20, 24, 28, 120));
-        Circle(inner, "Face", 380, Brass);
-        Circle(inner, "Shine", 330, BrassLight);
         for (int i = 0; i < 12; i++)
         {
             var grip = UiArt.Centered(inner, "Grip" + i, new Vector2(14, 36), Vector2.Zero);
             var rt = grip.RectTransform!;
             float a = (i * 30 + 15) * MathF.PI / 180;
-            rt.AnchoredPosition = new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 164;
+            rt.AnchoredPosition = new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 172;
             rt.LocalRotation = i * 30 + 15;
             Fill(grip, Brass, 6);
         }
-        var pointer = UiArt.Centered(inner, "Pointer", new Vector2(56, 120), new Vector2(0, -118));
+        var pointer = UiArt.Centered(inner, "Pointer", new Vector2(60, 130), new Vector2(0, -110));
         var pointerShape = pointer.AddComponent<Shape>();
         pointerShape.Kind = ShapeKind.Polygon;
         pointerShape.Points = [new Vector2(0.5f, 0), new Vector2(1, 1), new Vector2(0, 1)];
@@ -184,7 +189,7 @@ public static class BarnBreakInPopupTemplate
         var label = UiArt.LabelAt(panel, "Label", PlotTexts.Get("UI_BreakIn_Stolen"), new Vector2(600, 60), new Vector2(0, -120), Theme.BodySize, Theme.TextMuted);
         label.Wrap = false;
         UiArt.Icon(panel, "Coin", IconArt.Coins, new Vector2(96, 96), new Vector2(-150, -40));
-        var amount = UiArt.LabelAt(panel, "CoinsStolen", "", new Vector2(360, 100), new Vector2(60, -42), Theme.TitleSize, Theme.WheatDark, Theme.TitleFont);
+        var amount = UiArt.LabelAt(panel, "CoinsStolen", "", new Vector2(360, 100), new Vector2(100, -42), Theme.TitleSize, Theme.WheatDark, Theme.TitleFont);
         amount.Alignment = TextAlign.MiddleLeft;
         amount.Wrap = false;
         amount.OutlineWidth = 3;

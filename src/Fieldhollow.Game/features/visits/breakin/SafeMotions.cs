@@ -26,7 +26,7 @@ public sealed class PopIn : Component
     }
 }
 
-/// <summary>The safe's clunk: on every stop the whole safe jolts and settles, harder the further the dial was off.</summary>
+/// <summary>The safe's clunk: on every stop the whole safe jolts down and rattles sideways, harder the further the dial was off.</summary>
 public sealed class SafeClunk : Component
 {
     public BarnBreakInPopup? popup;
@@ -66,12 +66,10 @@ public sealed class SafeClunk : Component
         {
             started = -1;
             rt.AnchoredPosition = rest;
-            Transform.LocalRotation = 0;
             return;
         }
         float fade = (1 - k) * (1 - k);
         rt.AnchoredPosition = rest + new Vector2(MathF.Sin(k * 40) * 10 * strength * fade, 14 * fade * strength);
-        Transform.LocalRotation = MathF.Sin(k * 32) * 2.2f * strength * fade;
     }
 }
 

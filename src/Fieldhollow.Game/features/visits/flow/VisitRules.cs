@@ -29,7 +29,9 @@ public static class VisitRules
     public static IEnumerable<PlayerToVisit> Candidates(PlayersToVisitResponse? response) =>
         (response?.Players ?? []).Where(p => p is not null)!;
 
-    public static bool IsTutorialHost(PlayerToVisit? host) => host?.ID == TutorialHostID;
+    public static bool IsTutorialHost(PlayerToVisit? host) => IsTutorialHost(host?.ID);
+
+    public static bool IsTutorialHost(string? accountID) => accountID == TutorialHostID;
 
     /// <summary>The bonus card a reward gets; null for a reward without one (only coins among the currencies have a card).</summary>
     public static VisitBonusKind? BonusKindOf(TypedRewardItemAmount reward) => reward.Type switch

@@ -197,7 +197,7 @@ public static class NewsTemplates
         var age = UiArt.LabelAt(root, "TimeAgo", "", new Vector2(190, 50), new Vector2(RowSize.X / 2 - 120, -56), Theme.SmallSize, Theme.TextMuted);
         age.Alignment = TextAlign.MiddleRight;
         age.Wrap = false;
-        var value = UiArt.LabelAt(root, "Value", "", new Vector2(600, 100), new Vector2(textLeft + 300, 28), 38, Theme.TextDark);
+        var value = UiArt.LabelAt(root, "Value", "", new Vector2(500, 100), new Vector2(textLeft + 250, 28), 38, Theme.TextDark);
         value.Alignment = TextAlign.MiddleLeft;
         value.Wrap = true;
         value.AutoSize = true;

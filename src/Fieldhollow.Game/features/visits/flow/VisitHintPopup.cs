@@ -1,0 +1,29 @@
+using Fieldhollow.Engine.Ui;
+using Fieldhollow.Game.UI;
+
+namespace Fieldhollow.Game.Features.Visits;
+
+/// <summary>
+/// One of the visit's hints (the list, the first claim, the perfect raid). Closing hides it and then runs the
+/// opener's action, when it gave one (the perfect raid's way home).
+/// </summary>
+public sealed class VisitHintPopup : BaseUI
+{
+    // Set by the template.
+    public Button? closeButton;
+
+    Action? onClose;
+    bool closed;
+
+    protected override void Awake() => closeButton?.OnClick.AddListener(OnCloseButtonPressed);
+
+    public override void Initialize(object?[] payload) => onClose = payload is { Length: > 0 } ? payload[0] as Action : null;
+
+    public void OnCloseButtonPressed()
+    {
+        if (closed) return;
+        closed = true;
+        UIManager.Instance?.HideUI(uiType);
+        onClose?.Invoke();
+    }
+}
