@@ -25,15 +25,18 @@ public sealed class FishingMinigamePopupTests
         Assert.False(f.Host.IsActive(FishingFixture.Path + "CatchButton"));
 
         f.StepUntilCatchable();
-        f.Host.StepSeconds(0.5f);   // the button is back from its lock-out by now
+        double dipped = f.Host.Host.Time.RealTimeSinceStartup;
+        f.Host.StepUntil(() => f.Host.IsActive(FishingFixture.Path + "CatchButton"), 2, "the lock-out to end");
+        f.Host.StepSeconds(0.2f);
         f.Host.Click(FishingFixture.Path + "CatchButton");
+        double tapped = f.Host.Host.Time.RealTimeSinceStartup;
         f.Host.Step(2);
 
         var sent = Assert.Single(f.Server.Transfers);
         Assert.Equal(path, sent.Path);
         var request = WireJson.Deserialize<FishingMinigameRequest>(sent.Request.Body!)!;
-        // Dipped, then 0.5 s and the click's own frame or two (0.1 s frames).
-        Assert.InRange(request.ReactionTime, 0.49f, 0.71f);
+        // Measured from the dip to the tap, to within the tap's own frame.
+        Assert.InRange(request.ReactionTime, tapped - dipped - 0.11, tapped - dipped + 0.01);
         Assert.Equal(FishingRules.ChooseFeedbackRow(DIContainer.Economy!.EconomyData.FishingMinigame, request.ReactionTime) == 0 ? "Lightning reflexes!" : "Phew, just in time!",
             f.Host.GetText(FishingFixture.Path + "FeedbackText"));
         Assert.True(popup.animator!.GetBool(FishingMinigamePopup.ShowRewardsFlag));

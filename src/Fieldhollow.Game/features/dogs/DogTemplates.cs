@@ -20,7 +20,7 @@ public static class DogTemplates
     public const string HudButton = "UI/HUD/DogYardUpgradeButton";
     public const string ContainerName = "Dogs";
     public const int MarkersSortOrder = -5;
-    const float DogScale = 0.46f;
+    const float DogScale = 0.8f;
 
     /// <summary>Where a dog sits on a plot, per side: by the path, beside where the piece stands.</summary>
     public static readonly Vector2[] OffsetPerSide = [new(0.02f, -0.2f), new(-0.2f, -0.1f), new(-0.2f, 0.1f), new(0.2f, 0.1f)];

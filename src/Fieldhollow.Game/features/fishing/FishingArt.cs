@@ -58,8 +58,11 @@ public static class FishingArt
         c.Fill(Ellipse(0.62f, h * 0.27f, 0.07f, 0.008f), Foam with { A = 120 }, 0.01f);
         c.Fill(Ellipse(0.7f, h * 0.72f, 0.09f, 0.009f), Foam with { A = 90 }, 0.01f);
         // Pebbles on the rim.
-        foreach (var (x, y, r) in new[] { (0.1f, 0.55f, 0.018f), (0.13f, 0.66f, 0.013f), (0.88f, 0.42f, 0.016f), (0.85f, 0.7f, 0.014f), (0.5f, 0.93f, 0.015f) })
-            c.Blob(Ellipse(x, h * y, r * 1.3f, r), Ink.Hex("#B9AFA2"));
+        foreach (var (x, y, r) in new[] { (0.1f, 0.55f, 0.014f), (0.12f, 0.63f, 0.01f), (0.89f, 0.45f, 0.013f), (0.87f, 0.68f, 0.011f), (0.52f, 0.925f, 0.012f), (0.47f, 0.93f, 0.008f) })
+        {
+            c.Fill(Ellipse(x, h * y, r * 1.4f, r), Ink.Hex("#CFC6B6"), 0.004f);
+            c.Fill(Ellipse(x - r * 0.3f, h * y - r * 0.3f, r * 0.6f, r * 0.35f), Ink.Hex("#EDE7DC"), 0.004f);
+        }
         return c;
     }
 
@@ -119,7 +122,13 @@ public static class FishingArt
         var c = new ItemCanvas(160, 100);
         float h = c.UnitHeight;
         c.Blob(Ellipse(0.5f, h * 0.55f, 0.42f, h * 0.36f), Ink.Hex("#6DB54C"));
-        c.Fill(Polygon(P(0.5f, h * 0.55f), P(0.95f, h * 0.4f), P(0.95f, h * 0.7f)), Shallow);
+        // The pad's notch, and the veins running from its middle.
+        c.Fill(Polygon(P(0.52f, h * 0.55f), P(0.86f, h * 0.43f), P(0.86f, h * 0.62f)), Ink.Hex("#5FA7C4"), 0.01f);
+        foreach (var angle in new[] { 150f, 200f, 250f, 300f, 100f })
+        {
+            float a = angle * MathF.PI / 180;
+            c.Fill(Stroke(0.012f, P(0.5f, h * 0.55f), P(0.5f + 0.3f * MathF.Cos(a), h * 0.55f + h * 0.26f * MathF.Sin(a))), Ink.Hex("#8CCB6A"));
+        }
         c.Blob(Circle(0.32f, h * 0.42f, 0.1f), Ink.Hex("#F6A9C3"));
         c.Fill(Circle(0.32f, h * 0.42f, 0.035f), Theme.Wheat);
         return c;

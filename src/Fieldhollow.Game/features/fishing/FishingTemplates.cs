@@ -108,7 +108,7 @@ public static class FishingTemplates
         linePanel.CornerRadius = 2;
         linePanel.RaycastTarget = false;
 
-        var floatImage = UiArt.Icon(frame, "Float", FishingArt.Float, new Vector2(66, 110), FloatRest);
+        var floatImage = UiArt.Icon(frame, "Float", FishingArt.Float, new Vector2(80, 134), FloatRest);
         var drops = new RectTransform[7];
         for (int i = 0; i < drops.Length; i++)
         {

@@ -65,13 +65,4 @@ public static class VisitRules
 
     /// <summary>A visit with no hops left is over and only needs ending.</summary>
     public static bool IsVisitOver(PlayerVisitState? state) => state is null || state.HopsLeft <= 0;
-
-    /// <summary>The host standing in for the one the player is coming home from.</summary>
-    public static PlayerToVisit ReturningHost(EndVisitReponse response, PlayerVisitState? visit) => new()
-    {
-        ID = response.VisitedPlayerID ?? "",
-        FBID = visit?.VisitPlayerFacebookID ?? "",
-        PlayerPieceID = visit?.VisitedPlayerPieceID ?? "",
-        Payback = response.WasPayback,
-    };
 }
