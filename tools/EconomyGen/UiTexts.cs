@@ -162,5 +162,8 @@ static class UiTexts
         ("Notification_AdGachaForgotToClaim", "Don't forget your free chest!"),
         ("Notification_TimedOfferStart", "A special offer just started!"),
         ("Notification_TimedOfferEnd", "Last chance: the special offer ends soon!"),
+
+        // Visit news.
+        ("UI_Popup_News_Empty", "No visitors yet. Your farm is waiting!"),
     ];
 }

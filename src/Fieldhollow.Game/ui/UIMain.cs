@@ -26,7 +26,7 @@ public class UIMain : Component
         BoardLevel = boardLevel;
         MainHudMount.Mount(this);
         Boards.Plots.PlotHudButtonsTemplate.Mount(SceneObject);
-        HarvestSeasonIndicatorTemplate.Create(GamePlatform.Resources, SceneObject)?.Initialize(this);
+        HarvestSeasonIndicatorTemplate.Create(Resources, SceneObject)?.Initialize(this);
         Features.Visits.News.NewsTemplates.Mount(SceneObject);
         Features.Dogs.DogTemplates.MountHud(SceneObject);
         if (boardLevelText is not null) boardLevelText.Content = boardLevel.ToString();

@@ -79,7 +79,7 @@ public static class DogTemplates
         markers.AddComponent<Canvas>(c => c.SortOrder = MarkersSortOrder);
         root.AddComponent<DestroyWith>(d => d.companion = markers);
 
-        var counter = Anchored(markers, "DogCounter", root.Transform, new Vector2(0, 0.95f), new Vector2(190, 84));
+        var counter = Anchored(markers, "DogCounter", root.Transform, new Vector2(-0.42f, 0.9f), new Vector2(200, 88));
         var plaque = counter.AddComponent<Panel>();
         plaque.Color = Theme.Cream;
         plaque.CornerRadius = 42;
@@ -88,7 +88,7 @@ public static class DogTemplates
         plaque.ShadowColor = Theme.Shadow;
         plaque.ShadowOffset = new Vector2(0, 6);
         plaque.RaycastTarget = false;
-        UiArt.Icon(counter, "Dog", ItemArtPaths.Dogs + "Sit", new Vector2(70, 70), new Vector2(-52, -6));
+        UiArt.Icon(counter, "Dog", ItemArtPaths.Dogs + "Sit", new Vector2(96, 96), new Vector2(-56, -10));
         var text = UiArt.Label(UiArt.Centered(counter, "Count", new Vector2(110, 70), new Vector2(32, 0)), "0/0", 44, Theme.TextDark, Theme.TitleFont);
         text.Wrap = false;
         var available = UiArt.Centered(counter, "Available", new Vector2(34, 34), new Vector2(86, -36));
@@ -100,13 +100,13 @@ public static class DogTemplates
         dot.RaycastTarget = false;
         available.AddComponent<Fishing.Breathe>();
 
-        var buy = Bubble(markers, "BuyDogIndicator", root.Transform, new Vector2(0.45f, 1.45f), Theme.Wheat, Theme.WheatDark);
+        var buy = Bubble(markers, "BuyDogIndicator", root.Transform, new Vector2(0.4f, 1.3f), Theme.Wheat, Theme.WheatDark);
         UiArt.Icon(buy, "Dog", ItemArtPaths.Dogs + "Stand", new Vector2(96, 96), new Vector2(-10, -4));
         var plus = UiArt.Label(UiArt.Centered(buy, "Plus", new Vector2(50, 50), new Vector2(40, -34)), "+", 54, Theme.TextLight, Theme.TitleFont);
         plus.OutlineWidth = 4;
         plus.OutlineColor = Theme.LeafDark;
 
-        var release = Bubble(markers, "ReleaseDogsIndicator", root.Transform, new Vector2(-0.45f, 1.45f), Theme.Leaf, Theme.LeafDark, width: 250);
+        var release = Bubble(markers, "ReleaseDogsIndicator", root.Transform, new Vector2(0.4f, 1.3f), Theme.Leaf, Theme.LeafDark, width: 250);
         UiArt.Icon(release, "Dog", ItemArtPaths.Dogs + "Walk1", new Vector2(80, 80), new Vector2(-78, -4));
         var ready = UiArt.Label(UiArt.Centered(release, "Text", new Vector2(150, 80), new Vector2(40, -4)),
             DIContainer.LocalizationService.GetText("UI_Dogs_AvailableToRelease"), 34, Theme.TextLight, Theme.TitleFont);
