@@ -64,6 +64,8 @@ public sealed class ResourceStore
     public void RegisterTemplate(string path, Action<SceneObject> build, bool isUi = true) => templates[path] = new Template(path, isUi, build);
     public void RegisterTemplate(Template template) => templates[template.Path] = template;
     public bool HasTemplate(string path) => templates.ContainsKey(path);
+    /// <summary>Forgets a template; true when one was registered under the path.</summary>
+    public bool RemoveTemplate(string path) => templates.Remove(path);
     public bool Contains(string path) => templates.ContainsKey(path) || cache.ContainsKey(path) || lazy.ContainsKey(path);
 
     /// <summary>Paths registered (or cached) under a prefix, e.g. every "Icons/Crops/".</summary>

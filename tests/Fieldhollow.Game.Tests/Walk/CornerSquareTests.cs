@@ -113,7 +113,8 @@ public sealed class CornerSquareTests
     public void Without_their_screens_the_corners_and_the_mystery_square_finish_the_turn()
     {
         var inventory = new InventoryData { RollsUntilNextFishing = 0, FishingAvailable = true };
-        using var f = new WalkFixture(WalkFixture.Ring24, position: 20, inventory: inventory, withUi: true);
+        using var f = new WalkFixture(WalkFixture.Ring24, position: 20, inventory: inventory, withUi: true,
+            withoutScreens: [UIType.VisitPopup, UIType.MysterySquarePopup, UIType.FishingMinigame, UIType.FishingTutorialPopup]);
         foreach (var (hops, target) in new[] { (4, 0), (9, Mystery), (3, Pond) })
         {
             f.Walk(hops, target);

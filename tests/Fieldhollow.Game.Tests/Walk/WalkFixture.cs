@@ -54,7 +54,7 @@ sealed class WalkFixture : IDisposable
     public readonly List<string> Events = new();
 
     public WalkFixture(string layout, int position, InventoryData? inventory = null, bool ownBoard = true,
-        Action<BoardState>? shape = null, bool withUi = false, params UIType[] screens)
+        Action<BoardState>? shape = null, bool withUi = false, UIType[]? withoutScreens = null, params UIType[] screens)
     {
         var board = BoardFixture.BoardFrom(layout, position);
         board.IsOwnBoard = ownBoard;
@@ -65,6 +65,7 @@ sealed class WalkFixture : IDisposable
             ownBoard ? board : BoardFixture.BoardFrom(layout, 0));
         var resources = Pipeline.Host.Host.Resources;
         MainScene.RegisterTemplates(resources);
+        foreach (var type in withoutScreens ?? []) resources.RemoveTemplate(UITemplates.PopupPath(type));
         resources.RegisterTemplate(ProbeSquare.Template, root =>
         {
             var highlight = root.CreateChild("HighlightRoot");
