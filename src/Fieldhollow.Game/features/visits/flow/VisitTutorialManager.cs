@@ -22,8 +22,21 @@ public sealed class VisitTutorialManager : Component
     protected override void Start()
     {
         lastSeenClaimedPlots = DIContainer.PlayerDataService?.CurrentVisitState?.ClaimedPlotIDs?.Length ?? 0;
-        IsDisabled = GamePlatform.Settings.GetInt(ShowVisitTutorialsKey, 1) == 0;
+        IsDisabled = ShowVisitTutorials() == 0;
         started = true;
+    }
+
+    static int ShowVisitTutorials()
+    {
+        try
+        {
+            return GamePlatform.Settings.GetInt(ShowVisitTutorialsKey, 1);
+        }
+        catch (InvalidOperationException)
+        {
+            // No stored settings on this host: the default applies.
+            return 1;
+        }
     }
 
     protected override void Update()
