@@ -66,6 +66,7 @@ public static class ServerApp
         BarnEndpoints.Map(app);
         VisitEndpoints.Map(app);
         VisitNewsEndpoints.Map(app);
+        DebugEndpoints.Map(app, options);
         app.MapFallback(() => Reply.NotFound("No such endpoint.").ToResult());
         return app;
     }

@@ -121,6 +121,19 @@ public sealed class DogYardTests : IDisposable
         Assert.Null(f.Board.GetSquareWithId(12)!.GetComponent<SquareDog>()!.Dog);
     }
 
+    [Theory]
+    [InlineData(true, 10, DogAsset.DogState.Stand)]
+    [InlineData(true, 8, DogAsset.DogState.Idle)]
+    [InlineData(false, 10, DogAsset.DogState.Guard)]
+    [InlineData(false, 7, DogAsset.DogState.VisitStand)]   // three squares away is close
+    [InlineData(false, 6, DogAsset.DogState.VisitIdle)]
+    public void A_dog_stands_for_its_owner_and_watches_or_guards_against_a_visitor(bool ownBoard, int piecePosition, DogAsset.DogState state)
+    {
+        using var f = Farm(piecePosition, new InventoryData(), [11], ownBoard);
+        f.Pipeline.Frame(3);
+        Assert.Equal(state, f.Board.GetSquareWithId(11)!.GetComponent<SquareDog>()!.Dog!.currentDogState);
+    }
+
     [Fact]
     public void Closing_the_dog_shop_without_buying_still_sends_out_the_dogs_on_offer()
     {
