@@ -48,6 +48,10 @@ for project in tests/*/*.csproj; do
     f=$(grep -o '<UnitTestResult [^>]*outcome="\(Failed\|Error\|Timeout\|Aborted\)"' "$trx" | wc -l)
     s=$(grep -o '<UnitTestResult [^>]*outcome="NotExecuted"' "$trx" | wc -l)
     echo "   $name: $p passed, $f failed, $s skipped"
+    if (( f > 0 )); then
+        # Name and first message lines of each failure, so a CI log says what broke.
+        perl -0777 -ne 'while (/<UnitTestResult [^>]*testName="([^"]*)"[^>]*outcome="(?:Failed|Error|Timeout|Aborted)".*?(?:<Message>(.*?)<\/Message>|<\/UnitTestResult>)/sg) { my ($t, $m) = ($1, $2 // ""); for ($t, $m) { s/&lt;/</g; s/&gt;/>/g; s/&quot;/"/g; s/&amp;/&/g; } my @l = (split /\n/, $m)[0..5]; print "   FAILED $t\n"; print "      $_\n" for grep { defined } @l; }' "$trx"
+    fi
     passed=$((passed + p)); failed=$((failed + f)); skipped=$((skipped + s))
     if [[ $code -ne 0 && $f -eq 0 ]]; then
         echo "!! $name exited with code $code although no test failed"

@@ -18,14 +18,15 @@ public static class IconArt
     /// <summary>Registers every icon; each is painted the first time something asks for it.</summary>
     public static void Register(ResourceStore resources)
     {
-        Lazy(resources, Coins, PaintCoin);
-        Lazy(resources, Gems, PaintGem);
-        Lazy(resources, Rolls, PaintDie);
-        Lazy(resources, Spinner, PaintSpinner);
-        Lazy(resources, Leaf, PaintLeaf);
+        RegisterLazy(resources, Coins, PaintCoin);
+        RegisterLazy(resources, Gems, PaintGem);
+        RegisterLazy(resources, Rolls, PaintDie);
+        RegisterLazy(resources, Spinner, PaintSpinner);
+        RegisterLazy(resources, Leaf, PaintLeaf);
     }
 
-    static void Lazy(ResourceStore resources, string path, Func<IconCanvas> paint)
+    /// <summary>Registers a sprite painted on first use; a path the store already holds keeps what it has.</summary>
+    public static void RegisterLazy(ResourceStore resources, string path, Func<IconCanvas> paint)
     {
         if (resources.Contains(path)) return;
         resources.RegisterLazy(path, () =>

@@ -68,6 +68,20 @@ public static class UiArt
         return Label(o, content, fontSize, color, font);
     }
 
+    /// <summary>A one-line title-font label with a thin outline: the look of text on a button face.</summary>
+    public static Text ButtonText(SceneObject parent, string name, string content, Vector2 size, Vector2 offset,
+        float fontSize, Color32 color, Color32 outline) =>
+        Outlined(LabelAt(parent, name, content, size, offset, fontSize, color, Theme.TitleFont), outline);
+
+    /// <summary>Gives a label the button-face outline and keeps it on one line.</summary>
+    public static Text Outlined(Text t, Color32 outline)
+    {
+        t.OutlineWidth = 3;
+        t.OutlineColor = outline;
+        t.Wrap = false;
+        return t;
+    }
+
     /// <summary>
     /// A rounded button with a darker lip beneath it and a white outlined label; it sinks while held.
     /// The label is the child "Label".
@@ -90,10 +104,7 @@ public static class UiArt
 
         var text = Stretched(o, "Label");
         text.RectTransform!.Stretch(24, 8, 24, 14);
-        var t = Label(text, label, fontSize, Theme.TextLight, Theme.TitleFont);
-        t.OutlineWidth = 3;
-        t.OutlineColor = lip;
-        t.Wrap = false;
+        Outlined(Label(text, label, fontSize, Theme.TextLight, Theme.TitleFont), lip);
         return button;
     }
 
@@ -105,6 +116,29 @@ public static class UiArt
 
     public static PillButton RedButton(SceneObject parent, string name, string label, Vector2 size, Vector2 offset) =>
         Button(parent, name, label, size, offset, Theme.BarnRed, Theme.BarnRedDark);
+
+    /// <summary>A flat polygon in 0..1 coordinates of <paramref name="o"/>; it takes no taps.</summary>
+    public static Shape Polygon(SceneObject o, Vector2[] points, Color32 color)
+    {
+        var shape = o.AddComponent<Shape>();
+        shape.Kind = ShapeKind.Polygon;
+        shape.Points = points;
+        shape.Color = color;
+        shape.RaycastTarget = false;
+        return shape;
+    }
+
+    /// <summary>
+    /// A polygon with a darker rim: the rim fills <paramref name="o"/> and the lighter face is its child "Fill",
+    /// inset by <paramref name="inset"/> on every side. Returns the face.
+    /// </summary>
+    public static Shape RimmedPolygon(SceneObject o, Vector2[] points, Color32 rim, Color32 fill, float inset)
+    {
+        Polygon(o, points, rim);
+        var face = Stretched(o, "Fill");
+        face.RectTransform!.Stretch(inset, inset, inset, inset);
+        return Polygon(face, points, fill);
+    }
 
     /// <summary>An image showing a registered icon, keeping its proportions.</summary>
     public static Image Icon(SceneObject parent, string name, string spritePath, Vector2 size, Vector2 offset)

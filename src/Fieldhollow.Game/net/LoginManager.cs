@@ -5,6 +5,7 @@ using Fieldhollow.Engine.Scene;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
+using LoginAnswer = (Fieldhollow.Protocol.AccountData Account, long PreviousLoginTime, int IdleProfits);
 
 namespace Fieldhollow.Game.Net;
 
@@ -204,19 +205,7 @@ public sealed class LoginManager : Component
         if (bundle.Value is not { } apple) yield break;
 
         var request = new LoginWithAppleIDRequest { AppleToken = apple.AppleToken, InternalToken = apple.InternalToken, AppleID = apple.AppleID };
-        bool done = false;
-        DIContainer.WebService.LoginWithAppleID(WireJson.SerializeToUtf8Bytes(request), body =>
-        {
-            LoadPlayer(ReadLogin(body));
-            StoreAppleLogin();
-            outcome.Succeeded = true;
-            done = true;
-        }, () =>
-        {
-            ClearAppleCredentials();
-            done = true;
-        });
-        while (!done) yield return null;
+        yield return SendApple(DIContainer.WebService.LoginWithAppleID, WireJson.SerializeToUtf8Bytes(request), ReadLogin, outcome);
     }
 
     IEnumerator CreateWithApple(Outcome outcome)
@@ -226,10 +215,16 @@ public sealed class LoginManager : Component
         if (bundle.Value is not { AppleToken.Length: > 0 } apple) yield break;
 
         var request = new CreateAccountWithAppleIDRequest { AppleToken = apple.AppleToken };
+        yield return SendApple(DIContainer.WebService.CreateAccountWithAppleID, WireJson.SerializeToUtf8Bytes(request), ReadCreation, outcome);
+    }
+
+    // An answer loads the player and remembers the Apple login; a failure forgets it, so the next start asks again.
+    static IEnumerator SendApple(Action<byte[], Action<string>, Action?> send, byte[] request, Func<string, LoginAnswer> read, Outcome outcome)
+    {
         bool done = false;
-        DIContainer.WebService.CreateAccountWithAppleID(WireJson.SerializeToUtf8Bytes(request), body =>
+        send(request, body =>
         {
-            LoadPlayer(ReadCreation(body));
+            LoadPlayer(read(body));
             StoreAppleLogin();
             outcome.Succeeded = true;
             done = true;
@@ -280,19 +275,19 @@ public sealed class LoginManager : Component
     // ---- The player ----
 
     // An unreadable answer throws: the pipeline then fails the request the way login failures go.
-    static (AccountData Account, long PreviousLoginTime, int IdleProfits) ReadLogin(string body)
+    static LoginAnswer ReadLogin(string body)
     {
         var response = WireJson.Deserialize<LoginResponse>(body) ?? throw new InvalidDataException("LoginResponse is null after deserialization");
         return (response.Account ?? throw new InvalidDataException("LoginResponse has no account"), response.PreviousLoginTime, response.GeneratedIdleProfits);
     }
 
-    static (AccountData Account, long PreviousLoginTime, int IdleProfits) ReadCreation(string body)
+    static LoginAnswer ReadCreation(string body)
     {
         var response = WireJson.Deserialize<CreateAccountResponse>(body) ?? throw new InvalidDataException("CreateAccountResponse is null after deserialization");
         return (response.Account ?? throw new InvalidDataException("CreateAccountResponse has no account"), response.PreviousLoginTime, response.GeneratedIdleProfits);
     }
 
-    static void LoadPlayer((AccountData Account, long PreviousLoginTime, int IdleProfits) login)
+    static void LoadPlayer(LoginAnswer login)
     {
         var account = login.Account;
         var player = new PlayerDataService(account.DATA ?? new PlayerData(), login.PreviousLoginTime,

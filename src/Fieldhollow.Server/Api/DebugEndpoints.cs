@@ -1,5 +1,6 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Server.Auth;
+using Fieldhollow.Server.Rules.Board;
 using Fieldhollow.Server.Rules.Debug;
 using Fieldhollow.Server.Rules.Turn;
 using Fieldhollow.Server.Rules.Visits;
@@ -15,7 +16,7 @@ public static class DebugEndpoints
     /// <summary>Debug tools this server does not offer; they answer 404 with a reason instead of the plain unknown route.</summary>
     public static readonly string[] NotAvailable =
     [
-        "/debug/plantallplots", "/debug/upgradeallplots", "/debug/board/levelup", "/debug/addgachatoken",
+        "/debug/plantallplots", "/debug/upgradeallplots", "/debug/addgachatoken",
         "/debug/unlockallplayerpieces", "/debug/unlockallcrops", "/debug/unlockalldecos",
     ];
 
@@ -31,6 +32,10 @@ public static class DebugEndpoints
             runner.RunAsync(http, ctx => Task.FromResult(Reply.Ok(DebugCurrency.AddRolls(ctx.Player.Inventory)))));
         app.MapGet("/debug/deductrolls", (HttpContext http, PlayerRequestRunner runner) =>
             runner.RunAsync(http, ctx => Task.FromResult(Reply.Ok(DebugCurrency.DeductRolls(ctx.Player.Inventory)))));
+
+        app.MapGet("/debug/board/levelup", (HttpContext http, PlayerRequestRunner runner) =>
+            runner.RunAsync(http, ctx => Task.FromResult(
+                RuleReplies.RefuseOwnFarmAction(ctx) ?? LevelUpRule.LevelUpUnchecked(ctx.Document, ctx.Economy).ToReply())));
 
         // The normal roll with the tester's dice: it spends a roll, walks, pays and records the landing as any roll.
         app.MapPost("/debug/predeterminedroll", (HttpContext http, PlayerRequestRunner runner) =>

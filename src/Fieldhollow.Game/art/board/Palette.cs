@@ -2,7 +2,10 @@ using Fieldhollow.Engine.Backend;
 
 namespace Fieldhollow.Game.Art;
 
-/// <summary>The farm's colours: sunny grass, cream stone tiles, warm soil, barn red and pond blue.</summary>
+/// <summary>
+/// The farm's colours: sunny grass, cream stone tiles, warm soil, barn red and pond blue. Those the screens use
+/// too come from <see cref="Theme"/>, so board and UI cannot drift apart.
+/// </summary>
 public static class Palette
 {
     public static readonly Color32 Grass = Color32.FromHex("#86C55A");
@@ -27,14 +30,14 @@ public static class Palette
     public static readonly Color32 MysteryLight = Color32.FromHex("#DCCCF7");
 
     public static readonly Color32 Wood = Color32.FromHex("#A8743F");
-    public static readonly Color32 WoodDark = Color32.FromHex("#6E4A2E");
+    public static readonly Color32 WoodDark = Theme.WoodDark;
     public static readonly Color32 WoodLight = Color32.FromHex("#CF9C5E");
 
     public static readonly Color32 BarnRed = Color32.FromHex("#CC4A3B");
     public static readonly Color32 BarnRedDark = Color32.FromHex("#963126");
     public static readonly Color32 Roof = Color32.FromHex("#6B4B3E");
-    public static readonly Color32 White = Color32.FromHex("#FFFDF6");
-    public static readonly Color32 Outline = Color32.FromHex("#4A3220");
+    public static readonly Color32 White = Theme.TextLight;
+    public static readonly Color32 Outline = Theme.TextDark;
 
     public static readonly Color32 Water = Color32.FromHex("#5BB8E0");
     public static readonly Color32 WaterDeep = Color32.FromHex("#3A8FC2");
@@ -43,7 +46,7 @@ public static class Palette
 
     public static readonly Color32 Gem = Color32.FromHex("#5FD3F0");
     public static readonly Color32 GemDark = Color32.FromHex("#2A8FBF");
-    public static readonly Color32 Gold = Color32.FromHex("#F2C454");
+    public static readonly Color32 Gold = Theme.Wheat;
     public static readonly Color32 Stone = Color32.FromHex("#B9B3A6");
     public static readonly Color32 StoneDark = Color32.FromHex("#8C867A");
     public static readonly Color32 StoneLight = Color32.FromHex("#DAD5C9");

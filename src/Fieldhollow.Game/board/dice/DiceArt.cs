@@ -45,25 +45,15 @@ public static class DiceArt
         for (int v = 1; v <= 6; v++)
         {
             int value = v;
-            Lazy(resources, Face(value), () => PaintFace(value));
+            IconArt.RegisterLazy(resources, Face(value), () => PaintFace(value));
         }
-        Lazy(resources, MysteryFace, PaintMysteryFace);
-        Lazy(resources, Blur, PaintBlur);
-        Lazy(resources, BlankFace, Blank);
-        Lazy(resources, Star, () => PaintStar(Size));
-        Lazy(resources, Sparkle, PaintSparkle);
-        Lazy(resources, Ring, PaintRing);
-        Lazy(resources, Shadow, PaintShadow);
-    }
-
-    static void Lazy(ResourceStore resources, string path, Func<IconCanvas> paint)
-    {
-        if (resources.Contains(path)) return;
-        resources.RegisterLazy(path, () =>
-        {
-            var canvas = paint();
-            return Sprite.FromPixels(resources.Graphics, canvas.Size, canvas.Size, canvas.ToRgba(), name: path);
-        });
+        IconArt.RegisterLazy(resources, MysteryFace, PaintMysteryFace);
+        IconArt.RegisterLazy(resources, Blur, PaintBlur);
+        IconArt.RegisterLazy(resources, BlankFace, Blank);
+        IconArt.RegisterLazy(resources, Star, () => PaintStar(Size));
+        IconArt.RegisterLazy(resources, Sparkle, PaintSparkle);
+        IconArt.RegisterLazy(resources, Ring, PaintRing);
+        IconArt.RegisterLazy(resources, Shadow, PaintShadow);
     }
 
     static readonly Vector2 Mid = new(0.5f, 0.5f);

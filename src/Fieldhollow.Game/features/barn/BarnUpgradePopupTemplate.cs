@@ -47,11 +47,7 @@ public static class BarnUpgradePopupTemplate
         var current = PlotUiParts.Plaque(available, "CurrentGemGainText", "", new Vector2(680, 92), new Vector2(0, -190),
             Theme.CreamDeep, Theme.Wood, Theme.TextMuted);
         var arrow = UiArt.Centered(available, "Arrow", new Vector2(70, 54), new Vector2(0, -112));
-        var arrowShape = arrow.AddComponent<Shape>();
-        arrowShape.Kind = ShapeKind.Polygon;
-        arrowShape.Points = [new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1)];
-        arrowShape.Color = Theme.LeafDark;
-        arrowShape.RaycastTarget = false;
+        UiArt.Polygon(arrow, [new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1)], Theme.LeafDark);
         var next = PlotUiParts.Plaque(available, "NextGemGainText", "", new Vector2(720, 104), new Vector2(0, -30),
             Theme.Meadow, Theme.LeafDark, Theme.TextDark);
 
@@ -61,10 +57,7 @@ public static class BarnUpgradePopupTemplate
         label.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(250, 100), new Vector2(-130, -4));
         label.GetComponent<Text>()!.Content = BarnTexts.Get(BarnTexts.Upgrade);
         UiArt.Icon(button.SceneObject, "Gem", ItemArtPaths.CurrencyTiers + "Gems/0", new Vector2(84, 84), new Vector2(60, -4));
-        var price = UiArt.Label(UiArt.Centered(button.SceneObject, "Price", new Vector2(170, 100), new Vector2(180, -4)), "", Theme.ButtonSize + 4, Theme.TextLight, Theme.TitleFont);
-        price.OutlineWidth = 3;
-        price.OutlineColor = Theme.LeafDark;
-        price.Wrap = false;
+        var price = UiArt.ButtonText(button.SceneObject, "Price", "", new Vector2(170, 100), new Vector2(180, -4), Theme.ButtonSize + 4, Theme.TextLight, Theme.LeafDark);
 
         var spinner = UiArt.Icon(root, "LoadingSpinner", IconArt.Spinner, new Vector2(130, 130), new Vector2(0, ButtonY));
         spinner.Color = Theme.Wood;

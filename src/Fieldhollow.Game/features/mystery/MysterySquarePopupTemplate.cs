@@ -156,10 +156,7 @@ public static class MysterySquarePopupTemplate
         var gem = UiArt.Button(card, "GemReveal", "", new Vector2(236, 100), new Vector2(0, MysteryCardLayout.CardSize.Y / 2 + 8), Violet, VioletDark);
         gem.SceneObject.FindChild("Label")?.Destroy();
         UiArt.Icon(gem.SceneObject, "Gem", ItemArtPaths.CurrencyTiers + "Gems/0", new Vector2(70, 70), new Vector2(-64, -4));
-        var price = UiArt.Label(UiArt.Centered(gem.SceneObject, "Price", new Vector2(130, 80), new Vector2(34, -4)), "", Theme.ButtonSize, Theme.TextLight, Theme.TitleFont);
-        price.OutlineWidth = 3;
-        price.OutlineColor = VioletDark;
-        price.Wrap = false;
+        var price = UiArt.ButtonText(gem.SceneObject, "Price", "", new Vector2(130, 80), new Vector2(34, -4), Theme.ButtonSize, Theme.TextLight, VioletDark);
         gem.SceneObject.SetActive(false);
 
         card.AddComponent<MysterySquarePopupItem>(i =>

@@ -96,10 +96,7 @@ public static class HudTemplates
         pill.RaycastTarget = false;
 
         iconImage = UiArt.Icon(o, "Icon", icon, new Vector2(118, 118), new Vector2(-160, -2));
-        text = UiArt.LabelAt(o, "Amount", "0", new Vector2(210, 70), new Vector2(-6, -3), 50, Theme.TextLight, Theme.TitleFont);
-        text.OutlineWidth = 3;
-        text.OutlineColor = Theme.WoodDark;
-        text.Wrap = false;
+        text = UiArt.ButtonText(o, "Amount", "0", new Vector2(210, 70), new Vector2(-6, -3), 50, Theme.TextLight, Theme.WoodDark);
 
         var plus = UiArt.Centered(o, "ShopButton", new Vector2(74, 74), new Vector2(140, 0));
         var face = plus.AddComponent<Panel>();

@@ -22,6 +22,10 @@ public static class LevelUpRule
         return Advance(document, economy, gemPrice: 0, gemHarvests: 0);
     }
 
+    /// <summary>The debug menu's level-up: no harvest needed, the completed level's rewards as usual.</summary>
+    public static Outcome<LevelUpBoardResponse> LevelUpUnchecked(PlayerDocument document, EconomyContent economy) =>
+        Advance(document, economy, gemPrice: 0, gemHarvests: 0);
+
     public static Outcome<LevelUpBoardResponse> LevelUpWithGems(PlayerDocument document, EconomyContent economy)
     {
         var player = document.Data;

@@ -42,37 +42,10 @@ public static class RollRule
         inventory.LifetimeDiceRolls++;
         inventory.RollsUntilNextFishing = Math.Max(0, inventory.RollsUntilNextFishing - 1);
 
-        var walk = Walk.Take(board, hops);
-        var claimedAtStart = (board.ClaimedPlots ?? []).Where(c => c is not null).Select(c => c.PlotID).ToHashSet();
-        var decoFactor = PlotIncome.DecoFactor(board, tables);
         var sixShown = die1 == 6 || die2 == 6;
-        var hopIncomes = new long[hops];
-        var unclaimed = new List<ClaimedPlotState>();
-        for (var i = 0; i < hops; i++)
-        {
-            var square = walk[i];
-            var claims = (board.ClaimedPlots ?? []).Where(c => c is not null && c.PlotID == square.ID).ToList();
-            if (claims.Count > 0)
-            {
-                // Walking over a claimed plot takes it back; that hop pays nothing.
-                unclaimed.AddRange(claims);
-                board.ClaimedPlots = board.ClaimedPlots!.Where(c => !claims.Contains(c)).ToList();
-                continue;
-            }
-            var coins = PlotIncome.PerPass(board, tables, board.GetPlotData(square.ID), decoFactor);
-            hopIncomes[i] = sixShown ? coins * 2 : coins;
-        }
-        foreach (var coins in hopIncomes)
-            Spending.EarnCoins(inventory, coins);
-
-        var target = walk[^1];
-        board.PlayerPosition = target.Order;
-        var landReward = LandRewardRule.None;
-        if (target.Type == SquareType.Plot && !claimedAtStart.Contains(target.ID))
-        {
-            landReward = LandRewardRule.Choose(economy, PlotIncome.PerPass(board, tables, board.GetPlotData(target.ID), decoFactor), random);
-            ApplyCurrency(inventory, landReward);
-        }
+        var walk = WalkPayout.Walk(player, economy, hops, sixShown ? 2 : 1, random);
+        // No land reward is the empty one, which pays nothing.
+        ApplyCurrency(inventory, walk.LandReward);
 
         var bonusRolls = die1 == die2 ? 1 : 0;
         Spending.EarnRolls(inventory, bonusRolls);
@@ -87,19 +60,19 @@ public static class RollRule
         if (!player.Tutorial.MysterySideCompleted && mysterySide > 0 && (die1 == mysterySide || die2 == mysterySide))
             player.Tutorial.MysterySideCompleted = true;
 
-        LandingEffects.Record(document.Server.Landing, player, tables, target, now);
+        LandingEffects.Record(document.Server.Landing, player, tables, walk.Target, now);
 
         return new RollDiceResponse
         {
             DiceResult1 = die1,
             DiceResult2 = die2,
             BonusRolls = bonusRolls,
-            HopIncomes = hopIncomes,
+            HopIncomes = walk.HopIncomes,
             HopsToDo = hops,
             MysteryEvent = "",
-            UnclaimedPlots = [.. unclaimed],
+            UnclaimedPlots = walk.UnclaimedPlots,
             CompletedFTUEStep = completedStep,
-            LandReward = landReward,
+            LandReward = walk.LandReward,
             Inventory = inventory,
             Board = board,
             TutorialState = player.Tutorial,

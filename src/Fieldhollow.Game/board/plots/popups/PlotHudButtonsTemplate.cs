@@ -149,18 +149,7 @@ public static class PlotHudButtonsTemplate
     static void ArrowPart(SceneObject arrow, string name, Vector2[] points)
     {
         var part = UiArt.Stretched(arrow, name);
-        var rim = part.AddComponent<Shape>();
-        rim.Kind = ShapeKind.Polygon;
-        rim.Points = points;
-        rim.Color = Theme.WheatDark;
-        rim.RaycastTarget = false;
-        var fill = UiArt.Stretched(part, "Fill");
-        fill.RectTransform!.Stretch(6, 6, 6, 6);
-        var shape = fill.AddComponent<Shape>();
-        shape.Kind = ShapeKind.Polygon;
-        shape.Points = points;
-        shape.Color = Theme.Wheat;
-        shape.RaycastTarget = false;
+        UiArt.RimmedPolygon(part, points, Theme.WheatDark, Theme.Wheat, 6);
     }
 
     static PillButton RoundButton(SceneObject root, string name, Vector2 size, Color32 face, Color32 lip)

@@ -149,10 +149,7 @@ public static class PlotPopupTemplate
         var label = UiArt.LabelAt(ribbon, "Label", PlotTexts.Get("UI_Popup_Plot_ClaimedBy"), new Vector2(260, 70), new Vector2(-190, -3),
             Theme.SmallSize + 4, Theme.TextLight, Theme.TitleFont);
         label.Wrap = false;
-        claimedBy = UiArt.LabelAt(ribbon, "ClaimedBy", "", new Vector2(380, 70), new Vector2(140, -3), Theme.BodySize, Theme.TextLight, Theme.TitleFont);
-        claimedBy.Wrap = false;
-        claimedBy.OutlineWidth = 3;
-        claimedBy.OutlineColor = Theme.BarnRedDark;
+        claimedBy = UiArt.ButtonText(ribbon, "ClaimedBy", "", new Vector2(380, 70), new Vector2(140, -3), Theme.BodySize, Theme.TextLight, Theme.BarnRedDark);
         return ribbon;
     }
 
@@ -169,18 +166,7 @@ public static class PlotPopupTemplate
                  })
         {
             var part = UiArt.Stretched(inner, partName);
-            var rim = part.AddComponent<Shape>();
-            rim.Kind = ShapeKind.Polygon;
-            rim.Points = points;
-            rim.Color = Theme.WheatDark;
-            rim.RaycastTarget = false;
-            var fill = UiArt.Stretched(part, "Fill");
-            fill.RectTransform!.Stretch(8, 8, 8, 8);
-            var f = fill.AddComponent<Shape>();
-            f.Kind = ShapeKind.Polygon;
-            f.Points = points;
-            f.Color = Theme.Wheat;
-            f.RaycastTarget = false;
+            UiArt.RimmedPolygon(part, points, Theme.WheatDark, Theme.Wheat, 8);
         }
         return arrow;
     }

@@ -46,24 +46,9 @@ public static class PlotUiParts
         {
             var slot = row.CreateUiChild("Slot" + i);
             slot.RectTransform!.PlaceTopLeft(i * starSize * 1.05f, 0, starSize, starSize);
-            var empty = slot.AddComponent<Shape>();
-            empty.Kind = ShapeKind.Polygon;
-            empty.Points = points;
-            empty.Color = StarEmpty;
-            empty.RaycastTarget = false;
+            UiArt.Polygon(slot, points, StarEmpty);
             var rim = UiArt.Stretched(slot, "Star" + i);
-            var rimShape = rim.AddComponent<Shape>();
-            rimShape.Kind = ShapeKind.Polygon;
-            rimShape.Points = points;
-            rimShape.Color = StarRim;
-            rimShape.RaycastTarget = false;
-            var fill = UiArt.Stretched(rim, "Fill");
-            fill.RectTransform!.Stretch(starSize * 0.12f, starSize * 0.12f, starSize * 0.12f, starSize * 0.12f);
-            var fillShape = fill.AddComponent<Shape>();
-            fillShape.Kind = ShapeKind.Polygon;
-            fillShape.Points = points;
-            fillShape.Color = StarGold;
-            fillShape.RaycastTarget = false;
+            UiArt.RimmedPolygon(rim, points, StarRim, StarGold, starSize * 0.12f);
             stars[i] = rim;
         }
         return stars;
@@ -87,23 +72,15 @@ public static class PlotUiParts
         if (caption.Length > 0)
         {
             captionWidth = size.X * 0.42f;
-            var captionObject = UiArt.Centered(button.SceneObject, "Caption", new Vector2(captionWidth, size.Y - 30),
-                new Vector2(-size.X / 2 + 30 + captionWidth / 2, -3));
-            var captionText = UiArt.Label(captionObject, caption, Theme.ButtonSize, textColor, Theme.TitleFont);
-            captionText.OutlineWidth = 3;
-            captionText.OutlineColor = lip;
-            captionText.Wrap = false;
+            UiArt.ButtonText(button.SceneObject, "Caption", caption, new Vector2(captionWidth, size.Y - 30),
+                new Vector2(-size.X / 2 + 30 + captionWidth / 2, -3), Theme.ButtonSize, textColor, lip);
         }
         float left = -size.X / 2 + 30 + captionWidth;
         float rest = size.X - 60 - captionWidth;
         var coin = UiArt.Icon(button.SceneObject, "Coin", IconArt.Coins, new Vector2(icon, icon), new Vector2(left + icon * 0.5f + 6, -3));
         coin.RaycastTarget = false;
-        var priceObject = UiArt.Centered(button.SceneObject, "Price", new Vector2(rest - icon - 16, size.Y - 24),
-            new Vector2(left + icon + 16 + (rest - icon - 16) / 2, -3));
-        var price = UiArt.Label(priceObject, "", Theme.ButtonSize, textColor, Theme.TitleFont);
-        price.OutlineWidth = 3;
-        price.OutlineColor = lip;
-        price.Wrap = false;
+        var price = UiArt.ButtonText(button.SceneObject, "Price", "", new Vector2(rest - icon - 16, size.Y - 24),
+            new Vector2(left + icon + 16 + (rest - icon - 16) / 2, -3), Theme.ButtonSize, textColor, lip);
         return (button, price);
     }
 

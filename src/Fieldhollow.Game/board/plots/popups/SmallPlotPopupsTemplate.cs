@@ -52,11 +52,8 @@ public static class SmallPlotPopupsTemplate
         buy.SceneObject.FindChild("Label")?.Destroy();
         var gem = UiArt.Icon(buy.SceneObject, "Gem", ItemArtPaths.CurrencyTiers + "Gems/0", new Vector2(84, 84), new Vector2(-110, -4));
         gem.RaycastTarget = false;
-        var priceObject = UiArt.Centered(buy.SceneObject, "GemPrice", new Vector2(260, 100), new Vector2(50, -4));
-        var price = UiArt.Label(priceObject, "", Theme.ButtonSize + 6, Theme.TextLight, Theme.TitleFont);
-        price.OutlineWidth = 3;
-        price.OutlineColor = Theme.LeafDark;
-        price.Wrap = false;
+        var price = UiArt.ButtonText(buy.SceneObject, "GemPrice", "", new Vector2(260, 100), new Vector2(50, -4),
+            Theme.ButtonSize + 6, Theme.TextLight, Theme.LeafDark);
 
         root.AddComponent<HarvestNowConfimationPopup>(p =>
         {
