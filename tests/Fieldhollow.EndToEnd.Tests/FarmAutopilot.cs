@@ -2,6 +2,7 @@ using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game;
 using Fieldhollow.Game.Boards.Plots;
+using Fieldhollow.Game.Features.Visits;
 using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.EndToEnd.Tests;
@@ -75,6 +76,11 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
             if (Open("PlotPopup"))
             {
                 client.Click(Popups + "PlotPopup/CloseButton");
+                return false;
+            }
+            if (Open("VisitingTutorialPopup"))
+            {
+                client.Click(Popups + "VisitingTutorialPopup/CloseButton");
                 return false;
             }
             if (Open("VisitPopup") && UIManager.Instance!.GetUI<VisitPopup>(UIType.VisitPopup) is { } list && !Open("VisitingTutorialPopup"))

@@ -207,6 +207,11 @@ public sealed class FeatureTests(ITestOutputHelper output) : IAsyncLifetime
             client.Host.ClickAt(client.Host.GetScreenPosition(barnSquare.SceneObject.Path));
             return false;
         }, "the barn upgrade popup after a tap on the barn", 10);
+        // The popup shows what the barn gives now and at the next level before the player pays.
+        Assert.Contains(client.Host.GetTexts(Barn + "/UpgradeAvailableState/CurrentGemGainText"), t => t.Length > 0);
+        Assert.Contains(client.Host.GetTexts(Barn + "/UpgradeAvailableState/NextGemGainText"), t => t.Length > 0);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            client.Host.GetText(Barn + "/UpgradeButtonParent/UpgradeButton/Price"));
         client.Click(Barn + "/UpgradeButtonParent/UpgradeButton");
         client.RunUntil(() => player.BoardState.BarnLevel == level + 1, "the barn's next level", 15);
         Assert.Equal(gemsBefore - price, player.Inventory.HardCurrency);
@@ -216,19 +221,38 @@ public sealed class FeatureTests(ITestOutputHelper output) : IAsyncLifetime
         AssertCountersMatchServer(client);
     }
 
-    /// <summary>A debug roll whose dice walk the piece from where it stands onto the next square of that type.</summary>
+    /// <summary>
+    /// Debug rolls whose dice walk the piece from where it stands onto the next square of that type: one roll when
+    /// it lies 4 to 12 squares ahead, otherwise first onto a plain square from which it does (a mystery hop may
+    /// have left the piece just short of it).
+    /// </summary>
     void RollOnto(ClientLaunch client, int type)
+    {
+        // Every answer installs a new board state, so each look goes to the current one.
+        BoardState CurrentBoard() => DIContainer.PlayerDataService!.BoardState;
+        int? HopsTo(int from, Func<int, bool> wanted) =>
+            Enumerable.Range(4, 9).Cast<int?>().FirstOrDefault(h => wanted(CurrentBoard().GetSquareByOrder((from + h!.Value) % CurrentBoard().Squares.Length)?.Type ?? int.MinValue));
+        var start = CurrentBoard().PlayerPosition;
+        if (HopsTo(start, t => t == type) is not { } hops)
+        {
+            var detour = Enumerable.Range(4, 9).First(h =>
+                CurrentBoard().GetSquareByOrder((start + h) % CurrentBoard().Squares.Length)?.Type is SquareType.Plot or SquareType.Empty
+                && HopsTo((start + h) % CurrentBoard().Squares.Length, t => t == type) is not null);
+            Roll(client, detour, "a plain square on the way");
+            hops = HopsTo(CurrentBoard().PlayerPosition, t => t == type)!.Value;
+        }
+        Roll(client, hops, "square type " + type);
+    }
+
+    void Roll(ClientLaunch client, int hops, string onto)
     {
         WaitUntilIdle(client);
         var player = DIContainer.PlayerDataService!;
-        var board = player.BoardState;
-        var count = board.Squares.Length;
-        var from = board.PlayerPosition;
-        var target = Enumerable.Range(4, 9).Select(h => (Hops: h, Order: (from + h) % count))
-            .First(x => board.GetSquareByOrder(x.Order)?.Type == type);
+        var from = player.BoardState.PlayerPosition;
+        var target = (from + hops) % player.BoardState.Squares.Length;
         // Two dice without the mystery face, so no star-die note stops the walk.
-        var die1 = Math.Min(6, target.Hops - 2);
-        var die2 = target.Hops - die1;
+        var die1 = Math.Min(6, hops - 2);
+        var die2 = hops - die1;
 
         var dice = client.Host.Host.Scene.Find("UI/HUD/MainHUD/DiceRollingUI")!.GetComponent<DiceRollingUI>()!;
         bool answered = false;
@@ -239,12 +263,12 @@ public sealed class FeatureTests(ITestOutputHelper output) : IAsyncLifetime
             answered = true;
         }, null);
         client.RunUntil(() => answered, "the debug roll's answer");
-        Assert.Equal(target.Order, player.BoardState.PlayerPosition);
+        Assert.Equal(target, player.BoardState.PlayerPosition);
         var piece = Board.Instance!.PlayerPiece!;
         client.RunUntil(() => piece.MovementInProgress, "the piece to set off", 10);
         // A square's own screen opens on arrival while the walk still counts as under way.
         client.RunUntil(() => !piece.MovementInProgress || OpenPopup(client) is not null, "the piece to arrive", 20);
-        story.Add($"rolled {die1} + {die2}: {from} -> {target.Order} (square type {type})");
+        story.Add($"rolled {die1} + {die2}: {from} -> {target} ({onto})");
     }
 
     /// <summary>Waits for the piece to rest with no screen open, reading the tutorial notes on the way.</summary>
@@ -256,10 +280,24 @@ public sealed class FeatureTests(ITestOutputHelper output) : IAsyncLifetime
                && client.Host.IsActive(RollButton) && client.Host.Get<Button>(RollButton).Interactable;
     }, "the farm to be idle", 30);
 
-    /// <summary>Closes a tutorial note, which a player reads and dismisses.</summary>
+    /// <summary>
+    /// Answers what a landing on the way may ask: a tutorial note or a plot's card is read and closed, and a barren plot (a mystery
+    /// card's hop may end on one) gets the first crop on offer.
+    /// </summary>
     static void AnswerTutorialNotes(ClientLaunch client)
     {
-        if (OpenPopup(client) is not { } name || !name.Contains("Tutorial", StringComparison.Ordinal)) return;
+        if (OpenPopup(client) is not { } name) return;
+        if (name == "CropSelectionPopup")
+        {
+            var cards = client.Host.Host.Scene.Find(Popups + "CropSelectionPopup/List/Cards");
+            var card = cards?.Children.FirstOrDefault(c => c.Name.StartsWith("Card_", StringComparison.Ordinal) && c.ActiveInHierarchy
+                                                           && c.FindChild("Disabled") is not { ActiveSelf: true });
+            if (card is null) return;
+            client.Click(Popups + "CropSelectionPopup/List/Cards/" + card.Name + "/PlantButton");
+            client.RunUntil(() => !Open(client, "CropSelectionPopup"), "the crop choice to close");
+            return;
+        }
+        if (name != "PlotPopup" && !name.Contains("Tutorial", StringComparison.Ordinal)) return;
         var close = Popups + name + "/CloseButton";
         if (client.Host.IsActive(close)) client.Click(close);
     }

@@ -1,28 +1,29 @@
-using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game;
 using Fieldhollow.Game.Boards;
+using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.Features.Visits;
-using Fieldhollow.Game.UI;
+using Fieldhollow.Game.Features.Visits.News;
+using Fieldhollow.Protocol;
 using Xunit.Abstractions;
 
 namespace Fieldhollow.EndToEnd.Tests;
 
 /// <summary>
-/// A visit played through the controls against the real server: the list of farms, the transition out, rolling
-/// round the host's farm with one die, and the way home with the coins.
+/// Two real accounts on one development server: the host grows a farm; the visitor walks round it with steered
+/// dice, claims a plot, is caught by the dog and bribes it, cracks the barn's safe and comes home; the host
+/// then finds the news and the visitor's piece on the claimed plot.
 /// </summary>
 public sealed class VisitFlowTests(ITestOutputHelper output) : IAsyncLifetime
 {
-    const string Popups = "UI/Popups/";
-    const string Creation = Popups + "PlayerCreationPopup";
-    const string Continue = "VisitTransition/Content/ContinueButton";
-    const string VisitRoll = "UI/HUD/VisitingHUD/DiceRollingUI/RollButton";
+    const string HostName = "Host Hana";
+    const string VisitorName = "Visitor Vi";
 
     readonly string root = Directory.CreateTempSubdirectory("fh-e2e-visit-").FullName;
     readonly List<string> story = new();
     GameServer server = null!;
 
-    public async Task InitializeAsync() => server = await GameServer.StartAsync(Path.Combine(root, "server"));
+    public async Task InitializeAsync() =>
+        server = await GameServer.StartAsync(Path.Combine(root, "server"), o => o.Development = true);
 
     public async Task DisposeAsync()
     {
@@ -31,83 +32,137 @@ public sealed class VisitFlowTests(ITestOutputHelper output) : IAsyncLifetime
         catch (IOException) { }
     }
 
-    [Fact(Skip = "The server starts visits only from the crossroads; needs a way to bring a fresh farm's piece there first")]
-    public void A_player_visits_a_farm_rolls_round_it_and_comes_home_with_the_coins()
+    [Fact]
+    public void A_visitor_claims_is_caught_bribes_cracks_the_barn_and_the_host_sees_it_all()
     {
-        using var client = new ClientLaunch(Path.Combine(root, "client"), server.BaseUrl);
         try
         {
-            Play(client);
+            Run("host", GrowTheHostFarm);
+            Run("visitor", VisitTheHost);
+            Run("host", ReadTheNews);
         }
         finally
         {
             output.WriteLine(string.Join("\n", story));
-            output.WriteLine(string.Join("\n", client.LogLines.Where(l => l.Contains("visit", StringComparison.OrdinalIgnoreCase)
-                || l.Contains("rror", StringComparison.Ordinal) || l.Contains("Restart", StringComparison.Ordinal)).Take(60)));
         }
     }
 
-    void Play(ClientLaunch client)
+    void Run(string who, Action<ClientLaunch> play)
     {
-        client.FirstStartAsGuest();
-        client.Click(Creation + "/PieceChoices/Piece_GreenBoot");
-        client.Click(Creation + "/NameInput");
-        client.Host.Type("Visitor Vi");
-        client.Click(Creation + "/ConfirmButtonRoot/ConfirmButton");
-        client.RunUntil(() => !UIManager.Instance!.IsUIActive(UIType.PlayerCreationPopup), "the farmer to be created");
-        var player = DIContainer.PlayerDataService!;
-
-        // What the crossroads does when the piece lands on it.
-        int landingsDone = 0;
-        UIManager.Instance!.ShowUI(UIType.VisitPopup, (Action)(() => landingsDone++));
-        Close(client, "VisitingTutorialPopup");
-        var popup = UIManager.Instance.GetUI<VisitPopup>(UIType.VisitPopup)!;
-        client.RunUntil(() => popup.Rows.Count > 0, "farms to visit");
-        Assert.Equal(1, landingsDone);
-        var host = popup.Rows[0];
-        story.Add($"{popup.Rows.Count} farms offered; visiting {host.PlayerName}");
-        client.Click(host.SceneObject.Path + "/Button");
-
-        client.Click(Continue);
-        client.RunUntil(() => !client.Host.IsActive("VisitTransition"), "the transition to uncover");
-        Assert.False(Board.Instance!.IsOwnBoard);
-        Assert.Equal(host.PlayerName, client.Host.GetText("UI/HUD/VisitingHUD/Top/HostBadge/Name"));
-        long coinsBefore = player.Inventory.SoftCurrency;
-        story.Add("arrived; coins " + coinsBefore);
-
-        int rolls = 0;
-        client.RunUntil(() =>
+        using var client = new ClientLaunch(Path.Combine(root, who), server.BaseUrl, Fieldhollow.Game.Environment.LOCAL);
+        try { play(client); }
+        finally
         {
-            if (client.Host.IsActive("VisitTransition") && client.Host.IsActive(Continue)) return true;
-            foreach (var hint in new[] { "CropClaimingTutorialPopup", "PerfectRaidTutorialPopup" })
-                if (client.Host.IsActive(Popups + hint + "/CloseButton")) client.Click(Popups + hint + "/CloseButton");
-            if (client.Host.IsActive(Popups + "CaughtPopup/EscapeButton")) client.Click(Popups + "CaughtPopup/EscapeButton");
-            if (client.Host.IsActive(VisitRoll) && client.Host.Get<Button>(VisitRoll).Interactable
-                && !(Board.Instance?.PlayerPiece?.MovementInProgress ?? true) && !UIManager.Instance!.IsUIActive())
-            {
-                rolls++;
-                client.Click(VisitRoll);
-            }
-            return false;
-        }, "the walk back to the crossroads", 120);
-        story.Add($"{rolls} rolls; claimed {player.CurrentVisitState?.ClaimedPlotIDs.Length ?? 0} plots");
-
-        Assert.Equal("Heading home!", client.Host.GetText("VisitTransition/Content/Header"));
-        Assert.True(client.Host.IsActive("VisitTransition/Content/Gained"));
-        story.Add("coins earned shown: " + client.Host.GetText("VisitTransition/Content/Gained/Amount"));
-        client.Click(Continue);
-        client.RunUntil(() => !client.Host.IsActive("VisitTransition"), "the way home to uncover");
-        Assert.True(Board.Instance!.IsOwnBoard);
-        Assert.Equal(0, Board.Instance.PlayerPiece!.CurrentPosition);
-        Assert.True(client.Host.IsActive("UI/HUD/MainHUD/DiceRollingUI/RollButton"));
-        story.Add("home; coins " + player.Inventory.SoftCurrency);
-        Assert.True(player.Inventory.SoftCurrency >= coinsBefore - (player.CurrentVisitState?.MoneyLost ?? 0));
+            output.WriteLine($"--- {who}'s log");
+            output.WriteLine(string.Join("\n", client.LogLines.Where(l => l.Contains("isit", StringComparison.Ordinal)
+                || l.Contains("rror", StringComparison.Ordinal)).TakeLast(40)));
+        }
     }
 
-    static void Close(ClientLaunch client, string popup)
+    /// <summary>The first farm to board level 2, where a dog guards a plot.</summary>
+    void GrowTheHostFarm(ClientLaunch client)
     {
-        var close = Popups + popup + "/CloseButton";
-        client.RunUntil(() => client.Host.IsActive(close) || UIManager.Instance!.GetUI<VisitPopup>(UIType.VisitPopup)?.Rows.Count > 0, popup);
-        if (client.Host.IsActive(close)) client.Click(close);
+        client.FirstStartAsGuest();
+        var farm = new FarmAutopilot(client, story);
+        farm.CreateFarmer(HostName, "BlueTractor");
+        var player = DIContainer.PlayerDataService!;
+        farm.PlayUntil(() => player.BoardState.BoardLevel >= 2 && player.BoardState.DogSquareIDs.Length > 0
+            && player.BoardState.Plots.Any(p => p.HasCrop) && !farm.Open("LevelUpPopup") && GameClient.IsFarmReady,
+            "a level-2 farm with a dog out and a crop planted", 300);
+        story.Add($"host farm: level {player.BoardState.BoardLevel}, dogs on {string.Join(",", player.BoardState.DogSquareIDs)}, "
+            + $"{player.BoardState.Plots.Count(p => p.HasCrop)} plots planted, {player.Inventory.SoftCurrency} coins");
+    }
+
+    void VisitTheHost(ClientLaunch client)
+    {
+        client.FirstStartAsGuest();
+        var farm = new FarmAutopilot(client, story);
+        farm.CreateFarmer(VisitorName, "YellowDuck");
+        var player = DIContainer.PlayerDataService!;
+
+        // Until the scripted visit is done only the tutorial farm is offered; then the dice bring the piece back to the crossroads.
+        VisitWalk? visit = null;
+        long coinsBefore = 0;
+        farm.SteerRoll = () => player.TutorialState.VisitCompleted ? DiceToCrossroads(player.BoardState) : null;
+        farm.OnVisitList = list =>
+        {
+            if (!player.TutorialState.VisitCompleted)
+            {
+                Assert.Equal("Farmer Hollis", Assert.Single(list.Rows).PlayerName);
+                new VisitWalk(client, story).Play(list, list.Rows[0]);
+                return;
+            }
+            var row = Assert.Single(list.Rows, r => r.PlayerName == HostName);
+            Assert.Same(row, list.Rows[0]);
+            coinsBefore = player.Inventory.SoftCurrency;
+            visit = new VisitWalk(client, story)
+            {
+                SteerDie = () => DieTowardsTargets(player.CurrentVisitState, Board.Instance!.BoardState!),
+                BeforeBribe = () =>
+                {
+                    if (player.Inventory.HardCurrency < (player.CurrentVisitState?.PlayerPosition ?? 0)) DebugTools.AddGems(client);
+                },
+            };
+            visit.Play(list, row);
+        };
+        farm.PlayUntil(() => visit is not null, "a visit to " + HostName, 240);
+
+        Assert.Equal("Heading home!", visit!.HomeHeader);
+        Assert.True(visit.TimesCaught >= 1, "caught by the dog");
+        Assert.True(visit.BrokeIn && visit.DialsStopped > 0, "the safe was cracked");
+        Assert.True(Board.Instance!.IsOwnBoard);
+        Assert.Equal(0, Board.Instance.PlayerPiece!.CurrentPosition);
+        Assert.True(player.Inventory.SoftCurrency > coinsBefore, $"coins home: {coinsBefore} -> {player.Inventory.SoftCurrency}");
+        story.Add($"visitor home with {player.Inventory.SoftCurrency} coins (was {coinsBefore})");
+    }
+
+    void ReadTheNews(ClientLaunch client)
+    {
+        client.RunUntilFarmReady(30);
+        var player = DIContainer.PlayerDataService!;
+        client.RunUntil(() => FarmAutopilot.FindActive(client, "UI/HUD", "NewIndicator") is not null, "the news badge", 20);
+        var button = FarmAutopilot.FindActive(client, "UI/HUD", "NewsButton")!;
+        story.Add("news badge: " + client.Host.GetText(FarmAutopilot.FindActive(client, button, "Count") ?? FarmAutopilot.FindActive(client, button, "NewIndicator")!));
+        client.Click(button);
+        client.WaitFor(FarmAutopilot.Popups + "NewsPopup");
+        client.Step(30);
+        var rows = new List<NewsPopupListItem>();
+        client.Host.Find(FarmAutopilot.Popups + "NewsPopup").GetComponentsInChildren(rows);
+        story.Add("news: " + string.Join(" | ", rows.Select(r => r.playerNameText?.Content + ": " + r.valueText?.Content)));
+        Assert.Contains(rows, r => r.playerNameText?.Content.Contains(VisitorName, StringComparison.Ordinal) == true);
+
+        var claims = player.BoardState.ClaimedPlots.Where(c => c.ClaimedByPlayerName == VisitorName).ToList();
+        Assert.NotEmpty(claims);
+        Assert.All(claims, c => Assert.Equal("YellowDuck", c.ClaimedByPlayerPieceID));
+        var indicators = new List<ClaimedIndicator>();
+        foreach (var top in client.Host.Host.Scene.Roots) top.GetComponentsInChildren(indicators);
+        Assert.Equal(claims.Count, indicators.Count(i => i.IsClaimed));
+    }
+
+    /// <summary>Two dice that end the next roll on the crossroads, or bring it within reach.</summary>
+    static (int, int)? DiceToCrossroads(BoardState board)
+    {
+        int left = board.Squares.Length - board.PlayerPosition;
+        if (left is >= 2 and <= 12) return (left / 2, left - left / 2);
+        return left > 12 ? (6, Math.Min(6, left - 8)) : (1, 1);
+    }
+
+    /// <summary>
+    /// A die that walks the visit onto a claimable plot, then the dog, then the barn, then home, without landing on
+    /// another guarded square on the way.
+    /// </summary>
+    static int? DieTowardsTargets(PlayerVisitState? visit, BoardState host)
+    {
+        if (visit is null) return null;
+        var orderOf = host.Squares.ToDictionary(s => s.ID, s => s.Order);
+        var dogs = host.DogSquareIDs.Select(id => orderOf[id]).ToHashSet();
+        int barn = host.Squares.First(s => s.Type == SquareType.HC).Order;
+        int dog = dogs.Min();
+        int plot = host.Plots.Where(p => p.HasCrop && !dogs.Contains(orderOf[p.SquareID]))
+            .Select(p => orderOf[p.SquareID]).Order().First();
+        int pos = visit.PlayerPosition;
+        foreach (var target in new[] { plot, dog, barn }.Order())
+            if (target > pos) return Math.Min(6, target - pos);
+        return Math.Min(6, visit.HopsLeft);
     }
 }

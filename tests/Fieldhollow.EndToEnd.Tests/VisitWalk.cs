@@ -50,7 +50,7 @@ sealed class VisitWalk(ClientLaunch client, List<string> story)
         bool caughtShown = false, breakInShown = false;
         client.RunUntil(() =>
         {
-            if (client.Host.IsActive(Transition) && client.Host.IsActive(Continue)) return true;
+            if (client.Host.IsActive(Transition)) return client.Host.IsActive(Continue);
             if (client.Host.IsActive(Caught + "/BribeButton"))
             {
                 if (!caughtShown) { caughtShown = true; TimesCaught++; OnScreen?.Invoke("caught"); }
@@ -83,8 +83,10 @@ sealed class VisitWalk(ClientLaunch client, List<string> story)
             foreach (var open in FarmAutopilot.OpenPopups(client).ToList())
                 if (client.Host.IsActive(Popups + open + "/CloseButton"))
                 {
+                    // Some hints close themselves after a moment; one gone before the tap is fine.
+                    try { client.Click(Popups + open + "/CloseButton"); }
+                    catch (InvalidOperationException) when (!client.Host.IsActive(Popups + open)) { }
                     story.Add("closed " + open);
-                    client.Click(Popups + open + "/CloseButton");
                     return false;
                 }
             if (client.Host.IsActive(VisitRollButton) && client.Host.Get<Button>(VisitRollButton).Interactable

@@ -36,6 +36,27 @@ public static class UiArt
         return p;
     }
 
+    /// <summary>
+    /// A rounded patch of colour that is part of the picture and takes no taps, with a rim and a drop shadow
+    /// where given (the shadow keeps the panel's own offset unless one is given).
+    /// </summary>
+    public static Panel Patch(SceneObject o, Color32 color, float radius, float border = 0, Color32 rim = default,
+        Color32? shadow = null, Vector2? shadowOffset = null)
+    {
+        var p = o.AddComponent<Panel>();
+        p.Color = color;
+        p.CornerRadius = radius;
+        if (border > 0)
+        {
+            p.BorderWidth = border;
+            p.BorderColor = rim;
+        }
+        if (shadow is { } shade) p.ShadowColor = shade;
+        if (shadowOffset is { } offset) p.ShadowOffset = offset;
+        p.RaycastTarget = false;
+        return p;
+    }
+
     /// <summary>A full-screen shade that also swallows every tap aimed at what lies beneath.</summary>
     public static Image Dim(SceneObject parent, Color32? color = null)
     {

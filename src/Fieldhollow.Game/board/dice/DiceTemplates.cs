@@ -85,10 +85,7 @@ public static class DiceTemplates
         // A lighter band across the top gives the button a rounded, glossy face.
         var gloss = o.CreateUiChild("Gloss");
         gloss.RectTransform!.Stretch(22, 14, 22, 110);
-        var glossPanel = gloss.AddComponent<Panel>();
-        glossPanel.Color = new Color32(255, 255, 255, 55);
-        glossPanel.CornerRadius = 36;
-        glossPanel.RaycastTarget = false;
+        UiArt.Patch(gloss, new Color32(255, 255, 255, 55), 36);
 
         UiArt.Icon(o, "DieIcon", DiceArt.Face(5), new Vector2(118, 118), new Vector2(-120, -4));
         var label = UiArt.LabelAt(o, "Label", "Roll", new Vector2(250, 120), new Vector2(70, -6), 84, Theme.TextLight, Theme.TitleFont);
@@ -227,12 +224,7 @@ public static class DiceTemplates
 
         // "+N" bonus rolls, hanging under the card like a ribbon.
         var bonus = UiArt.Centered(o, "BonusRolls", new Vector2(300, 96), new Vector2(0, 118));
-        var ribbon = bonus.AddComponent<Panel>();
-        ribbon.Color = Theme.BarnRed;
-        ribbon.CornerRadius = 48;
-        ribbon.BorderWidth = 5;
-        ribbon.BorderColor = Theme.BarnRedDark;
-        ribbon.RaycastTarget = false;
+        UiArt.Patch(bonus, Theme.BarnRed, 48, 5, Theme.BarnRedDark);
         UiArt.Icon(bonus, "Icon", IconArt.Rolls, new Vector2(76, 76), new Vector2(-78, 0));
         var bonusText = UiArt.LabelAt(bonus, "Amount", "+1", new Vector2(150, 80), new Vector2(40, -2), 62, Theme.TextLight, Theme.TitleFont);
         bonusText.OutlineWidth = 4;
@@ -327,12 +319,7 @@ public static class DiceTemplates
         root.RectTransform!.Place(Bottom, new Vector2(400, 120), new Vector2(0, -40));
 
         var bar = UiArt.Centered(root, "Bar", new Vector2(380, 66), new Vector2(0, -22));
-        var track = bar.AddComponent<Panel>();
-        track.Color = Theme.WoodDark;
-        track.CornerRadius = 33;
-        track.BorderWidth = 5;
-        track.BorderColor = new Color32(70, 45, 25);
-        track.RaycastTarget = false;
+        UiArt.Patch(bar, Theme.WoodDark, 33, 5, new Color32(70, 45, 25));
 
         var fillObject = UiArt.Stretched(bar, "Fill");
         fillObject.RectTransform!.Stretch(7, 7, 7, 7);

@@ -97,12 +97,7 @@ public static class BarnUpgradePopupTemplate
     {
         var area = UiArt.Centered(root, "BarnPicture", new Vector2(620, 520), PictureCentre);
         var meadow = UiArt.Centered(area, "Meadow", new Vector2(640, 210), new Vector2(0, 165));
-        var meadowPanel = meadow.AddComponent<Panel>();
-        meadowPanel.Color = Theme.Meadow;
-        meadowPanel.CornerRadius = 95;
-        meadowPanel.BorderWidth = 6;
-        meadowPanel.BorderColor = Theme.MeadowDark;
-        meadowPanel.RaycastTarget = false;
+        UiArt.Patch(meadow, Theme.Meadow, 95, 6, Theme.MeadowDark);
 
         var celebration = BuildCelebration(area);
 

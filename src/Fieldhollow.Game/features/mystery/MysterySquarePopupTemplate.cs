@@ -41,14 +41,7 @@ public static class MysterySquarePopupTemplate
         BuildStars(root);
 
         var ribbon = UiArt.Centered(root, "TitleRibbon", new Vector2(760, 136), new Vector2(0, -800));
-        var ribbonPanel = ribbon.AddComponent<Panel>();
-        ribbonPanel.Color = Violet;
-        ribbonPanel.CornerRadius = 40;
-        ribbonPanel.BorderWidth = 7;
-        ribbonPanel.BorderColor = Theme.Wheat;
-        ribbonPanel.ShadowColor = new Color32(10, 6, 24, 120);
-        ribbonPanel.ShadowOffset = new Vector2(0, 12);
-        ribbonPanel.RaycastTarget = false;
+        UiArt.Patch(ribbon, Violet, 40, 7, Theme.Wheat, shadow: new Color32(10, 6, 24, 120), shadowOffset: new Vector2(0, 12));
         var title = UiArt.Label(UiArt.Stretched(ribbon, "Title"), MysteryTexts.Get(MysteryTexts.Title), Theme.TitleSize, Theme.TextLight, Theme.TitleFont);
         title.OutlineWidth = 4;
         title.OutlineColor = VioletDark;
@@ -109,14 +102,7 @@ public static class MysterySquarePopupTemplate
     static SceneObject Plaque(SceneObject root, string name, string text)
     {
         var plaque = UiArt.Centered(root, name, new Vector2(680, 104), new Vector2(0, 618));
-        var panel = plaque.AddComponent<Panel>();
-        panel.Color = Theme.Cream;
-        panel.CornerRadius = 52;
-        panel.BorderWidth = 6;
-        panel.BorderColor = Theme.Wheat;
-        panel.ShadowColor = new Color32(10, 6, 24, 110);
-        panel.ShadowOffset = new Vector2(0, 8);
-        panel.RaycastTarget = false;
+        UiArt.Patch(plaque, Theme.Cream, 52, 6, Theme.Wheat, shadow: new Color32(10, 6, 24, 110), shadowOffset: new Vector2(0, 8));
         var label = UiArt.Label(UiArt.Stretched(plaque, "Label"), text, Theme.HeadingSize - 10, VioletDark, Theme.TitleFont);
         label.RectTransform!.Stretch(24, 6, 24, 10);
         return plaque;
@@ -185,10 +171,7 @@ public static class MysterySquarePopupTemplate
             // A warm halo and slow rays behind the card mark the rare ones.
             var glow = UiArt.Stretched(front, "Glow");
             glow.RectTransform!.Stretch(-30, -30, -30, -30);
-            var glowPanel = glow.AddComponent<Panel>();
-            glowPanel.Color = new Color32(255, 214, 90, 150);
-            glowPanel.CornerRadius = 60;
-            glowPanel.RaycastTarget = false;
+            UiArt.Patch(glow, new Color32(255, 214, 90, 150), 60);
             glow.AddComponent<Pulse>(p =>
             {
                 p.minAlpha = 0.35f;
@@ -197,20 +180,10 @@ public static class MysterySquarePopupTemplate
             });
         }
         var body = UiArt.Stretched(front, "Face");
-        var panel = body.AddComponent<Panel>();
-        panel.Color = face;
-        panel.CornerRadius = 30;
-        panel.BorderWidth = 9;
-        panel.BorderColor = rim;
-        panel.ShadowColor = new Color32(10, 6, 24, 120);
-        panel.ShadowOffset = new Vector2(0, 10);
-        panel.RaycastTarget = false;
+        UiArt.Patch(body, face, 30, 9, rim, shadow: new Color32(10, 6, 24, 120), shadowOffset: new Vector2(0, 10));
 
         var window = UiArt.Centered(body, "Window", new Vector2(244, 214), new Vector2(0, -84));
-        var windowPanel = window.AddComponent<Panel>();
-        windowPanel.Color = sky;
-        windowPanel.CornerRadius = 22;
-        windowPanel.RaycastTarget = false;
+        UiArt.Patch(window, sky, 22);
         if (rare)
         {
             var rays = UiArt.Icon(window, "Rays", ItemArtPaths.Particles + "Sparkle", new Vector2(250, 250), Vector2.Zero);

@@ -1,5 +1,4 @@
-using System.Globalization;
-using Fieldhollow.Engine.Logging;
+using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Features.Mystery;
 
@@ -21,16 +20,5 @@ public static class MysteryTexts
     public static string EffectDescription(string effectId, int rewardAmount) => Format(Get(EffectPrefix + effectId), rewardAmount);
 
     /// <summary>Fills "{0}"; a text whose placeholders do not fit is shown as it is, with an error logged.</summary>
-    public static string Format(string format, params object[] args)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, args);
-        }
-        catch (FormatException)
-        {
-            Log.Error("Bad text format: " + format);
-            return format;
-        }
-    }
+    public static string Format(string format, params object[] args) => UIText.Format(format, args);
 }

@@ -1,5 +1,4 @@
-using System.Globalization;
-using Fieldhollow.Engine.Logging;
+using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Features.Progression;
 
@@ -9,16 +8,5 @@ public static class TutorialTexts
     public static string Get(string key) => DIContainer.LocalizationService.GetText(key);
 
     /// <summary>Fills "{0}"-style placeholders; a format the arguments don't fit is shown as it is, with an error logged.</summary>
-    public static string Format(string format, params object[] args)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, args);
-        }
-        catch (FormatException)
-        {
-            Log.Error("Bad text format: " + format);
-            return format;
-        }
-    }
+    public static string Format(string format, params object[] args) => UIText.Format(format, args);
 }

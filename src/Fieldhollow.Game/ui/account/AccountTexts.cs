@@ -1,6 +1,3 @@
-using System.Globalization;
-using Fieldhollow.Engine.Logging;
-
 namespace Fieldhollow.Game.UI.Account;
 
 /// <summary>Localized texts of the account popups, with the English wording where a table lacks the key.</summary>
@@ -22,16 +19,5 @@ public static class AccountTexts
     }
 
     /// <summary>Fills "{0}"-style placeholders; a format the arguments don't fit is shown as it is, with an error logged.</summary>
-    public static string Format(string format, params object[] args)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, args);
-        }
-        catch (FormatException)
-        {
-            Log.Error("Bad text format: " + format);
-            return format;
-        }
-    }
+    public static string Format(string format, params object[] args) => UIText.Format(format, args);
 }

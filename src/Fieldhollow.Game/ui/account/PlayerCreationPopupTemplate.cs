@@ -34,12 +34,7 @@ public static class PlayerCreationPopupTemplate
         var field = BuildNameField(root, new Vector2(0, top + 260));
 
         var invalid = UiArt.Centered(root, "NameInvalidIndicator", new Vector2(760, 78), new Vector2(0, top + 385));
-        var note = invalid.AddComponent<Panel>();
-        note.Color = Color32.FromHex("#FBE3DD");
-        note.CornerRadius = 39;
-        note.BorderWidth = 3;
-        note.BorderColor = Theme.BarnRed;
-        note.RaycastTarget = false;
+        UiArt.Patch(invalid, Color32.FromHex("#FBE3DD"), 39, 3, Theme.BarnRed);
         var bang = UiArt.Centered(invalid, "Badge", new Vector2(54, 54), new Vector2(-340, 0));
         var badge = bang.AddComponent<Shape>();
         badge.Kind = ShapeKind.Circle;
@@ -51,10 +46,7 @@ public static class PlayerCreationPopupTemplate
 
         // The piece row: a soft meadow strip the tiles stand on.
         var strip = UiArt.Centered(root, "PieceStrip", new Vector2(820, 360), new Vector2(0, top + 625));
-        var stripPanel = strip.AddComponent<Panel>();
-        stripPanel.Color = Color32.FromHex("#E4F1D2");
-        stripPanel.CornerRadius = 36;
-        stripPanel.RaycastTarget = false;
+        UiArt.Patch(strip, Color32.FromHex("#E4F1D2"), 36);
         var choices = UiArt.Centered(root, "PieceChoices", new Vector2(820, TileSize.Y), new Vector2(0, top + 625));
         var row = choices.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 28;
@@ -128,14 +120,7 @@ public static class PlayerCreationPopupTemplate
 
         var selected = UiArt.Stretched(root, "SelectedBackground");
         selected.RectTransform!.Stretch(-10, -10, -10, -10);
-        var glow = selected.AddComponent<Panel>();
-        glow.Color = Color32.FromHex("#F9F1C8");
-        glow.CornerRadius = 42;
-        glow.BorderWidth = 9;
-        glow.BorderColor = Theme.Leaf;
-        glow.ShadowColor = new Color32(75, 138, 52, 90);
-        glow.ShadowOffset = new Vector2(0, 10);
-        glow.RaycastTarget = false;
+        UiArt.Patch(selected, Color32.FromHex("#F9F1C8"), 42, 9, Theme.Leaf, shadow: new Color32(75, 138, 52, 90), shadowOffset: new Vector2(0, 10));
         var tick = UiArt.Centered(selected, "Tick", new Vector2(62, 62), new Vector2(TileSize.X / 2 - 12, -TileSize.Y / 2 + 12));
         var tickShape = tick.AddComponent<Shape>();
         tickShape.Kind = ShapeKind.Circle;
@@ -162,9 +147,6 @@ public static class PlayerCreationPopupTemplate
     {
         var o = UiArt.Centered(parent, name, size, offset);
         o.RectTransform!.LocalRotation = degrees;
-        var p = o.AddComponent<Panel>();
-        p.Color = Theme.TextLight;
-        p.CornerRadius = size.Y / 2;
-        p.RaycastTarget = false;
+        UiArt.Patch(o, Theme.TextLight, size.Y / 2);
     }
 }

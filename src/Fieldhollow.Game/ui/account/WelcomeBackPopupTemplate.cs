@@ -37,12 +37,7 @@ public static class WelcomeBackPopupTemplate
         UiArt.Icon(root, "Coins", ItemArtPaths.CurrencyTiers + "Coins/2", new Vector2(240, 240), new Vector2(0, 30));
 
         var plaque = UiArt.Centered(root, "ProfitsPlaque", new Vector2(420, 100), new Vector2(0, 200));
-        var plaquePanel = plaque.AddComponent<Panel>();
-        plaquePanel.Color = Theme.CreamDeep;
-        plaquePanel.CornerRadius = 50;
-        plaquePanel.BorderWidth = 4;
-        plaquePanel.BorderColor = Theme.WheatDark;
-        plaquePanel.RaycastTarget = false;
+        UiArt.Patch(plaque, Theme.CreamDeep, 50, 4, Theme.WheatDark);
         var amount = UiArt.LabelAt(plaque, "Amount", "0", new Vector2(380, 90), Vector2.Zero, Theme.HeadingSize, Theme.TextDark, Theme.TitleFont);
 
         var claim = UiArt.GreenButton(root, "ClaimButton", AccountTexts.Get(AccountTexts.Claim, "Claim"),

@@ -88,12 +88,7 @@ public static class HudTemplates
     {
         var o = parent.CreateUiChild(name);
         o.RectTransform!.Place(Vector2.Zero, new Vector2(330, 88), centre - new Vector2(165, 44));
-        var pill = o.AddComponent<Panel>();
-        pill.Color = new Color32(74, 50, 32, 215);
-        pill.CornerRadius = 44;
-        pill.BorderWidth = 5;
-        pill.BorderColor = new Color32(255, 246, 228, 170);
-        pill.RaycastTarget = false;
+        UiArt.Patch(o, new Color32(74, 50, 32, 215), 44, 5, new Color32(255, 246, 228, 170));
 
         iconImage = UiArt.Icon(o, "Icon", icon, new Vector2(118, 118), new Vector2(-160, -2));
         text = UiArt.ButtonText(o, "Amount", "0", new Vector2(210, 70), new Vector2(-6, -3), 50, Theme.TextLight, Theme.WoodDark);
@@ -161,14 +156,7 @@ public static class HudTemplates
     static void BuildLevelBadge(SceneObject root)
     {
         root.RectTransform!.Place(Vector2.Zero, new Vector2(150, 150), new Vector2(40, 22));
-        var badge = root.AddComponent<Panel>();
-        badge.Color = Theme.BarnRed;
-        badge.CornerRadius = 75;
-        badge.BorderWidth = 8;
-        badge.BorderColor = Theme.Cream;
-        badge.ShadowColor = Theme.Shadow;
-        badge.ShadowOffset = new Vector2(0, 8);
-        badge.RaycastTarget = false;
+        UiArt.Patch(root, Theme.BarnRed, 75, 8, Theme.Cream, shadow: Theme.Shadow, shadowOffset: new Vector2(0, 8));
         UiArt.Icon(root, "Leaf", IconArt.Leaf, new Vector2(60, 60), new Vector2(0, -50));
         var level = UiArt.LabelAt(root, "LevelText", "1", new Vector2(120, 90), new Vector2(0, 8), 72, Theme.TextLight, Theme.TitleFont);
         level.OutlineWidth = 4;

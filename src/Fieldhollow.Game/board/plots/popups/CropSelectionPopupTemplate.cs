@@ -96,22 +96,14 @@ public static class CropSelectionPopupTemplate
         var disabled = UiArt.Stretched(root, "Disabled");
         var veil = UiArt.Stretched(disabled, "Veil");
         veil.RectTransform!.Stretch(12, 12, 12, 12);
-        var veilPanel = veil.AddComponent<Panel>();
-        veilPanel.Color = new Color32(120, 112, 100, 120);
-        veilPanel.CornerRadius = 30;
-        veilPanel.RaycastTarget = false;
+        UiArt.Patch(veil, new Color32(120, 112, 100, 120), 30);
         var disabledIcon = UiArt.Centered(disabled, "Icon", new Vector2(190, 190), new Vector2(0, -8));
         disabled.SetActive(false);
 
         var stars = PlotUiParts.Stars(root, "Stars", 34, new Vector2(-34, -150));
 
         var plaque = UiArt.Centered(root, "Plaque", new Vector2(236, 74), new Vector2(0, 142));
-        var plaquePanel = plaque.AddComponent<Panel>();
-        plaquePanel.Color = new Color32(255, 250, 238, 235);
-        plaquePanel.CornerRadius = 24;
-        plaquePanel.BorderWidth = 3;
-        plaquePanel.BorderColor = new Color32(154, 107, 67, 120);
-        plaquePanel.RaycastTarget = false;
+        UiArt.Patch(plaque, new Color32(255, 250, 238, 235), 24, 3, new Color32(154, 107, 67, 120));
         var description = UiArt.Label(plaque, "", Theme.SmallSize, Theme.TextDark, Theme.TitleFont);
         description.Wrap = false;
 
@@ -146,12 +138,7 @@ public static class CropSelectionPopupTemplate
         root.RectTransform!.SetSize(CardSize);
         var card = UiArt.Stretched(root, "Background");
         card.RectTransform!.Stretch(12, 10, 12, 10);
-        var panel = card.AddComponent<Panel>();
-        panel.Color = Color32.FromHex("#E9DCC4");
-        panel.CornerRadius = 34;
-        panel.BorderWidth = 6;
-        panel.BorderColor = Color32.FromHex("#C9B28E");
-        panel.RaycastTarget = false;
+        UiArt.Patch(card, Color32.FromHex("#E9DCC4"), 34, 6, Color32.FromHex("#C9B28E"));
         var question = UiArt.LabelAt(root, "Question", "?", new Vector2(200, 200), new Vector2(0, -14), 150, Color32.FromHex("#C9B28E"), Theme.TitleFont);
         question.Wrap = false;
         PlotUiParts.Stars(root, "Stars", 34, new Vector2(-34, -150));

@@ -51,38 +51,19 @@ public static class PlotHudButtonsTemplate
 
         // A little clipboard listing plots.
         var board = UiArt.Centered(button.SceneObject, "Clipboard", new Vector2(84, 104), new Vector2(0, -4));
-        var paper = board.AddComponent<Panel>();
-        paper.Color = Theme.Cream;
-        paper.CornerRadius = 12;
-        paper.BorderWidth = 4;
-        paper.BorderColor = Theme.CreamDeep;
-        paper.RaycastTarget = false;
+        UiArt.Patch(board, Theme.Cream, 12, 4, Theme.CreamDeep);
         var clip = UiArt.Centered(board, "Clip", new Vector2(40, 16), new Vector2(0, -50));
-        var clipPanel = clip.AddComponent<Panel>();
-        clipPanel.Color = Theme.Wheat;
-        clipPanel.CornerRadius = 6;
-        clipPanel.RaycastTarget = false;
+        UiArt.Patch(clip, Theme.Wheat, 6);
         for (int i = 0; i < 3; i++)
         {
             var dot = UiArt.Centered(board, "Sprout" + i, new Vector2(16, 16), new Vector2(-22, -22 + i * 24));
-            var d = dot.AddComponent<Panel>();
-            d.Color = Theme.Leaf;
-            d.CornerRadius = 8;
-            d.RaycastTarget = false;
+            UiArt.Patch(dot, Theme.Leaf, 8);
             var line = UiArt.Centered(board, "Line" + i, new Vector2(38, 8), new Vector2(12, -22 + i * 24));
-            var l = line.AddComponent<Panel>();
-            l.Color = Theme.TextMuted with { A = 150 };
-            l.CornerRadius = 4;
-            l.RaycastTarget = false;
+            UiArt.Patch(line, Theme.TextMuted with { A = 150 }, 4);
         }
 
         var badge = UiArt.Centered(root, "Indicator", new Vector2(70, 70), new Vector2(54, -54));
-        var badgePanel = badge.AddComponent<Panel>();
-        badgePanel.Color = Theme.BarnRed;
-        badgePanel.CornerRadius = 35;
-        badgePanel.BorderWidth = 5;
-        badgePanel.BorderColor = Theme.TextLight;
-        badgePanel.RaycastTarget = false;
+        UiArt.Patch(badge, Theme.BarnRed, 35, 5, Theme.TextLight);
         var count = UiArt.Label(UiArt.Stretched(badge, "Count"), "0", 38, Theme.TextLight, Theme.TitleFont);
         count.Wrap = false;
         badge.SetActive(false);
@@ -158,12 +139,7 @@ public static class PlotHudButtonsTemplate
         button.SceneObject.FindChild("Label")?.Destroy();
         var ring = UiArt.Stretched(button.SceneObject, "Ring");
         ring.RectTransform!.Stretch(10, 10, 10, 10);
-        var ringPanel = ring.AddComponent<Panel>();
-        ringPanel.Color = Color32.Clear;
-        ringPanel.CornerRadius = size.X / 2 - 10;
-        ringPanel.BorderWidth = 4;
-        ringPanel.BorderColor = new Color32(255, 255, 255, 70);
-        ringPanel.RaycastTarget = false;
+        UiArt.Patch(ring, Color32.Clear, size.X / 2 - 10, 4, new Color32(255, 255, 255, 70));
         return button;
     }
 }

@@ -54,14 +54,7 @@ public static class PlotManagementPopupTemplate
     {
         root.RectTransform!.SetSize(CardSize);
         var resources = root.Scene.Host.Resources;
-        var row = root.AddComponent<Panel>();
-        row.Color = new Color32(255, 252, 244, 255);
-        row.CornerRadius = 36;
-        row.BorderWidth = 5;
-        row.BorderColor = Color32.FromHex("#E2CFA8");
-        row.ShadowColor = new Color32(70, 45, 20, 45);
-        row.ShadowOffset = new Vector2(0, 7);
-        row.RaycastTarget = false;
+        UiArt.Patch(root, new Color32(255, 252, 244, 255), 36, 5, Color32.FromHex("#E2CFA8"), shadow: new Color32(70, 45, 20, 45), shadowOffset: new Vector2(0, 7));
 
         // The crop tile on the left.
         var tile = UiArt.Centered(root, "CropTile", new Vector2(150, 190), new Vector2(-CardSize.X / 2 + 100, 0));
@@ -72,19 +65,11 @@ public static class PlotManagementPopupTemplate
         var iconParent = UiArt.Centered(tile, "IconParent", new Vector2(118, 118), new Vector2(0, 12));
         var iconRoot = UiArt.Stretched(iconParent, "IconRoot");
         var barren = UiArt.Centered(tile, "BarrenPlotImage", new Vector2(112, 78), new Vector2(0, 18));
-        var soil = barren.AddComponent<Panel>();
-        soil.Color = Color32.FromHex("#8B5E3C");
-        soil.CornerRadius = 34;
-        soil.BorderWidth = 5;
-        soil.BorderColor = Color32.FromHex("#6B4428");
-        soil.RaycastTarget = false;
+        UiArt.Patch(barren, Color32.FromHex("#8B5E3C"), 34, 5, Color32.FromHex("#6B4428"));
         for (int i = 0; i < 2; i++)
         {
             var furrow = UiArt.Centered(barren, "Furrow" + i, new Vector2(70, 9), new Vector2(0, -12 + i * 24));
-            var f = furrow.AddComponent<Panel>();
-            f.Color = Color32.FromHex("#6B4428");
-            f.CornerRadius = 4;
-            f.RaycastTarget = false;
+            UiArt.Patch(furrow, Color32.FromHex("#6B4428"), 4);
         }
         var info = PlotUiParts.InfoButton(root, "CropInfoButton", 54, new Vector2(-CardSize.X / 2 + 168, 72));
 

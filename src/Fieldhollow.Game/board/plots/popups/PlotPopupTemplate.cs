@@ -110,27 +110,14 @@ public static class PlotPopupTemplate
     static SceneObject BuildBarrenSoil(SceneObject card)
     {
         var soil = UiArt.Centered(card, "BarrenPlotImage", new Vector2(250, 170), new Vector2(0, 40));
-        var panel = soil.AddComponent<Panel>();
-        panel.Color = Color32.FromHex("#8B5E3C");
-        panel.CornerRadius = 70;
-        panel.BorderWidth = 8;
-        panel.BorderColor = Color32.FromHex("#6B4428");
-        panel.ShadowColor = Theme.Shadow;
-        panel.ShadowOffset = new Vector2(0, 10);
-        panel.RaycastTarget = false;
+        UiArt.Patch(soil, Color32.FromHex("#8B5E3C"), 70, 8, Color32.FromHex("#6B4428"), shadow: Theme.Shadow, shadowOffset: new Vector2(0, 10));
         for (int i = 0; i < 3; i++)
         {
             var furrow = UiArt.Centered(soil, "Furrow" + i, new Vector2(170, 16), new Vector2(0, -40 + i * 40));
-            var f = furrow.AddComponent<Panel>();
-            f.Color = Color32.FromHex("#6B4428");
-            f.CornerRadius = 8;
-            f.RaycastTarget = false;
+            UiArt.Patch(furrow, Color32.FromHex("#6B4428"), 8);
         }
         var sprout = UiArt.Centered(soil, "Seed", new Vector2(26, 18), new Vector2(40, -60));
-        var seed = sprout.AddComponent<Panel>();
-        seed.Color = Color32.FromHex("#E8C070");
-        seed.CornerRadius = 9;
-        seed.RaycastTarget = false;
+        UiArt.Patch(sprout, Color32.FromHex("#E8C070"), 9);
         return soil;
     }
 
@@ -138,14 +125,7 @@ public static class PlotPopupTemplate
     static SceneObject BuildClaimedState(SceneObject root, out Text claimedBy)
     {
         var ribbon = UiArt.Centered(root, "ClaimedState", new Vector2(700, 96), new Vector2(0, 262));
-        var panel = ribbon.AddComponent<Panel>();
-        panel.Color = Theme.BarnRed;
-        panel.CornerRadius = 30;
-        panel.BorderWidth = 5;
-        panel.BorderColor = Theme.BarnRedDark;
-        panel.ShadowColor = Theme.ButtonShadow;
-        panel.ShadowOffset = new Vector2(0, 8);
-        panel.RaycastTarget = false;
+        UiArt.Patch(ribbon, Theme.BarnRed, 30, 5, Theme.BarnRedDark, shadow: Theme.ButtonShadow, shadowOffset: new Vector2(0, 8));
         var label = UiArt.LabelAt(ribbon, "Label", PlotTexts.Get("UI_Popup_Plot_ClaimedBy"), new Vector2(260, 70), new Vector2(-190, -3),
             Theme.SmallSize + 4, Theme.TextLight, Theme.TitleFont);
         label.Wrap = false;

@@ -1,5 +1,4 @@
-using System.Globalization;
-using Fieldhollow.Engine.Logging;
+using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Game.Boards.Plots;
@@ -32,16 +31,5 @@ public static class PlotTexts
     public static int EffectPercent(float value) => (int)Math.Round(value * 100.0, MidpointRounding.ToEven);
 
     /// <summary>Fills "{0}"-style placeholders; a format the arguments don't fit is shown as it is, with an error logged.</summary>
-    public static string Format(string format, params object[] args)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, args);
-        }
-        catch (FormatException)
-        {
-            Log.Error("Bad text format: " + format);
-            return format;
-        }
-    }
+    public static string Format(string format, params object[] args) => UIText.Format(format, args);
 }

@@ -88,12 +88,7 @@ public static class PlotUiParts
     public static Text Plaque(SceneObject parent, string name, string content, Vector2 size, Vector2 offset, Color32 fill, Color32 rim, Color32 textColor)
     {
         var o = UiArt.Centered(parent, name, size, offset);
-        var panel = o.AddComponent<Panel>();
-        panel.Color = fill;
-        panel.CornerRadius = size.Y / 2;
-        panel.BorderWidth = 5;
-        panel.BorderColor = rim;
-        panel.RaycastTarget = false;
+        UiArt.Patch(o, fill, size.Y / 2, 5, rim);
         var label = UiArt.Stretched(o, "Label");
         label.RectTransform!.Stretch(24, 6, 24, 10);
         var t = UiArt.Label(label, content, Theme.BodySize, textColor, Theme.TitleFont);
@@ -137,12 +132,7 @@ public static class PlotUiParts
     public static SceneObject Glow(SceneObject parent, string name, Vector2 size, Vector2 offset, float radius)
     {
         var glow = UiArt.Centered(parent, name, size, offset);
-        var panel = glow.AddComponent<Panel>();
-        panel.Color = new Color32(255, 236, 140, 150);
-        panel.CornerRadius = radius;
-        panel.BorderWidth = 10;
-        panel.BorderColor = new Color32(255, 214, 64, 220);
-        panel.RaycastTarget = false;
+        UiArt.Patch(glow, new Color32(255, 236, 140, 150), radius, 10, new Color32(255, 214, 64, 220));
         glow.AddComponent<Pulse>();
         return glow;
     }

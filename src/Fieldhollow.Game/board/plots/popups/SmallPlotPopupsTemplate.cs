@@ -37,16 +37,10 @@ public static class SmallPlotPopupsTemplate
         for (int i = 0; i < 5; i++)
         {
             var stalk = UiArt.Centered(sheaf, "Stalk" + i, new Vector2(22, 96), new Vector2(-44 + i * 22, 0));
-            var p = stalk.AddComponent<Panel>();
-            p.Color = i % 2 == 0 ? Theme.Wheat : Theme.WheatDark;
-            p.CornerRadius = 11;
-            p.RaycastTarget = false;
+            UiArt.Patch(stalk, i % 2 == 0 ? Theme.Wheat : Theme.WheatDark, 11);
         }
         var tie = UiArt.Centered(sheaf, "Tie", new Vector2(120, 16), new Vector2(0, 20));
-        var tiePanel = tie.AddComponent<Panel>();
-        tiePanel.Color = Theme.BarnRed;
-        tiePanel.CornerRadius = 8;
-        tiePanel.RaycastTarget = false;
+        UiArt.Patch(tie, Theme.BarnRed, 8);
 
         var buy = UiArt.Button(root, "BuyButton", "", new Vector2(480, 140), new Vector2(0, 230), Theme.Leaf, Theme.LeafDark);
         buy.SceneObject.FindChild("Label")?.Destroy();
