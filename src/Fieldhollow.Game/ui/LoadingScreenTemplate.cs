@@ -16,7 +16,7 @@ public sealed partial class LoadingScreen
 
     public static void Register(ResourceStore resources)
     {
-        if (!resources.HasTemplate(Template)) resources.RegisterTemplate(Template, Build);
+        UITemplates.RegisterOnce(resources, Template, Build);
     }
 
     static void Build(SceneObject root)

@@ -28,13 +28,19 @@ public static class UITemplates
 
     public static string PopupPath(UIType type) => PopupFolder + type;
 
+    /// <summary>Registers a template unless the store already has one at that path (a test's or an earlier one stays).</summary>
+    public static void RegisterOnce(ResourceStore resources, string path, Action<SceneObject> build)
+    {
+        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, build);
+    }
+
     /// <summary>Registers the framework's templates and the shared icons (once per resource store).</summary>
     public static void Register(ResourceStore resources)
     {
         IconArt.Register(resources);
-        if (!resources.HasTemplate(UIRoot)) resources.RegisterTemplate(UIRoot, BuildUIRoot);
-        if (!resources.HasTemplate(MainHUD)) resources.RegisterTemplate(MainHUD, root => BuildHudFrame(root, isVisiting: false));
-        if (!resources.HasTemplate(VisitingHUD)) resources.RegisterTemplate(VisitingHUD, root => BuildHudFrame(root, isVisiting: true));
+        RegisterOnce(resources, UIRoot, BuildUIRoot);
+        RegisterOnce(resources, MainHUD, root => BuildHudFrame(root, isVisiting: false));
+        RegisterOnce(resources, VisitingHUD, root => BuildHudFrame(root, isVisiting: true));
         LoadingScreen.Register(resources);
     }
 

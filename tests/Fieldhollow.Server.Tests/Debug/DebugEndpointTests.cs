@@ -151,4 +151,25 @@ public sealed class DebugEndpointTests
         Assert.Equal((2, 0), (up.Board.BoardLevel, up.Board.PlayerPosition));
         Assert.Equal(2, (await StoredFarm.ReadAsync(server, client.AccountId!)).Data.Board.BoardLevel);
     }
+
+    [Fact]
+    public async Task An_applied_move_walks_now_and_leaves_the_walks_earnings_for_the_client_to_pay_out()
+    {
+        await using var server = await StartAsync(development: true);
+        using var client = await FeatureServer.NewPlayerAsync(server, "device-debug-hop", d =>
+        {
+            d.Data.Board.PlantAll(2);
+            d.Data.Board.PlayerPosition = 0;
+        });
+
+        var hop = (await client.PostAsync("/debug/applymysteryeffect", new ApplyMysteryEffectDebugRequest { EffectID = "Hop" }))
+            .Json<RevealMysteryEffectResponse>();
+
+        var move = Assert.IsType<MovePlayerData>(hop.MovePlayerData);
+        Assert.Equal((3, 3), (move.HopsToDo, hop.Board.PlayerPosition));
+        var earned = move.HopIncomes.Sum() + (move.LandReward.GetCurrencyType() == CurrencyType.Coins ? move.LandReward.Amount : 0);
+        Assert.True(earned > 0, "planted plots pay as the piece passes");
+        var stored = (await StoredFarm.ReadAsync(server, client.AccountId!)).Data;
+        Assert.Equal((3, stored.Inventory.SoftCurrency - earned), (stored.Board.PlayerPosition, hop.Inventory.SoftCurrency));
+    }
 }

@@ -24,8 +24,8 @@ public static class DiceTemplates
     public static void Register(ResourceStore resources)
     {
         DiceArt.Register(resources);
-        if (!resources.HasTemplate(DiceRolling)) resources.RegisterTemplate(DiceRolling, BuildDiceRolling);
-        if (!resources.HasTemplate(RollsLeft)) resources.RegisterTemplate(RollsLeft, BuildRollsLeft);
+        UITemplates.RegisterOnce(resources, DiceRolling, BuildDiceRolling);
+        UITemplates.RegisterOnce(resources, RollsLeft, BuildRollsLeft);
     }
 
     static void BuildDiceRolling(SceneObject root)

@@ -21,8 +21,8 @@ public static class LevelUpPopupTemplate
     public static void Register(ResourceStore resources)
     {
         var path = UITemplates.PopupPath(UIType.LevelUpPopup);
-        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, Build);
-        if (!resources.HasTemplate(RewardTemplate)) resources.RegisterTemplate(RewardTemplate, BuildReward);
+        UITemplates.RegisterOnce(resources, path, Build);
+        UITemplates.RegisterOnce(resources, RewardTemplate, BuildReward);
     }
 
     static void Build(SceneObject root)

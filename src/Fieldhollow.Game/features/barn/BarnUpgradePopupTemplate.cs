@@ -24,7 +24,7 @@ public static class BarnUpgradePopupTemplate
     public static void Register(ResourceStore resources)
     {
         var path = UITemplates.PopupPath(UIType.BarnUpgradePopup);
-        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, Build);
+        UITemplates.RegisterOnce(resources, path, Build);
     }
 
     static void Build(SceneObject root)

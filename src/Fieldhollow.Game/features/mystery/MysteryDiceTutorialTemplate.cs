@@ -18,7 +18,7 @@ public static class MysteryDiceTutorialTemplate
     static void Add(ResourceStore resources, UIType type, string bodyKey, int stars)
     {
         var path = UITemplates.PopupPath(type);
-        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, root => Build(root, bodyKey, stars));
+        UITemplates.RegisterOnce(resources, path, root => Build(root, bodyKey, stars));
     }
 
     static void Build(SceneObject root, string bodyKey, int stars)

@@ -30,8 +30,8 @@ public static class MysterySquarePopupTemplate
     public static void Register(ResourceStore resources)
     {
         var path = UITemplates.PopupPath(UIType.MysterySquarePopup);
-        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, Build);
-        if (!resources.HasTemplate(CardTemplate)) resources.RegisterTemplate(CardTemplate, BuildCard);
+        UITemplates.RegisterOnce(resources, path, Build);
+        UITemplates.RegisterOnce(resources, CardTemplate, BuildCard);
     }
 
     static void Build(SceneObject root)

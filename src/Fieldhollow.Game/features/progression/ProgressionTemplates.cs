@@ -23,7 +23,7 @@ public static class ProgressionTemplates
     public static void Register(ResourceStore resources)
     {
         var intro = UITemplates.PopupPath(UIType.IntroTutorialPopup);
-        if (!resources.HasTemplate(intro)) resources.RegisterTemplate(intro, BuildIntro);
+        UITemplates.RegisterOnce(resources, intro, BuildIntro);
     }
 
     static void BuildIntro(SceneObject root)

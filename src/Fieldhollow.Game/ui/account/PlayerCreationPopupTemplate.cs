@@ -20,8 +20,8 @@ public static class PlayerCreationPopupTemplate
     public static void Register(ResourceStore resources)
     {
         var path = UITemplates.PopupPath(UIType.PlayerCreationPopup);
-        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, Build);
-        if (!resources.HasTemplate(PieceChoice)) resources.RegisterTemplate(PieceChoice, BuildChoice);
+        UITemplates.RegisterOnce(resources, path, Build);
+        UITemplates.RegisterOnce(resources, PieceChoice, BuildChoice);
     }
 
     static void Build(SceneObject root)

@@ -15,7 +15,7 @@ public static class WelcomeBackPopupTemplate
     public static void Register(ResourceStore resources)
     {
         var path = UITemplates.PopupPath(UIType.WelcomeBackPopup);
-        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, Build);
+        UITemplates.RegisterOnce(resources, path, Build);
     }
 
     static void Build(SceneObject root)

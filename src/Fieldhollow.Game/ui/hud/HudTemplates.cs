@@ -29,12 +29,12 @@ public static class HudTemplates
     public static void Register(ResourceStore resources)
     {
         IconArt.Register(resources);
-        if (!resources.HasTemplate(UITemplates.CurrencyHUD)) resources.RegisterTemplate(UITemplates.CurrencyHUD, BuildCurrencyHud);
-        if (!resources.HasTemplate(LevelBadge)) resources.RegisterTemplate(LevelBadge, BuildLevelBadge);
+        UITemplates.RegisterOnce(resources, UITemplates.CurrencyHUD, BuildCurrencyHud);
+        UITemplates.RegisterOnce(resources, LevelBadge, BuildLevelBadge);
         foreach (var type in Enum.GetValues<CurrencyEffectType>())
         {
             var t = type;
-            if (!resources.HasTemplate(EffectTemplate(t))) resources.RegisterTemplate(EffectTemplate(t), root => BuildEffect(root, t));
+            UITemplates.RegisterOnce(resources, EffectTemplate(t), root => BuildEffect(root, t));
         }
     }
 

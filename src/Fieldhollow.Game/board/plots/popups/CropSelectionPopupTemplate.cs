@@ -20,14 +20,9 @@ public static class CropSelectionPopupTemplate
 
     public static void Register(ResourceStore resources)
     {
-        Add(resources, UITemplates.PopupPath(UIType.CropSelectionPopup), BuildPopup);
-        Add(resources, CardTemplate, BuildCard);
-        Add(resources, MissingCardTemplate, BuildMissingCard);
-    }
-
-    static void Add(ResourceStore resources, string path, Action<SceneObject> build)
-    {
-        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, build);
+        UITemplates.RegisterOnce(resources, UITemplates.PopupPath(UIType.CropSelectionPopup), BuildPopup);
+        UITemplates.RegisterOnce(resources, CardTemplate, BuildCard);
+        UITemplates.RegisterOnce(resources, MissingCardTemplate, BuildMissingCard);
     }
 
     static void BuildPopup(SceneObject root)

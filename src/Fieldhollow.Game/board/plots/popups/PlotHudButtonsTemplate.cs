@@ -5,6 +5,7 @@ using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art;
+using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Boards.Plots;
 
@@ -18,8 +19,8 @@ public static class PlotHudButtonsTemplate
 
     public static void Register(ResourceStore resources)
     {
-        if (!resources.HasTemplate(OverviewTemplate)) resources.RegisterTemplate(OverviewTemplate, BuildOverview);
-        if (!resources.HasTemplate(AutoUpgradeTemplate)) resources.RegisterTemplate(AutoUpgradeTemplate, BuildAutoUpgrade);
+        UITemplates.RegisterOnce(resources, OverviewTemplate, BuildOverview);
+        UITemplates.RegisterOnce(resources, AutoUpgradeTemplate, BuildAutoUpgrade);
     }
 
     /// <summary>Puts both buttons on a freshly built own-farm HUD (once).</summary>

@@ -20,8 +20,8 @@ public static class PlotManagementPopupTemplate
     public static void Register(ResourceStore resources)
     {
         var path = UITemplates.PopupPath(UIType.PlotOverviewPopup);
-        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, BuildPopup);
-        if (!resources.HasTemplate(CardTemplate)) resources.RegisterTemplate(CardTemplate, BuildCard);
+        UITemplates.RegisterOnce(resources, path, BuildPopup);
+        UITemplates.RegisterOnce(resources, CardTemplate, BuildCard);
     }
 
     static void BuildPopup(SceneObject root)

@@ -20,7 +20,7 @@ public static class PlotPopupTemplate
     public static void Register(ResourceStore resources)
     {
         var path = UITemplates.PopupPath(UIType.PlotPopup);
-        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, Build);
+        UITemplates.RegisterOnce(resources, path, Build);
     }
 
     static void Build(SceneObject root)

@@ -14,9 +14,9 @@ public static class SmallPlotPopupsTemplate
     public static void Register(ResourceStore resources)
     {
         var harvest = UITemplates.PopupPath(UIType.HarvestNowConfimationPopup);
-        if (!resources.HasTemplate(harvest)) resources.RegisterTemplate(harvest, BuildHarvestNow);
+        UITemplates.RegisterOnce(resources, harvest, BuildHarvestNow);
         var tutorial = UITemplates.PopupPath(UIType.PlotManagementTutorialPopup);
-        if (!resources.HasTemplate(tutorial)) resources.RegisterTemplate(tutorial, BuildTutorial);
+        UITemplates.RegisterOnce(resources, tutorial, BuildTutorial);
     }
 
     static void BuildHarvestNow(SceneObject root)
