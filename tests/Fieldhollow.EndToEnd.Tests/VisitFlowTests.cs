@@ -77,7 +77,7 @@ public sealed class VisitFlowTests(ITestOutputHelper output) : IAsyncLifetime
     {
         client.FirstStartAsGuest();
         var farm = new FarmAutopilot(client, story);
-        farm.CreateFarmer(VisitorName, "YellowDuck");
+        farm.CreateFarmer(VisitorName, "GreenBoot");
         var player = DIContainer.PlayerDataService!;
 
         // Until the scripted visit is done only the tutorial farm is offered; then the dice bring the piece back to the crossroads.
@@ -133,7 +133,7 @@ public sealed class VisitFlowTests(ITestOutputHelper output) : IAsyncLifetime
 
         var claims = player.BoardState.ClaimedPlots.Where(c => c.ClaimedByPlayerName == VisitorName).ToList();
         Assert.NotEmpty(claims);
-        Assert.All(claims, c => Assert.Equal("YellowDuck", c.ClaimedByPlayerPieceID));
+        Assert.All(claims, c => Assert.Equal("GreenBoot", c.ClaimedByPlayerPieceID));
         var indicators = new List<ClaimedIndicator>();
         foreach (var top in client.Host.Host.Scene.Roots) top.GetComponentsInChildren(indicators);
         Assert.Equal(claims.Count, indicators.Count(i => i.IsClaimed));
