@@ -64,12 +64,7 @@ static class DogPopupsTemplate
     static void Kennel(SceneObject root, Vector2 offset, string dogSprite, float scale = 1)
     {
         var meadow = UiArt.Centered(root, "Picture", new Vector2(360, 300) * scale, offset);
-        var grass = meadow.AddComponent<Panel>();
-        grass.Color = Theme.Meadow;
-        grass.CornerRadius = 150 * scale;
-        grass.BorderWidth = 6;
-        grass.BorderColor = Theme.MeadowDark;
-        grass.RaycastTarget = false;
+        UiArt.Patch(meadow, Theme.Meadow, 150 * scale, 6, Theme.MeadowDark);
         var dog = UiArt.Icon(meadow, "Dog", dogSprite, new Vector2(260, 260) * scale, new Vector2(0, -20 * scale));
         dog.SceneObject.AddComponent<Breathe>(b => b.bob = 6);
     }
@@ -85,11 +80,8 @@ static class DogPopupsTemplate
         var buy = UiArt.Button(root, name, "", new Vector2(440, 140), offset, Theme.Leaf, Theme.LeafDark);
         buy.SceneObject.FindChild("Label")?.Destroy();
         UiArt.Icon(buy.SceneObject, "Gem", ItemArtPaths.CurrencyTiers + "Gems/0", new Vector2(84, 84), new Vector2(-90, -4));
-        var priceObject = UiArt.Centered(buy.SceneObject, "GemPrice", new Vector2(220, 100), new Vector2(50, -4));
-        var price = UiArt.Label(priceObject, "", Theme.ButtonSize + 6, Theme.TextLight, Theme.TitleFont);
-        price.OutlineWidth = 3;
-        price.OutlineColor = Theme.LeafDark;
-        price.Wrap = false;
+        var price = UiArt.ButtonText(buy.SceneObject, "GemPrice", "", new Vector2(220, 100), new Vector2(50, -4),
+            Theme.ButtonSize + 6, Theme.TextLight, Theme.LeafDark);
         return (buy, price);
     }
 

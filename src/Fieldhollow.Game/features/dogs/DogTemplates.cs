@@ -28,15 +28,10 @@ public static class DogTemplates
     public static void Register(ResourceStore resources)
     {
         if (!resources.HasTemplate(DogPrefab)) resources.RegisterTemplate(DogPrefab, BuildDog, isUi: false);
-        Add(resources, UITemplates.PopupPath(UIType.MoreDogsPopup), DogPopupsTemplate.BuildMoreDogs);
-        Add(resources, UITemplates.PopupPath(UIType.ReleaseDogsPopup), DogPopupsTemplate.BuildReleaseDogs);
-        Add(resources, UITemplates.PopupPath(UIType.DogTutorialPopup), DogPopupsTemplate.BuildTutorial);
-        Add(resources, HudButton, DogPopupsTemplate.BuildHudButton);
-    }
-
-    static void Add(ResourceStore resources, string path, Action<SceneObject> build)
-    {
-        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, build);
+        UITemplates.RegisterOnce(resources, UITemplates.PopupPath(UIType.MoreDogsPopup), DogPopupsTemplate.BuildMoreDogs);
+        UITemplates.RegisterOnce(resources, UITemplates.PopupPath(UIType.ReleaseDogsPopup), DogPopupsTemplate.BuildReleaseDogs);
+        UITemplates.RegisterOnce(resources, UITemplates.PopupPath(UIType.DogTutorialPopup), DogPopupsTemplate.BuildTutorial);
+        UITemplates.RegisterOnce(resources, HudButton, DogPopupsTemplate.BuildHudButton);
     }
 
     /// <summary>Puts the "more dogs" button on a freshly built own-farm HUD (once).</summary>
@@ -80,24 +75,12 @@ public static class DogTemplates
         root.AddComponent<DestroyWith>(d => d.companion = markers);
 
         var counter = Anchored(markers, "DogCounter", root.Transform, new Vector2(-0.42f, 0.9f), new Vector2(200, 88));
-        var plaque = counter.AddComponent<Panel>();
-        plaque.Color = Theme.Cream;
-        plaque.CornerRadius = 42;
-        plaque.BorderWidth = 5;
-        plaque.BorderColor = Theme.Wood;
-        plaque.ShadowColor = Theme.Shadow;
-        plaque.ShadowOffset = new Vector2(0, 6);
-        plaque.RaycastTarget = false;
+        UiArt.Patch(counter, Theme.Cream, 42, 5, Theme.Wood, Theme.Shadow, new Vector2(0, 6));
         UiArt.Icon(counter, "Dog", ItemArtPaths.Dogs + "Sit", new Vector2(96, 96), new Vector2(-56, -10));
         var text = UiArt.Label(UiArt.Centered(counter, "Count", new Vector2(110, 70), new Vector2(32, 0)), "0/0", 44, Theme.TextDark, Theme.TitleFont);
         text.Wrap = false;
         var available = UiArt.Centered(counter, "Available", new Vector2(34, 34), new Vector2(86, -36));
-        var dot = available.AddComponent<Panel>();
-        dot.Color = Theme.Leaf;
-        dot.CornerRadius = 17;
-        dot.BorderWidth = 4;
-        dot.BorderColor = Theme.TextLight;
-        dot.RaycastTarget = false;
+        UiArt.Patch(available, Theme.Leaf, 17, 4, Theme.TextLight);
         available.AddComponent<Fishing.Breathe>();
 
         var buy = Bubble(markers, "BuyDogIndicator", root.Transform, new Vector2(0.4f, 1.3f), Theme.Wheat, Theme.WheatDark);
@@ -144,19 +127,8 @@ public static class DogTemplates
         var body = UiArt.Centered(anchor, "Body", new Vector2(width, 120));
         body.AddComponent<Fishing.Breathe>(b => b.bob = 10);
         var tail = UiArt.Centered(body, "Tail", new Vector2(40, 34), new Vector2(0, 66));
-        var tailShape = tail.AddComponent<Shape>();
-        tailShape.Kind = ShapeKind.Polygon;
-        tailShape.Points = [new(0, 0), new(1, 0), new(0.5f, 1)];
-        tailShape.Color = rim;
-        tailShape.RaycastTarget = false;
-        var panel = body.AddComponent<Panel>();
-        panel.Color = face;
-        panel.CornerRadius = 60;
-        panel.BorderWidth = 6;
-        panel.BorderColor = rim;
-        panel.ShadowColor = Theme.Shadow;
-        panel.ShadowOffset = new Vector2(0, 8);
-        panel.RaycastTarget = false;
+        UiArt.Polygon(tail, [new(0, 0), new(1, 0), new(0.5f, 1)], rim);
+        UiArt.Patch(body, face, 60, 6, rim, Theme.Shadow, new Vector2(0, 8));
         return body;
     }
 }

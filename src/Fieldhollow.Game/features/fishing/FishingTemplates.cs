@@ -19,14 +19,9 @@ public static class FishingTemplates
     public static void Register(ResourceStore resources)
     {
         FishingArt.Register(resources);
-        Add(resources, UITemplates.PopupPath(UIType.FishingMinigame), BuildPopup);
-        Add(resources, UITemplates.PopupPath(UIType.FishingTutorialPopup), BuildTutorial);
-        Add(resources, RewardItemPath, BuildRewardItem);
-    }
-
-    static void Add(ResourceStore resources, string path, Action<SceneObject> build)
-    {
-        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, build);
+        UITemplates.RegisterOnce(resources, UITemplates.PopupPath(UIType.FishingMinigame), BuildPopup);
+        UITemplates.RegisterOnce(resources, UITemplates.PopupPath(UIType.FishingTutorialPopup), BuildTutorial);
+        UITemplates.RegisterOnce(resources, RewardItemPath, BuildRewardItem);
     }
 
     static string T(string key) => DIContainer.LocalizationService.GetText(key);
@@ -83,12 +78,7 @@ public static class FishingTemplates
     static SceneObject BuildPond(SceneObject root, out Animator animator)
     {
         var frame = UiArt.Centered(root, "Pond", new Vector2(860, 540), new Vector2(0, -320));
-        var framePanel = frame.AddComponent<Panel>();
-        framePanel.Color = Color32.FromHex("#B7DE92");
-        framePanel.CornerRadius = 36;
-        framePanel.BorderWidth = 6;
-        framePanel.BorderColor = Theme.MeadowDark;
-        framePanel.RaycastTarget = false;
+        UiArt.Patch(frame, Color32.FromHex("#B7DE92"), 36, 6, Theme.MeadowDark);
         frame.AddComponent<RectMask>();
 
         UiArt.Icon(frame, "Water", FishingArt.Water, new Vector2(800, 490), new Vector2(0, 10));
@@ -103,10 +93,7 @@ public static class FishingTemplates
         line.RectTransform.Pivot = new Vector2(0.5f, 0);
         line.RectTransform.AnchoredPosition = new Vector2(0, -280);
         line.RectTransform.SizeDelta = new Vector2(4, 200);
-        var linePanel = line.AddComponent<Panel>();
-        linePanel.Color = new Color32(60, 45, 35, 170);
-        linePanel.CornerRadius = 2;
-        linePanel.RaycastTarget = false;
+        UiArt.Patch(line, new Color32(60, 45, 35, 170), 2);
 
         var floatImage = UiArt.Icon(frame, "Float", FishingArt.Float, new Vector2(80, 134), FloatRest);
         var drops = new RectTransform[7];
@@ -141,36 +128,22 @@ public static class FishingTemplates
         var card = UiArt.Centered(root, "Card", new Vector2(420, 400));
         UiArt.Card(card, Theme.Cream, Theme.PanelRadius - 8);
         var glow = UiArt.Centered(card, "Glow", new Vector2(300, 300), new Vector2(0, -40));
-        var glowPanel = glow.AddComponent<Panel>();
-        glowPanel.Color = new Color32(255, 226, 140, 120);
-        glowPanel.CornerRadius = 150;
-        glowPanel.RaycastTarget = false;
+        UiArt.Patch(glow, new Color32(255, 226, 140, 120), 150);
         var iconRoot = UiArt.Centered(card, "IconRoot", new Vector2(230, 230), new Vector2(0, -45));
         var name = UiArt.LabelAt(card, "ItemName", "", new Vector2(380, 70), new Vector2(0, 110), Theme.HeadingSize - 10, Theme.TextDark, Theme.TitleFont);
 
         var amountContainer = UiArt.Centered(card, "AmountContainer", new Vector2(200, 64), new Vector2(0, 165));
-        var amountPanel = amountContainer.AddComponent<Panel>();
-        amountPanel.Color = Theme.Wheat;
-        amountPanel.CornerRadius = 32;
-        amountPanel.RaycastTarget = false;
+        UiArt.Patch(amountContainer, Theme.Wheat, 32);
         var amount = UiArt.Label(UiArt.Stretched(amountContainer, "Amount"), "", Theme.BodySize, Theme.TextLight, Theme.TitleFont);
         amount.OutlineWidth = 3;
         amount.OutlineColor = Theme.WheatDark;
 
         var info = UiArt.Centered(card, "InfoPanel", new Vector2(360, 64), new Vector2(0, 165));
-        var infoPanel = info.AddComponent<Panel>();
-        infoPanel.Color = Theme.CreamDeep;
-        infoPanel.CornerRadius = 32;
-        infoPanel.BorderWidth = 3;
-        infoPanel.BorderColor = Theme.Wheat;
-        infoPanel.RaycastTarget = false;
+        UiArt.Patch(info, Theme.CreamDeep, 32, 3, Theme.Wheat);
         var value = UiArt.Label(UiArt.Stretched(info, "Value"), "", Theme.SmallSize, Theme.TextDark);
 
         var duplicate = UiArt.Centered(card, "DuplicateReplacement", new Vector2(400, 70), new Vector2(0, -230));
-        var duplicatePanel = duplicate.AddComponent<Panel>();
-        duplicatePanel.Color = Theme.Sky;
-        duplicatePanel.CornerRadius = 35;
-        duplicatePanel.RaycastTarget = false;
+        UiArt.Patch(duplicate, Theme.Sky, 35);
         UiArt.Label(UiArt.Stretched(duplicate, "Text"), T("UI_Fishing_Duplicate"), Theme.SmallSize, Theme.TextDark);
         duplicate.AddComponent<PopIn>();
 
