@@ -93,6 +93,7 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
             {
                 if (AnswerSquareScreen(other))
                 {
+                    stuckOn = null;
                     if (story[^1] != "answered " + other) story.Add("answered " + other);
                 }
                 else if (other != stuckOn) (stuckOn, stuckSince) = (other, DateTime.UtcNow);
@@ -101,6 +102,8 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
                 return false;
             }
 
+            // Nothing open: a screen seen before that shows up again later is a new wait.
+            stuckOn = null;
             var piece = GameLoader.Instance?.CurrentBoard?.PlayerPiece;
             if (piece is null || piece.MovementInProgress || !GameClient.IsFarmReady) return false;
             var auto = client.Host.Host.Scene.Find("UI/HUD/MainHUD/AutoUpgradeButton")?.GetComponent<AutoUpgradeButton>();

@@ -16,9 +16,6 @@ public sealed class FirstFarmTests(ITestOutputHelper output) : IAsyncLifetime
     const string Popups = "UI/Popups/";
     const string Creation = Popups + "PlayerCreationPopup";
     const string RollButton = "UI/HUD/MainHUD/DiceRollingUI/RollButton";
-    const string AutoUpgrade = "UI/HUD/MainHUD/AutoUpgradeButton/Button";
-    const string VisitRollButton = "UI/HUD/VisitingHUD/DiceRollingUI/RollButton";
-    static readonly string[] VisitHints = ["VisitingTutorialPopup", "CropClaimingTutorialPopup", "PerfectRaidTutorialPopup"];
 
     readonly string root = Directory.CreateTempSubdirectory("fh-e2e-farm-").FullName;
     readonly List<string> story = new();

@@ -66,9 +66,13 @@ public sealed class VisitFlowTests(ITestOutputHelper output) : IAsyncLifetime
         var farm = new FarmAutopilot(client, story);
         farm.CreateFarmer(HostName, "BlueTractor");
         var player = DIContainer.PlayerDataService!;
+        // On board 2 the farm's free dog waits in the yard until the piece lands there and sends it out.
+        farm.SteerRoll = () => player.BoardState is { BoardLevel: >= 2, DogSquareIDs.Length: 0 } board
+            && board.Squares.FirstOrDefault(s => s.Type == SquareType.DogYard) is { } yard ? DiceTo(board, yard.Order) : null;
         farm.PlayUntil(() => player.BoardState.BoardLevel >= 2 && player.BoardState.DogSquareIDs.Length > 0
-            && player.BoardState.Plots.Any(p => p.HasCrop) && !farm.Open("LevelUpPopup") && GameClient.IsFarmReady,
-            "a level-2 farm with a dog out and a crop planted", 300);
+            && player.BoardState.Plots.Any(p => p.HasCrop && !player.BoardState.DogSquareIDs.Contains(p.SquareID))
+            && !farm.Open("LevelUpPopup") && GameClient.IsFarmReady,
+            "a level-2 farm with a dog out and an unguarded crop", 300);
         story.Add($"host farm: level {player.BoardState.BoardLevel}, dogs on {string.Join(",", player.BoardState.DogSquareIDs)}, "
             + $"{player.BoardState.Plots.Count(p => p.HasCrop)} plots planted, {player.Inventory.SoftCurrency} coins");
     }
@@ -120,9 +124,12 @@ public sealed class VisitFlowTests(ITestOutputHelper output) : IAsyncLifetime
     {
         client.RunUntilFarmReady(30);
         var player = DIContainer.PlayerDataService!;
-        client.RunUntil(() => FarmAutopilot.FindActive(client, "UI/HUD", "NewIndicator") is not null, "the news badge", 20);
-        var button = FarmAutopilot.FindActive(client, "UI/HUD", "NewsButton")!;
-        story.Add("news badge: " + client.Host.GetText(FarmAutopilot.FindActive(client, button, "Count") ?? FarmAutopilot.FindActive(client, button, "NewIndicator")!));
+        string? Badge() => FarmAutopilot.FindActive(client, "UI/HUD", "NewsButton") is { } b ? FarmAutopilot.FindActive(client, b, "Indicator") : null;
+        client.RunUntil(() => Badge() is not null, "the news badge", 20);
+        var badge = client.Host.GetText(Badge()! + "/Count");
+        story.Add("news badge: " + badge);
+        Assert.True(int.TryParse(badge, out var unseen) && unseen >= 1, "the badge counts the unseen visit: " + badge);
+        var button = FarmAutopilot.FindActive(client, "UI/HUD", "NewsButton")! + "/Body/Button";
         client.Click(button);
         client.WaitFor(FarmAutopilot.Popups + "NewsPopup");
         client.Step(30);
@@ -140,11 +147,15 @@ public sealed class VisitFlowTests(ITestOutputHelper output) : IAsyncLifetime
     }
 
     /// <summary>Two dice that end the next roll on the crossroads, or bring it within reach.</summary>
-    static (int, int)? DiceToCrossroads(BoardState board)
+    static (int, int)? DiceToCrossroads(BoardState board) => DiceTo(board, 0);
+
+    /// <summary>Two dice that end the next roll on that square, or bring it within reach.</summary>
+    static (int, int) DiceTo(BoardState board, int order)
     {
-        int left = board.Squares.Length - board.PlayerPosition;
+        int n = board.Squares.Length;
+        int left = ((order - board.PlayerPosition) % n + n) % n;
         if (left is >= 2 and <= 12) return (left / 2, left - left / 2);
-        return left > 12 ? (6, Math.Min(6, left - 8)) : (1, 1);
+        return left > 12 ? (6, Math.Min(6, left - 8)) : (6, 6);
     }
 
     /// <summary>
@@ -157,11 +168,10 @@ public sealed class VisitFlowTests(ITestOutputHelper output) : IAsyncLifetime
         var orderOf = host.Squares.ToDictionary(s => s.ID, s => s.Order);
         var dogs = host.DogSquareIDs.Select(id => orderOf[id]).ToHashSet();
         int barn = host.Squares.First(s => s.Type == SquareType.HC).Order;
-        int dog = dogs.Min();
-        int plot = host.Plots.Where(p => p.HasCrop && !dogs.Contains(orderOf[p.SquareID]))
-            .Select(p => orderOf[p.SquareID]).Order().First();
+        // A bribed dog leaves the board copy, so the dog stops being a target once it has caught us.
+        var plots = host.Plots.Where(p => p.HasCrop && !dogs.Contains(orderOf[p.SquareID])).Select(p => orderOf[p.SquareID]).Take(1);
         int pos = visit.PlayerPosition;
-        foreach (var target in new[] { plot, dog, barn }.Order())
+        foreach (var target in plots.Concat(dogs.Take(1)).Append(barn).Order())
             if (target > pos) return Math.Min(6, target - pos);
         return Math.Min(6, visit.HopsLeft);
     }

@@ -89,7 +89,8 @@ sealed class VisitWalk(ClientLaunch client, List<string> story)
                     story.Add("closed " + open);
                     return false;
                 }
-            if (client.Host.IsActive(VisitRollButton) && client.Host.Get<Button>(VisitRollButton).Interactable
+            // After the lap the button stays up until the way home starts; there is nothing left to roll.
+            if (player.CurrentVisitState is { HopsLeft: > 0 } && client.Host.IsActive(VisitRollButton) && client.Host.Get<Button>(VisitRollButton).Interactable
                 && !(Board.Instance?.PlayerPiece?.MovementInProgress ?? true) && !UIManager.Instance!.IsUIActive())
             {
                 Rolls++;

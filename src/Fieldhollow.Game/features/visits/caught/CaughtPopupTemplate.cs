@@ -62,7 +62,7 @@ public static class CaughtPopupTemplate
         loseLabel.Alignment = TextAlign.MiddleRight;
         loseLabel.Wrap = false;
         UiArt.Icon(lose, "Coin", IconArt.Coins, new Vector2(72, 72), new Vector2(55, 0));
-        var amount = UiArt.LabelAt(lose, "Amount", "", new Vector2(200, 80), new Vector2(190, -2), Theme.HeadingSize, Theme.BarnRed, Theme.TitleFont);
+        var amount = UiArt.LabelAt(lose, "Amount", "", new Vector2(190, 80), new Vector2(205, -2), Theme.HeadingSize, Theme.BarnRed, Theme.TitleFont);
         amount.Alignment = TextAlign.MiddleLeft;
         amount.Wrap = false;
 
@@ -127,7 +127,8 @@ public static class CaughtPopupTemplate
         var label = button.SceneObject.FindChild("Label")!.RectTransform!;
         label.Stretch(24, 8, 260, 14);
         UiArt.Icon(button.SceneObject, "Gem", ItemArtPaths.CurrencyTiers + "Gems/0", new Vector2(84, 84), new Vector2(90, -4));
-        var priceObject = UiArt.Centered(button.SceneObject, "Price", new Vector2(170, 100), new Vector2(205, -4));
+        // The price starts right of the gem; left-aligned text would otherwise run under it.
+        var priceObject = UiArt.Centered(button.SceneObject, "Price", new Vector2(160, 100), new Vector2(225, -4));
         var price = UiArt.Label(priceObject, "", Theme.ButtonSize + 6, Theme.TextLight, Theme.TitleFont);
         price.OutlineWidth = 3;
         price.OutlineColor = Theme.WheatDark;

@@ -152,9 +152,10 @@ public static partial class VisitTemplates
     {
         var size = new Vector2(860, 760);
         PopupFrame.BuildManaged(root, size);
-        var scene = UiArt.Centered(root, "Picture", new Vector2(360, 260), new Vector2(0, -170));
-        Fill(scene, Theme.Meadow, 130, Theme.MeadowDark, 6);
-        var piece = UiArt.Icon(scene, "Piece", ItemArtPaths.PieceIcons + TutorialHostPiece, new Vector2(200, 200), new Vector2(0, -16));
+        // The picture sits below the frame's header band, not on it.
+        var scene = UiArt.Centered(root, "Picture", new Vector2(300, 220), new Vector2(0, -120));
+        Fill(scene, Theme.Meadow, 110, Theme.MeadowDark, 6);
+        var piece = UiArt.Icon(scene, "Piece", ItemArtPaths.PieceIcons + TutorialHostPiece, new Vector2(170, 170), new Vector2(0, -12));
         piece.SceneObject.AddComponent<Hop>();
         var body = UiArt.LabelAt(root, "Body", PlotTexts.Get(bodyKey), new Vector2(720, 200), new Vector2(0, 100), Theme.BodySize, Theme.TextDark);
         body.Wrap = true;

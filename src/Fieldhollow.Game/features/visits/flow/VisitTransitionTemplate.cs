@@ -76,8 +76,9 @@ public static partial class VisitTemplates
         var gained = UiArt.Centered(content, "Gained", new Vector2(620, 170), new Vector2(0, 170));
         UiArt.Card(gained, Theme.Cream, 60);
         UiArt.LabelAt(gained, "Label", PlotTexts.Get("UI_VisitTransition_Gained"), new Vector2(560, 50), new Vector2(0, -50), Theme.SmallSize, Theme.TextMuted);
-        UiArt.Icon(gained, "Coin", IconArt.Coins, new Vector2(90, 90), new Vector2(-150, 22));
-        var amount = UiArt.LabelAt(gained, "Amount", "", new Vector2(360, 100), new Vector2(70, 20), Theme.TitleSize, Theme.TextDark, Theme.TitleFont);
+        // The amount starts a little right of the coin so wide numbers never touch it.
+        UiArt.Icon(gained, "Coin", IconArt.Coins, new Vector2(90, 90), new Vector2(-140, 22));
+        var amount = UiArt.LabelAt(gained, "Amount", "", new Vector2(360, 100), new Vector2(105, 20), Theme.TitleSize, Theme.TextDark, Theme.TitleFont);
         amount.Alignment = TextAlign.MiddleLeft;
         amount.Wrap = false;
 
