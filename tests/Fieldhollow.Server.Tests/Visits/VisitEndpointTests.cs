@@ -169,7 +169,8 @@ public sealed class VisitEndpointTests
 
         var news = (await host.GetAsync("/visitnews")).Json<GetLatestVisitNewsResponse>().VisitNews;
         Assert.Equal(
-            [(VisitNewsType.VisitedNews, 20L), (VisitNewsType.ClaimedPlotNews, 20), (VisitNewsType.BrokeIntoBarnNews, 40), (VisitNewsType.CaughtByDogsNews, fee)],
+            [(VisitNewsType.VisitedNews, 20L), (VisitNewsType.ClaimedPlotNews, 20), (VisitNewsType.BrokeIntoBarnNews, 40),
+             (VisitNewsType.CaughtByDogsNews, 0), (VisitNewsType.CaughtByDogsNews, fee)],
             news.Select(n => (n.DATA.Type, n.DATA.Value)).ToList());
         Assert.Single(news.Select(n => (n.ID, n.TIME)).Distinct());
         Assert.All(news, n => Assert.Equal((visitorId, "Rook", "GreenBoot"), (n.DATA.AccID, n.DATA.PlayerName, n.DATA.ActivePlayerPiece)));

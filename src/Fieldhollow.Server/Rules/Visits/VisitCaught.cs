@@ -81,6 +81,12 @@ public static class VisitCaught
         state.BribedDogs = [.. state.BribedDogs ?? [], square];
         visit.CaughtSquareId = 0;
         visit.Bribes++;
+        // The host hears of every catch; a bribe leaves no fee on the square.
+        visit.News.Add(new PendingNews
+        {
+            Type = visit.CaughtByCrop ? VisitNewsType.CaughtByCropNews : VisitNewsType.CaughtByDogsNews,
+            Value = 0,
+        });
         visit.LastActionAt = ctx.NowSeconds;
         var board = visit.HostBoard;
         if (board.DoesPlotHaveDog(square))
