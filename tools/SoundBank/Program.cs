@@ -19,20 +19,20 @@ var inv = CultureInfo.InvariantCulture;
 Console.WriteLine(string.Format(inv, "{0,-26} {1,7} {2,8} {3,8} {4,8} {5,8} {6,9}", "clip", "seconds", "peak dB", "rms dB", "edges", "seam", "render ms"));
 var total = Stopwatch.StartNew();
 int problems = 0;
-foreach (var spec in SoundCatalogue.All)
+foreach (var recipe in SoundCatalogue.All)
 {
-    if (only.Count > 0 && !only.Contains(spec.Name)) continue;
-    for (int v = 0; v < spec.Variations; v++)
+    if (only.Count > 0 && !only.Contains(recipe.Name)) continue;
+    for (int v = 0; v < recipe.Variations; v++)
     {
         var watch = Stopwatch.StartNew();
-        var clip = spec.Render(v);
+        var clip = recipe.Render(v);
         watch.Stop();
-        var name = spec.ClipName(v);
+        var name = recipe.ClipName(v);
         WavFile.Write(Path.Combine(output, name + ".wav"), clip.Samples, clip.SampleRate);
         var r = ClipReport.Of(clip.Samples, clip.SampleRate);
         // A loop must join smoothly; a one-off clip must start and end near silence.
         float edges = Math.Max(r.StartJump, r.EndLevel);
-        bool bad = r.PeakDb > -1f || (spec.Looping ? r.SeamJump > 0.05f : edges > 0.01f);
+        bool bad = r.PeakDb > -1f || (recipe.Looping ? r.SeamJump > 0.05f : edges > 0.01f);
         if (bad) problems++;
         Console.WriteLine(string.Format(inv, "{0,-26} {1,7:0.00} {2,8:0.0} {3,8:0.0} {4,8:0.0000} {5,8:0.0000} {6,9:0.0}{7}",
             name, r.Seconds, r.PeakDb, r.RmsDb, edges, r.SeamJump, watch.Elapsed.TotalMilliseconds, bad ? "  <-- check" : ""));

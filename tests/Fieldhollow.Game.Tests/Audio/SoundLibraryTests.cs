@@ -52,14 +52,14 @@ public sealed class SoundLibraryTests
     [MemberData(nameof(EffectNames))]
     public void An_effect_is_short_below_full_scale_and_starts_and_ends_in_silence(string name)
     {
-        var spec = SoundCatalogue.Find(name)!;
-        for (int v = 0; v < spec.Variations; v++)
+        var recipe = SoundCatalogue.Find(name)!;
+        for (int v = 0; v < recipe.Variations; v++)
         {
-            var s = spec.Render(v).Samples;
+            var s = recipe.Render(v).Samples;
             Assert.InRange(s.Length / (float)ClipBuffer.DefaultSampleRate, 0.05f, 3f);
             Assert.All(s, x => Assert.True(float.IsFinite(x)));
             Assert.InRange(s.Max(MathF.Abs), 0.05f, ClipBuffer.DbToGain(-1f));
-            Assert.True(MathF.Abs(s[0]) < 0.01f && MathF.Abs(s[^1]) < 0.01f, $"{spec.ClipName(v)} starts or ends on a jump");
+            Assert.True(MathF.Abs(s[0]) < 0.01f && MathF.Abs(s[^1]) < 0.01f, $"{recipe.ClipName(v)} starts or ends on a jump");
         }
     }
 
@@ -70,12 +70,12 @@ public sealed class SoundLibraryTests
     [InlineData("Safe_DialTick")]
     public void A_loop_joins_without_a_jump_and_music_runs_twenty_to_forty_seconds(string name)
     {
-        var spec = SoundCatalogue.Find(name)!;
-        var s = spec.Render(0).Samples;
+        var recipe = SoundCatalogue.Find(name)!;
+        var s = recipe.Render(0).Samples;
         float seconds = s.Length / (float)ClipBuffer.DefaultSampleRate;
         float largestStep = s.Zip(s.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
 
-        if (spec.Group == AudioMixer.MusicGroupName) Assert.InRange(seconds, 20f, 40f);
+        if (recipe.Group == AudioMixer.MusicGroupName) Assert.InRange(seconds, 20f, 40f);
         Assert.InRange(s.Max(MathF.Abs), 0.05f, ClipBuffer.DbToGain(-1f));
         // Across the seam the wave moves no more than it does anywhere inside the loop.
         Assert.True(MathF.Abs(s[0] - s[^1]) <= largestStep, $"{name} jumps at its loop point");
@@ -84,9 +84,9 @@ public sealed class SoundLibraryTests
     [Fact]
     public void Clips_render_the_same_every_time_and_variations_differ()
     {
-        var spec = SoundCatalogue.Find("Coins_Gain")!;
-        Assert.Equal(spec.Render(0).Samples, spec.Render(0).Samples);
-        Assert.NotEqual(spec.Render(0).Samples, spec.Render(1).Samples);
+        var recipe = SoundCatalogue.Find("Coins_Gain")!;
+        Assert.Equal(recipe.Render(0).Samples, recipe.Render(0).Samples);
+        Assert.NotEqual(recipe.Render(0).Samples, recipe.Render(1).Samples);
         Assert.Equal(SoundCatalogue.Find("Dice_Roll")!.Render(1).Samples, SoundCatalogue.Find("Dice_Roll")!.Render(1).Samples);
     }
 }

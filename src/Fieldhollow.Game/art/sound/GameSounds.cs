@@ -8,11 +8,11 @@ public static class GameSounds
 {
     public static void Register(ResourceStore resources)
     {
-        foreach (var spec in SoundCatalogue.All)
+        foreach (var recipe in SoundCatalogue.All)
         {
-            var path = AudioEvent.ResourcePath(spec.Name);
+            var path = AudioEvent.ResourcePath(recipe.Name);
             if (resources.Contains(path)) continue;
-            resources.RegisterLazy(path, spec.CreateEvent);
+            resources.RegisterLazy(path, recipe.CreateEvent);
         }
     }
 }

@@ -5,11 +5,11 @@ namespace Fieldhollow.Game.Art.Sound;
 /// <summary>Every sound event of the game with the renderer of its clips.</summary>
 public static class SoundCatalogue
 {
-    public static readonly IReadOnlyList<SoundSpec> All =
+    public static readonly IReadOnlyList<SoundRecipe> All =
     [
-        SoundSpec.Music(Music_Farm, MusicPieces.Farm, 0.55f),
-        SoundSpec.Music(Music_Visit, MusicPieces.Visit, 0.55f),
-        SoundSpec.Music(Music_Minigame, MusicPieces.Minigame, 0.5f),
+        SoundRecipe.Music(Music_Farm, MusicPieces.Farm, 0.55f),
+        SoundRecipe.Music(Music_Visit, MusicPieces.Visit, 0.55f),
+        SoundRecipe.Music(Music_Minigame, MusicPieces.Minigame, 0.5f),
 
         new(UI_Tap, UiClips.Tap, 3),
         new(UI_PopupOpen, UiClips.PopupOpen),
@@ -90,5 +90,5 @@ public static class SoundCatalogue
         new(Goal_Complete, CollectionClips.GoalComplete) { Priority = 2 },
     ];
 
-    public static SoundSpec? Find(string name) => All.FirstOrDefault(s => s.Name == name);
+    public static SoundRecipe? Find(string name) => All.FirstOrDefault(s => s.Name == name);
 }

@@ -4,7 +4,7 @@ using Fieldhollow.Game.Platform;
 namespace Fieldhollow.Game.Art.Sound;
 
 /// <summary>How one sound event is made and played: its group, its kind, and a renderer per variation.</summary>
-public sealed record SoundSpec(string Name, Func<int, ClipBuffer> Render, int Variations = 1)
+public sealed record SoundRecipe(string Name, Func<int, ClipBuffer> Render, int Variations = 1)
 {
     public string Group { get; init; } = AudioMixer.SfxGroupName;
     public bool OneShot { get; init; } = true;
@@ -15,7 +15,7 @@ public sealed record SoundSpec(string Name, Func<int, ClipBuffer> Render, int Va
     public AudioEvent.SequenceType Sequencing { get; init; } = AudioEvent.SequenceType.RandomExcludingPrevious;
 
     /// <summary>A looping music track that carries on when asked for again.</summary>
-    public static SoundSpec Music(string name, MusicPiece piece, float volume) => new(name, _ => MusicComposer.Render(piece))
+    public static SoundRecipe Music(string name, MusicPiece piece, float volume) => new(name, _ => MusicComposer.Render(piece))
     {
         Group = AudioMixer.MusicGroupName,
         OneShot = false,
