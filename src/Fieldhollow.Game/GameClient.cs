@@ -1,5 +1,6 @@
 using Fieldhollow.Engine.Hosting;
 using Fieldhollow.Engine.Platform;
+using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Game.Net;
 using Fieldhollow.Game.Platform;
 using Fieldhollow.Game.UI;
@@ -83,20 +84,13 @@ public static class GameClient
     /// <summary>True once the own (or a visited) farm is on screen and the start-up has ended.</summary>
     public static bool IsFarmReady => GameLoader.Instance is { IsLoadingGame: false, CurrentBoard: not null };
 
+    /// <summary>The launch this flow runs: its services, seams, platform facts and scene singletons.</summary>
+    public static GameLaunch Launch => GameLaunch.Current;
+
     /// <summary>
-    /// Forgets everything a fresh process would not know: kept services, hooks and server overrides.
-    /// A program calls it through <see cref="Configure"/>; tests that launch the client twice rely on it.
+    /// Starts a fresh launch for this flow: nothing of the previous one (kept services, seams, server
+    /// overrides, scene singletons) is seen again. A program does it through <see cref="Configure"/>; tests
+    /// that launch the client twice rely on it.
     /// </summary>
-    public static void ResetProcessState()
-    {
-        DIContainer.ResetEverything();
-        ServerEndpoints.ClearOverrides();
-        GameLoaderHooks.RestartGame = null;
-        GameLoaderHooks.SetNextRefreshTimestamp = null;
-        GameLoaderHooks.EcoSegment = "";
-        WebService.FailureUi = new LoggingRequestFailureUi();
-        NativePopupService.FallbackScene = null;
-        UIManager.CameraZoom = null;
-        GamePlatform.Http = new EngineWebTransport();
-    }
+    public static void ResetProcessState() => GameLaunch.Begin();
 }

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Launch;
 using System.Numerics;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
@@ -26,7 +27,11 @@ public sealed class Board : Component
         public required BaseSquare Square;
     }
 
-    public static Board? Instance { get; private set; }
+    public static Board? Instance
+    {
+        get => GameLaunch.Current.Singletons.Find<Board>();
+        private set => GameLaunch.Current.Singletons.Set(value);
+    }
 
     // Set by the board's template.
     public readonly List<SquarePrefab> squarePrefabs = new();

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Launch;
 using System.Numerics;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Logging;
@@ -14,7 +15,11 @@ namespace Fieldhollow.Game.Boards;
 /// </summary>
 public sealed partial class CameraControls : Component, IUICameraZoom
 {
-    public static CameraControls? Instance { get; private set; }
+    public static CameraControls? Instance
+    {
+        get => GameLaunch.Current.Singletons.Find<CameraControls>();
+        private set => GameLaunch.Current.Singletons.Set(value);
+    }
 
     // Tuning, set by the camera's template.
     public int layerMask = Engine.World.Physics2D.Mask(BoardPhysicsLayers.Ground);

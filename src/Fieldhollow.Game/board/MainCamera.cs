@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.World;
 
@@ -6,7 +7,11 @@ namespace Fieldhollow.Game.Boards;
 /// <summary>Publishes the camera the board is seen through.</summary>
 public sealed class MainCamera : Component
 {
-    public static MainCamera? Instance { get; private set; }
+    public static MainCamera? Instance
+    {
+        get => GameLaunch.Current.Singletons.Find<MainCamera>();
+        private set => GameLaunch.Current.Singletons.Set(value);
+    }
 
     public Camera Camera { get; private set; } = null!;
 

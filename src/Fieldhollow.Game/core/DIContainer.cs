@@ -1,4 +1,5 @@
 using Fieldhollow.Game.Boards.Dice;
+using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Game.Features.Visits.News;
 using Fieldhollow.Game.Net;
@@ -7,113 +8,91 @@ using Fieldhollow.Game.Platform;
 namespace Fieldhollow.Game;
 
 /// <summary>
-/// The one static access point for the game's services. Lazy slots create their service on first access;
-/// a few slots are filled by the start-up and the login. <see cref="Reset"/> runs at every start-up and
-/// empties everything except the services that must outlive a restart.
+/// The one static access point for the game's services, over the container of the running launch
+/// (<see cref="GameLaunch"/>). Lazy slots create their service on first access; a few slots are filled by the
+/// start-up and the login. <see cref="Reset"/> runs at every start-up and empties everything except the
+/// services that must outlive a restart.
 /// </summary>
 public static class DIContainer
 {
+    static ServiceSlots Kept => GameLaunch.Current.Kept;
+    static ServiceSlots Session => GameLaunch.Current.Session;
+
     // Kept across restarts.
-    static TimedOfferService? timedOfferService;
-    static PlayerSupportService? playerSupportService;
-    static INotificationService? notificationService;
-    static IAdTrackingPopupService? adTrackingPopupService;
-    static NetworkTimeService? networkTimeService;
-    static IRemoteConfigService? remoteConfigService;
-    static PushNotificationService? pushNotificationService;
-
-    // Cleared by Reset.
-    static ResourceService? resourceService;
-    static AudioService? audioService;
-    static RollService? rollService;
-    static WebService? webService;
-    static FacebookService? facebookService;
-    static SignInWithAppleService? signInWithAppleService;
-    static NativePopupService? nativePopupService;
-    static LocalizationService? localizationService;
-    static VisitNewsService? visitNewsService;
-    static LeaderboardService? leaderboardService;
-    static DirectItemShopService? directItemShopService;
-    static IAnalyticsService? analyticsService;
-    static AppsFlyerService? appsFlyerService;
-    static AdVideoService? adVideoService;
-    static FileService? fileService;
-
-    public static TimedOfferService TimedOfferService => timedOfferService ??= new TimedOfferService();
-    public static PlayerSupportService PlayerSupportService => playerSupportService ??= new PlayerSupportService();
-    public static ResourceService ResourceService => resourceService ??= new ResourceService();
-    public static AudioService AudioService => audioService ??= new AudioService(ResourceService);
-    public static RollService RollService => rollService ??= new RollService();
-    public static WebService WebService => webService ??= new WebService();
-    public static FacebookService FacebookService => facebookService ??= new FacebookService();
-    public static SignInWithAppleService SignInWithAppleService => signInWithAppleService ??= new SignInWithAppleService();
-    public static NativePopupService NativePopupService => nativePopupService ??= new NativePopupService();
-    public static INotificationService NotificationService => notificationService ??= new AndroidNotificationService();
-    public static IAdTrackingPopupService AdTrackingPopupService => adTrackingPopupService ??= new MockAdTrackingPopupService();
-    public static LocalizationService LocalizationService => localizationService ??= new LocalizationService();
-    public static VisitNewsService VisitNewsService => visitNewsService ??= new VisitNewsService();
-    public static NetworkTimeService NetworkTimeService => networkTimeService ??= new NetworkTimeService();
-    public static LeaderboardService LeaderboardService => leaderboardService ??= new LeaderboardService();
-    public static DirectItemShopService DirectItemShopService => directItemShopService ??= new DirectItemShopService();
-    public static PushNotificationService PushNotificationService => pushNotificationService ??= new PushNotificationService();
-    public static AppsFlyerService AppsFlyerService => appsFlyerService ??= new AppsFlyerService();
-    public static AdVideoService AdVideoService => adVideoService ??= new AdVideoService();
-    public static FileService FileService => fileService ??= new FileService();
+    public static TimedOfferService TimedOfferService => Kept.GetOrCreate(() => new TimedOfferService());
+    public static PlayerSupportService PlayerSupportService => Kept.GetOrCreate(() => new PlayerSupportService());
+    public static INotificationService NotificationService => Kept.GetOrCreate<INotificationService>(() => new AndroidNotificationService());
+    public static IAdTrackingPopupService AdTrackingPopupService => Kept.GetOrCreate<IAdTrackingPopupService>(() => new MockAdTrackingPopupService());
+    public static NetworkTimeService NetworkTimeService => Kept.GetOrCreate(() => new NetworkTimeService());
+    public static PushNotificationService PushNotificationService => Kept.GetOrCreate(() => new PushNotificationService());
 
     /// <summary>The editor's configured segment in the editor, and wherever no remote-configuration backend exists (desktop).</summary>
-    public static IRemoteConfigService RemoteConfigService => remoteConfigService ??=
+    public static IRemoteConfigService RemoteConfigService => Kept.GetOrCreate<IRemoteConfigService>(() =>
         GameEnvironment.IsRunningInEditor || FirebaseRemoteConfigService.Backend is null
             ? new EditorRemoteConfigService()
-            : new FirebaseRemoteConfigService();
+            : new FirebaseRemoteConfigService());
+
+    // Rebuilt by every start-up.
+    public static ResourceService ResourceService => Session.GetOrCreate(() => new ResourceService());
+    public static AudioService AudioService => Session.GetOrCreate(() => new AudioService(ResourceService));
+    public static RollService RollService => Session.GetOrCreate(() => new RollService());
+    public static WebService WebService => Session.GetOrCreate(() => new WebService());
+    public static FacebookService FacebookService => Session.GetOrCreate(() => new FacebookService());
+    public static SignInWithAppleService SignInWithAppleService => Session.GetOrCreate(() => new SignInWithAppleService());
+    public static NativePopupService NativePopupService => Session.GetOrCreate(() => new NativePopupService());
+    public static LocalizationService LocalizationService => Session.GetOrCreate(() => new LocalizationService());
+    public static VisitNewsService VisitNewsService => Session.GetOrCreate(() => new VisitNewsService());
+    public static LeaderboardService LeaderboardService => Session.GetOrCreate(() => new LeaderboardService());
+    public static DirectItemShopService DirectItemShopService => Session.GetOrCreate(() => new DirectItemShopService());
+    public static AppsFlyerService AppsFlyerService => Session.GetOrCreate(() => new AppsFlyerService());
+    public static AdVideoService AdVideoService => Session.GetOrCreate(() => new AdVideoService());
+    public static FileService FileService => Session.GetOrCreate(() => new FileService());
 
     /// <summary>The mock outside LIVE; empty for an environment value that names none.</summary>
-    public static IAnalyticsService? AnalyticsService => analyticsService ??= GameEnvironment.Current switch
+    public static IAnalyticsService? AnalyticsService
     {
-        Environment.LIVE => new AnalyticsService(),
-        Environment.LOCAL or Environment.DEV or Environment.STAGING => new MockAnalyticsService(),
-        _ => null,
-    };
+        get
+        {
+            if (Session.Find<IAnalyticsService>() is { } made) return made;
+            IAnalyticsService? service = GameEnvironment.Current switch
+            {
+                Environment.LIVE => new AnalyticsService(),
+                Environment.LOCAL or Environment.DEV or Environment.STAGING => new MockAnalyticsService(),
+                _ => null,
+            };
+            Session.Set(service);
+            return service;
+        }
+    }
 
     // Filled by the start-up and the login; empty until then.
-    public static InAppPurchaseService? InAppPurchaseService { get; set; }
-    public static TimePlayedTrackingService? TimePlayedTrackingService { get; set; }
-    public static PlayerDataService? PlayerDataService { get; set; }
-    public static EconomyService? Economy { get; set; }
+    public static InAppPurchaseService? InAppPurchaseService
+    {
+        get => Session.Find<InAppPurchaseService>();
+        set => Session.Set(value);
+    }
+
+    public static TimePlayedTrackingService? TimePlayedTrackingService
+    {
+        get => Session.Find<TimePlayedTrackingService>();
+        set => Session.Set(value);
+    }
+
+    public static PlayerDataService? PlayerDataService
+    {
+        get => Session.Find<PlayerDataService>();
+        set => Session.Set(value);
+    }
+
+    public static EconomyService? Economy
+    {
+        get => Session.Find<EconomyService>();
+        set => Session.Set(value);
+    }
 
     /// <summary>Empties every slot a fresh start-up must rebuild. Nothing is disposed.</summary>
-    public static void Reset()
-    {
-        resourceService = null;
-        audioService = null;
-        rollService = null;
-        webService = null;
-        facebookService = null;
-        signInWithAppleService = null;
-        nativePopupService = null;
-        InAppPurchaseService = null;
-        TimePlayedTrackingService = null;
-        PlayerDataService = null;
-        localizationService = null;
-        visitNewsService = null;
-        leaderboardService = null;
-        directItemShopService = null;
-        Economy = null;
-        analyticsService = null;
-        appsFlyerService = null;
-        adVideoService = null;
-        fileService = null;
-    }
+    public static void Reset() => GameLaunch.Current.ResetSession();
 
     /// <summary>Also empties the slots that survive restarts: a process-fresh container, for tests.</summary>
-    internal static void ResetEverything()
-    {
-        Reset();
-        timedOfferService = null;
-        playerSupportService = null;
-        notificationService = null;
-        adTrackingPopupService = null;
-        networkTimeService = null;
-        remoteConfigService = null;
-        pushNotificationService = null;
-    }
+    internal static void ResetEverything() => GameLaunch.Current.ResetServices();
 }

@@ -66,7 +66,11 @@ public sealed partial class GameLoader
     }
 
     /// <summary>Whether the start-up asks the server for a visit left open (a build without visits turns it off).</summary>
-    public static bool ResumeOpenVisits { get; set; } = true;
+    public static bool ResumeOpenVisits
+    {
+        get => Core.Launch.GameLaunch.Current.ResumeOpenVisits;
+        set => Core.Launch.GameLaunch.Current.ResumeOpenVisits = value;
+    }
 
     IEnumerator LoadVisitFarmIfAvailable(Action<bool> onLoadDone)
     {

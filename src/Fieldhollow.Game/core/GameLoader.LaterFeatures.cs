@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Fieldhollow.Engine.Logging;
+using Fieldhollow.Game.Core.Launch;
+using Fieldhollow.Game.Seams;
 using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Game;
@@ -33,7 +35,7 @@ public sealed partial class GameLoader
     /// <summary>The first news fetch; from here on a roll that shows changes on the farm refreshes the feed too.</summary>
     static IEnumerator? FetchVisitNews()
     {
-        Boards.Dice.RollService.FetchVisitNews = () => DIContainer.VisitNewsService.FetchVisitNews(null);
+        GameLaunch.Current.Seams.Set<IVisitNewsRefresh>(new VisitNewsRefresh());
         return DIContainer.VisitNewsService.FetchVisitNews();
     }
 

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Launch;
 using System.Collections;
 using System.Diagnostics;
 using Fieldhollow.Engine.Logging;
@@ -5,6 +6,7 @@ using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Tasks;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Data;
+using Fieldhollow.Game.Seams;
 using Fieldhollow.Game.Net;
 using Fieldhollow.Game.Platform;
 using Fieldhollow.Game.UI;
@@ -28,7 +30,11 @@ public sealed partial class GameLoader : Component
     public const string CachedEconomyETagKey = "CachedEconomyETag";
     public const string StartUpFinishedMessage = "Start-up finished in ";
 
-    public static GameLoader? Instance { get; private set; }
+    public static GameLoader? Instance
+    {
+        get => GameLaunch.Current.Singletons.Find<GameLoader>();
+        private set => GameLaunch.Current.Singletons.Set(value);
+    }
 
     /// <summary>The server environment; the program chooses it once, before the first start-up.</summary>
     public static Environment Environment => GameEnvironment.Current;
@@ -73,12 +79,7 @@ public sealed partial class GameLoader : Component
     protected override void Awake()
     {
         Instance = this;
-        GameLoaderHooks.RestartGame = () => Instance?.RestartGame();
-        GameLoaderHooks.SetNextRefreshTimestamp = timestamp =>
-        {
-            if (Instance is { } loader) loader.NextRefreshTimestamp = timestamp;
-        };
-        GameLoaderHooks.EcoSegment = ecoSegment;
+        GameLaunch.Current.Seams.Set<IGameSession>(new LoaderSession());
         NativePopupService.FallbackScene = Scene;
         WebService.FailureUi = new UiRequestFailureUi(() => DIContainer.NativePopupService.ShowUpdateRequiredPopup());
 

@@ -1,64 +1,64 @@
-using System.Reflection;
 using Fieldhollow.Engine.Platform;
 using Fieldhollow.Engine.Resources;
+using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Game.Net;
 
 namespace Fieldhollow.Game;
 
 /// <summary>
-/// The engine's platform facts as the services reach them. Services are plain objects made by the container
-/// without arguments, so the program (or a test) hands these over once, before the first start-up.
+/// The engine's platform facts as the services reach them, read from the running launch. The program (or a
+/// test) hands them over once, before the first start-up.
 /// </summary>
 public static class GamePlatform
 {
-    static IStoredSettings? settings;
-    static DataFiles? files;
-    static ResourceStore? resources;
-    static IWebTransport? http;
+    static GameLaunch Launch => GameLaunch.Current;
 
     public static IStoredSettings Settings
     {
-        get => settings ?? throw new InvalidOperationException("GamePlatform.Settings is not set");
-        set => settings = value;
+        get => Launch.Settings ?? throw new InvalidOperationException("GamePlatform.Settings is not set");
+        set => Launch.Settings = value;
     }
 
     /// <summary>Files in the data directory, by plain name.</summary>
     public static DataFiles Files
     {
-        get => files ?? throw new InvalidOperationException("GamePlatform.Files is not set");
-        set => files = value;
+        get => Launch.Files ?? throw new InvalidOperationException("GamePlatform.Files is not set");
+        set => Launch.Files = value;
     }
 
     public static ResourceStore Resources
     {
-        get => resources ?? throw new InvalidOperationException("GamePlatform.Resources is not set");
-        set => resources = value;
+        get => Launch.Resources ?? throw new InvalidOperationException("GamePlatform.Resources is not set");
+        set => Launch.Resources = value;
     }
 
     /// <summary>Where the request pipeline sends its transfers: the engine's HTTP client unless replaced.</summary>
     public static IWebTransport Http
     {
-        get => http ??= new EngineWebTransport();
-        set => http = value;
+        get => Launch.Http ??= new EngineWebTransport();
+        set => Launch.Http = value;
     }
 
-    public static bool HasResources => resources is not null;
+    public static bool HasResources => Launch.Resources is not null;
 
     /// <summary>The platform's unique device identifier.</summary>
-    public static string DeviceId { get; set; } = "";
+    public static string DeviceId
+    {
+        get => Launch.DeviceId;
+        set => Launch.DeviceId = value;
+    }
 
     /// <summary>"Major.Minor.Patch" of this client, sent with every request.</summary>
-    public static string ClientVersionText { get; set; } = VersionOfEntryAssembly();
+    public static string ClientVersionText
+    {
+        get => Launch.ClientVersionText;
+        set => Launch.ClientVersionText = value;
+    }
 
     /// <summary>The running platform's name, for support mails and analytics.</summary>
-    public static string PlatformName { get; set; } = OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
-
-    static string VersionOfEntryAssembly()
+    public static string PlatformName
     {
-        var assembly = Assembly.GetEntryAssembly() ?? typeof(GamePlatform).Assembly;
-        var text = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "";
-        int plus = text.IndexOf('+');
-        if (plus >= 0) text = text[..plus];
-        return new ClientVersion(text).ToString() is var parsed && parsed != "0.0.0" ? parsed : "1.0.0";
+        get => Launch.PlatformName;
+        set => Launch.PlatformName = value;
     }
 }

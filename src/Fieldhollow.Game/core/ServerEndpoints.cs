@@ -1,74 +1,31 @@
+using Fieldhollow.Game.Core.Launch;
+
 namespace Fieldhollow.Game;
 
-/// <summary>
-/// Base addresses of the game server and of the localization file host, per environment. The defaults are
-/// the deployment's; the desktop program overrides them (--server, --loca-host) before the first start-up.
-/// Addresses are kept without a trailing slash.
-/// </summary>
+/// <summary>The server addresses of the running launch (<see cref="ServerAddresses"/>).</summary>
 public static class ServerEndpoints
 {
-    public const string DefaultLocalServer = "http://127.0.0.1:8080";
-    public const string DefaultDevServer = "https://dev.api.fieldhollow.com";
-    public const string DefaultStagingServer = "https://staging.api.fieldhollow.com";
-    public const string DefaultLiveServer = "https://api.fieldhollow.com";
+    public const string DefaultLocalServer = ServerAddresses.DefaultLocalServer;
+    public const string DefaultDevServer = ServerAddresses.DefaultDevServer;
+    public const string DefaultStagingServer = ServerAddresses.DefaultStagingServer;
+    public const string DefaultLiveServer = ServerAddresses.DefaultLiveServer;
 
-    public const string DefaultDevLocalizationHost = "https://dev.loca.fieldhollow.com";
-    public const string DefaultStagingLocalizationHost = "https://staging.loca.fieldhollow.com";
-    public const string DefaultLiveLocalizationHost = "https://loca.fieldhollow.com";
+    public const string DefaultDevLocalizationHost = ServerAddresses.DefaultDevLocalizationHost;
+    public const string DefaultStagingLocalizationHost = ServerAddresses.DefaultStagingLocalizationHost;
+    public const string DefaultLiveLocalizationHost = ServerAddresses.DefaultLiveLocalizationHost;
 
-    static readonly Dictionary<Environment, string> serverOverrides = new();
-    static readonly Dictionary<Environment, string> localizationOverrides = new();
+    static ServerAddresses Servers => GameLaunch.Current.Servers;
 
     /// <summary>The game server of an environment; "" for a value that names none.</summary>
-    public static string GetGameServerUrl(Environment environment)
-    {
-        if (serverOverrides.TryGetValue(environment, out var url)) return url;
-        return environment switch
-        {
-            Environment.LOCAL => DefaultLocalServer,
-            Environment.DEV => DefaultDevServer,
-            Environment.STAGING => DefaultStagingServer,
-            Environment.LIVE => DefaultLiveServer,
-            _ => "",
-        };
-    }
+    public static string GetGameServerUrl(Environment environment) => Servers.GetGameServerUrl(environment);
 
     /// <summary>The localization file host: one for LIVE, one for STAGING, the development host otherwise.</summary>
-    public static string GetLocalizationHost(Environment environment)
-    {
-        var key = HostKey(environment);
-        if (localizationOverrides.TryGetValue(key, out var url)) return url;
-        return key switch
-        {
-            Environment.LIVE => DefaultLiveLocalizationHost,
-            Environment.STAGING => DefaultStagingLocalizationHost,
-            _ => DefaultDevLocalizationHost,
-        };
-    }
+    public static string GetLocalizationHost(Environment environment) => Servers.GetLocalizationHost(environment);
 
     /// <summary>Points an environment at another game server. Only absolute http or https addresses are taken.</summary>
-    public static void SetOverride(Environment environment, string url) => serverOverrides[environment] = Validate(url);
+    public static void SetOverride(Environment environment, string url) => Servers.SetOverride(environment, url);
 
-    /// <summary>Points the localization host used by an environment somewhere else.</summary>
-    public static void SetLocalizationHostOverride(Environment environment, string url) =>
-        localizationOverrides[HostKey(environment)] = Validate(url);
+    public static void SetLocalizationHostOverride(Environment environment, string url) => Servers.SetLocalizationHostOverride(environment, url);
 
-    public static void ClearOverrides()
-    {
-        serverOverrides.Clear();
-        localizationOverrides.Clear();
-    }
-
-    // LOCAL, DEV and any unknown value share the development host, so they share its override too.
-    static Environment HostKey(Environment environment) =>
-        environment is Environment.LIVE or Environment.STAGING ? environment : Environment.DEV;
-
-    static string Validate(string url)
-    {
-        if (!Uri.TryCreate(url?.Trim(), UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-            throw new ArgumentException($"Not an http or https address: '{url}'", nameof(url));
-        if (!string.IsNullOrEmpty(uri.Query) || !string.IsNullOrEmpty(uri.Fragment))
-            throw new ArgumentException($"A base address carries no query or fragment: '{url}'", nameof(url));
-        return uri.GetLeftPart(UriPartial.Path).TrimEnd('/');
-    }
+    public static void ClearOverrides() => Servers.ClearOverrides();
 }

@@ -10,11 +10,11 @@ public sealed partial class EconomyService
         ShopAvailability.HasAllRequiredPurchases(row, BoughtRows());
 
     public bool IsPurchasable(ShopEconomyRow row) =>
-        ShopAvailability.IsPurchasable(row, BoughtRows(), ActiveOfferShopItemId?.Invoke());
+        ShopAvailability.IsPurchasable(row, BoughtRows(), Seams.Seams.TimedOffers.ActiveOfferShopItemId);
 
     /// <summary>The purchasable rows, in table order.</summary>
     public List<ShopEconomyRow> GetPurchasableShopEcos() =>
-        EconomyData.GetPurchasableShopEcos(BoughtRows(), ActiveOfferShopItemId?.Invoke());
+        EconomyData.GetPurchasableShopEcos(BoughtRows(), Seams.Seams.TimedOffers.ActiveOfferShopItemId);
 
     public ShopEconomyRow? GetActiveNotTimedBundle() => EconomyData.GetActiveNotTimedBundle(BoughtRows());
 

@@ -10,12 +10,6 @@ namespace Fieldhollow.Game.Data;
 /// </summary>
 public sealed partial class EconomyService
 {
-    /// <summary>
-    /// The shop row of the timed offer running now, or null. The timed offer service outlives restarts
-    /// and plugs itself in here; until it does, no offer-only row is purchasable.
-    /// </summary>
-    public static Func<string?>? ActiveOfferShopItemId { get; set; }
-
     public Economy EconomyData { get; }
     public string ETag { get; }
 

@@ -25,13 +25,25 @@ public sealed class LoginManager : Component
     public const string IPhonePlatformName = "iPhone";
 
     /// <summary>The Facebook login, once that feature is part of the build.</summary>
-    public static IFacebookLogin? FacebookLogin { get; set; }
+    public static IFacebookLogin? FacebookLogin
+    {
+        get => Core.Launch.GameLaunch.Current.Seams.Find<IFacebookLogin>();
+        set => Core.Launch.GameLaunch.Current.Seams.Set(value);
+    }
 
     /// <summary>Sign in with Apple, once that feature is part of the build.</summary>
-    public static IAppleLogin? AppleLogin { get; set; }
+    public static IAppleLogin? AppleLogin
+    {
+        get => Core.Launch.GameLaunch.Current.Seams.Find<IAppleLogin>();
+        set => Core.Launch.GameLaunch.Current.Seams.Set(value);
+    }
 
     /// <summary>The platform's credential store; the Apple token is a credential and never goes into plain settings.</summary>
-    public static CredentialStore? Credentials { get; set; }
+    public static CredentialStore? Credentials
+    {
+        get => Core.Launch.GameLaunch.Current.Credentials;
+        set => Core.Launch.GameLaunch.Current.Credentials = value;
+    }
 
     // Set by the scene.
     public SceneObject? loadingBarRoot;

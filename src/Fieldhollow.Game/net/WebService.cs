@@ -21,7 +21,14 @@ public sealed partial class WebService
     public const string StuckRequestMessage = "Request got cancelled because it appears to be stuck";
 
     /// <summary>Where failures end up on screen; wired by the start-up, kept across restarts.</summary>
-    public static IRequestFailureUi FailureUi { get; set; } = new LoggingRequestFailureUi();
+    static readonly LoggingRequestFailureUi loggingFailureUi = new();
+
+    /// <summary>How failures reach the player: logged only, until the start-up driver registers its popups.</summary>
+    public static IRequestFailureUi FailureUi
+    {
+        get => Core.Launch.GameLaunch.Current.Seams.Get<IRequestFailureUi>(loggingFailureUi);
+        set => Core.Launch.GameLaunch.Current.Seams.Set(value);
+    }
 
     static readonly Stopwatch processClock = Stopwatch.StartNew();
 
@@ -205,7 +212,7 @@ public sealed partial class WebService
         if (transfer.GetResponseHeader("x-ott") is { Length: > 0 } newToken)
         {
             lastOTT = newToken;
-            GameLoaderHooks.SetNextRefreshTimestamp?.Invoke(DIContainer.NetworkTimeService.Timestamp + sessionTokenLifetimeSeconds);
+            Seams.Seams.Session.SessionTokenRunsOutAt(DIContainer.NetworkTimeService.Timestamp + sessionTokenLifetimeSeconds);
         }
 
         string body = transfer.BodyText ?? "";
@@ -267,7 +274,7 @@ public sealed partial class WebService
             if (!showErrorPopup)
             {
                 InvokeOnFail(onFail);
-                GameLoaderHooks.RequestRestart();
+                Seams.Seams.Session.Restart();
                 return;
             }
             FailureUi.ShowErrorPopup(errorMessage);

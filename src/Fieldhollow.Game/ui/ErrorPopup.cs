@@ -53,6 +53,6 @@ public sealed class ErrorPopup : BaseUI
         restarting = true;
         if (UIManager.Instance is { } manager) manager.HideUI(UIType.ErrorPopup);
         else SceneObject.SetActive(false);
-        GameLoaderHooks.RequestRestart();
+        Seams.Seams.Session.Restart();
     }
 }

@@ -11,7 +11,11 @@ namespace Fieldhollow.Game.UI;
 public sealed class LoginButtons : Component
 {
     /// <summary>Switched on by the Facebook feature when it is part of the build.</summary>
-    public static bool FacebookLoginAvailable { get; set; }
+    public static bool FacebookLoginAvailable
+    {
+        get => Core.Launch.GameLaunch.Current.FacebookLoginAvailable;
+        set => Core.Launch.GameLaunch.Current.FacebookLoginAvailable = value;
+    }
 
     // Set by the template.
     public Button? guestButton;

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Launch;
 using System.Collections;
 using System.Numerics;
 using Fieldhollow.Engine.Animation;
@@ -17,10 +18,18 @@ public sealed class UIManager : Component
 {
     public const string DisappearTrigger = "Disappear";
 
-    public static UIManager? Instance { get; private set; }
+    public static UIManager? Instance
+    {
+        get => GameLaunch.Current.Singletons.Find<UIManager>();
+        private set => GameLaunch.Current.Singletons.Set(value);
+    }
 
     /// <summary>The board camera, registered by the camera itself while it lives.</summary>
-    public static IUICameraZoom? CameraZoom { get; set; }
+    public static IUICameraZoom? CameraZoom
+    {
+        get => GameLaunch.Current.Seams.Find<IUICameraZoom>();
+        set => GameLaunch.Current.Seams.Set(value);
+    }
 
     // Set by the UI root template.
     public SceneObject? root;

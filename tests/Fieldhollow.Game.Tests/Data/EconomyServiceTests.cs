@@ -1,6 +1,8 @@
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Seams;
+using Fieldhollow.Game.Tests.Core;
 
 namespace Fieldhollow.Game.Tests.Data;
 
@@ -147,7 +149,7 @@ public class EconomyServiceTests
             new ShopEconomyRow { ID = "Bundle2", Category = ShopEconomyRow.BundleCategory, IsRepeatable = true, RequiredPurchases = ["Bundle1"] },
         ];
         var player = DataFixtures.Player(new MemorySettings(), new InventoryData { NonRepeatablePurchases = bought });
-        EconomyService.ActiveOfferShopItemId = () => activeOffer;
+        var offers = Seams.Seams.Register<ITimedOffers>(new FakeTimedOffers(() => activeOffer));
         try
         {
             using var installed = DataFixtures.Install(economy, player);
@@ -159,7 +161,7 @@ public class EconomyServiceTests
         }
         finally
         {
-            EconomyService.ActiveOfferShopItemId = null;
+            offers.Dispose();
         }
     }
 }

@@ -2,6 +2,8 @@ using Fieldhollow.Game.Boards.Dice;
 using Fieldhollow.Game.Tests.Data;
 using Fieldhollow.Game.Tests.Net;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Seams;
+using Fieldhollow.Game.Tests.Core;
 
 namespace Fieldhollow.Game.Tests.Dice;
 
@@ -73,7 +75,7 @@ public sealed class RollServiceTests
         using var pipeline = new PipelineFixture();
         DIContainer.PlayerDataService = DataFixtures.Player(new MemorySettings());
         var tracked = new List<string>();
-        RollService.TrackEvent = (name, _) => tracked.Add(name);
+        var analytics = Seams.Seams.Register<IAnalyticsEvents>(new RecordingAnalytics((name, _) => tracked.Add(name)));
         try
         {
             DIContainer.RollService.OnRollResponse(new RollDiceResponse
@@ -84,7 +86,7 @@ public sealed class RollServiceTests
         }
         finally
         {
-            RollService.TrackEvent = null;
+            analytics.Dispose();
         }
         Assert.Equal(["Gem_Income"], tracked);
         Assert.Equal(0, DIContainer.PlayerDataService!.Inventory.HardCurrency);

@@ -3,6 +3,8 @@ using Fieldhollow.Game.Tests.Board;
 using Fieldhollow.Game.Tests.Data;
 using Fieldhollow.Game.Tests.Walk;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Seams;
+using Fieldhollow.Game.Tests.Core;
 
 namespace Fieldhollow.Game.Tests.LevelUp;
 
@@ -34,7 +36,7 @@ public sealed class BoardLevelUpHandlerTests
     {
         using var f = new WalkFixture(Level1, position: 0);
         var tracked = new List<string>();
-        BoardAnalytics.TrackEvent = (name, p) => tracked.Add(name + "(" + string.Join(",", p.Select(kv => kv.Key + "=" + kv.Value)) + ")");
+        var analytics = Seams.Seams.Register<IAnalyticsEvents>(new RecordingAnalytics((name, p) => tracked.Add(name + "(" + string.Join(",", p.Select(kv => kv.Key + "=" + kv.Value)) + ")")));
         try
         {
             LevelUpBoardResponse? received = null;
@@ -65,7 +67,7 @@ public sealed class BoardLevelUpHandlerTests
                 "Level_Up(GemHarvests=2,Player_Level=2)",
             ], tracked);
         }
-        finally { BoardAnalytics.TrackEvent = null; }
+        finally { analytics.Dispose(); }
     }
 
     [Fact]

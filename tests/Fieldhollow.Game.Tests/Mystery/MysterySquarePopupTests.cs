@@ -3,6 +3,8 @@ using Fieldhollow.Game.Boards.Dice;
 using Fieldhollow.Game.Features.Mystery;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Seams;
+using Fieldhollow.Game.Tests.Core;
 
 namespace Fieldhollow.Game.Tests.Mystery;
 
@@ -223,8 +225,7 @@ public sealed class MysterySquarePopupTests
     {
         using var f = new FeatureScreensFixture(gems: 100);
         var events = new List<string>();
-        var previous = BoardAnalytics.TrackEvent;
-        BoardAnalytics.TrackEvent = (name, p) => events.Add(name + ":" + string.Join(",", p.Values));
+        var analytics = Seams.Seams.Register<IAnalyticsEvents>(new RecordingAnalytics((name, p) => events.Add(name + ":" + string.Join(",", p.Values))));
         try
         {
             var popup = OpenAndDeal(f, Deal);
@@ -236,7 +237,7 @@ public sealed class MysterySquarePopupTests
             f.Host.Step(2);
             AnswerReveal(f, popup, "/gameplay/gemrevealmysteryeffect", RevealBody("GemFind", 145, rewardId: "Gems"));
         }
-        finally { BoardAnalytics.TrackEvent = previous; }
+        finally { analytics.Dispose(); }
 
         Assert.Equal(["Gem_Spend:Mystery,5,GemFind", "Gem_Income:Mystery,50,GemFind"], events);
     }

@@ -2,6 +2,8 @@ using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Testing;
 using Fieldhollow.Game.Net;
+using Fieldhollow.Game.Seams;
+using Fieldhollow.Game.Tests.Core;
 
 namespace Fieldhollow.Game.Tests.Net;
 
@@ -20,6 +22,7 @@ sealed class PipelineFixture : IDisposable
     public const string Server = "http://127.0.0.1:8080";
 
     readonly IDisposable logSubscription;
+    readonly IDisposable session;
     readonly Environment previousEnvironment = GameEnvironment.Current;
     readonly IRequestFailureUi previousUi = WebService.FailureUi;
 
@@ -34,13 +37,11 @@ sealed class PipelineFixture : IDisposable
     {
         GameEnvironment.Current = environment;
         ServerEndpoints.SetOverride(environment, Server);
-        GameLoaderHooks.EcoSegment = "";
         GamePlatform.ClientVersionText = "1.4.2";
         GamePlatform.Http = Transport;
         DIContainer.ResetEverything();
         WebService.FailureUi = new RecordingFailureUi(Events);
-        GameLoaderHooks.RestartGame = () => Events.Add("restart");
-        GameLoaderHooks.SetNextRefreshTimestamp = t => Events.Add("refresh:" + t);
+        session = Seams.Seams.Register<IGameSession>(new FakeGameSession(() => Events.Add("restart"), t => Events.Add("refresh:" + t)));
         logSubscription = Log.AddSink(LogLines);
 
         Host = new TestHost(frameTime: 0.1f);
@@ -65,11 +66,9 @@ sealed class PipelineFixture : IDisposable
         logSubscription.Dispose();
         Host.Dispose();
         WebService.FailureUi = previousUi;
-        GameLoaderHooks.RestartGame = null;
-        GameLoaderHooks.SetNextRefreshTimestamp = null;
+        session.Dispose();
         ServerEndpoints.ClearOverrides();
         GameEnvironment.Current = previousEnvironment;
-        GameLoaderHooks.EcoSegment = "";
         DIContainer.ResetEverything();
     }
 }

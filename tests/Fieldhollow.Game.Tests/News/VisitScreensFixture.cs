@@ -9,6 +9,8 @@ using Fieldhollow.Game.Tests.Data;
 using Fieldhollow.Game.Tests.Net;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Seams;
+using Fieldhollow.Game.Tests.Core;
 
 namespace Fieldhollow.Game.Tests.News;
 
@@ -26,7 +28,6 @@ internal sealed class RecordingScreen : BaseUI
 internal sealed class VisitScreensFixture : IDisposable
 {
     readonly PipelineFixture pipeline = new();
-    readonly Action<string, IReadOnlyDictionary<string, string>>? previousTrack = BoardAnalytics.TrackEvent;
 
     public readonly List<(string Name, IReadOnlyDictionary<string, string> Parameters)> Events = new();
     public readonly List<(BoardState Board, PlayerToVisit Host, int Gained, string ExitType)> WaysHome = new();
@@ -48,7 +49,7 @@ internal sealed class VisitScreensFixture : IDisposable
                 new LocalizationEntry { ID = "UI_Popup_Error_AdError", English = "No video" },
             ],
         }));
-        BoardAnalytics.TrackEvent = (name, parameters) => Events.Add((name, parameters));
+        Seams.Seams.Register<IAnalyticsEvents>(new RecordingAnalytics((name, parameters) => Events.Add((name, parameters))));
         CaughtPopupLinks.EndVisitTransition = (board, host, gained, _, exit) => WaysHome.Add((board, host, gained, exit));
         var resources = Host.Host.Resources;
         UITemplates.Register(resources);
@@ -99,7 +100,6 @@ internal sealed class VisitScreensFixture : IDisposable
 
     public void Dispose()
     {
-        BoardAnalytics.TrackEvent = previousTrack;
         CaughtPopupLinks.EndVisitTransition = null;
         CaughtPopupLinks.BribeVideo = null;
         pipeline.Dispose();

@@ -1,5 +1,7 @@
 using Fieldhollow.Game.Platform;
 using Fieldhollow.Game.Tests.Net;
+using Fieldhollow.Game.Seams;
+using Fieldhollow.Game.Tests.Core;
 
 namespace Fieldhollow.Game.Tests.Platform;
 
@@ -11,7 +13,7 @@ public class RemoteConfigSegmentTests
     public void Configured_segment_goes_out_as_header_only_when_not_empty(string segment, string? header)
     {
         using var f = new PipelineFixture();
-        GameLoaderHooks.EcoSegment = segment;
+        Seams.Seams.Register<IGameSession>(new FakeGameSession(ecoSegment: segment));
         var config = DIContainer.RemoteConfigService;
         Assert.IsType<EditorRemoteConfigService>(config);
 

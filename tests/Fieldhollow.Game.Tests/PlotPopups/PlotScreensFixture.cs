@@ -5,6 +5,8 @@ using Fieldhollow.Game.Tests.Data;
 using Fieldhollow.Game.Tests.Net;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Seams;
+using Fieldhollow.Game.Tests.Core;
 
 namespace Fieldhollow.Game.Tests.PlotPopups;
 
@@ -15,7 +17,6 @@ namespace Fieldhollow.Game.Tests.PlotPopups;
 internal sealed class PlotScreensFixture : IDisposable
 {
     readonly PipelineFixture pipeline = new();
-    readonly Func<bool> previousMoving = PlotPopupLinks.IsPieceMoving;
     readonly Action<int, Action<LevelUpBoardResponse>> previousLevelUp = LevelUpPopupLinks.LevelUpBoard;
     readonly Action<LevelUpBoardResponse> previousRebuild = LevelUpPopupLinks.RefreshBoardStateAfterLevelUp;
 
@@ -34,7 +35,7 @@ internal sealed class PlotScreensFixture : IDisposable
                 new LocalizationEntry { ID = "UI_LevelWithMaxLevel", English = "Level {0}/{1}" },
             ],
         }));
-        PlotPopupLinks.IsPieceMoving = () => PieceMoving;
+        Seams.Seams.Register<IPieceMotion>(new FakePieceMotion(() => PieceMoving));
         var resources = Host.Host.Resources;
         UITemplates.Register(resources);
         PlotPopupTemplates.Register(resources);
@@ -60,7 +61,6 @@ internal sealed class PlotScreensFixture : IDisposable
 
     public void Dispose()
     {
-        PlotPopupLinks.IsPieceMoving = previousMoving;
         LevelUpPopupLinks.LevelUpBoard = previousLevelUp;
         LevelUpPopupLinks.RefreshBoardStateAfterLevelUp = previousRebuild;
         pipeline.Dispose();

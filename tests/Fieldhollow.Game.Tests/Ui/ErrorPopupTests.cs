@@ -1,5 +1,7 @@
 using Fieldhollow.Game.Tests.Data;
 using Fieldhollow.Game.UI;
+using Fieldhollow.Game.Seams;
+using Fieldhollow.Game.Tests.Core;
 
 namespace Fieldhollow.Game.Tests.Ui;
 
@@ -15,7 +17,6 @@ public sealed class ErrorPopupTests : IDisposable
 
     readonly UiFixture ui = new();
     readonly Environment environment = GameEnvironment.Current;
-    readonly Action? restart = GameLoaderHooks.RestartGame;
 
     public ErrorPopupTests()
     {
@@ -26,7 +27,6 @@ public sealed class ErrorPopupTests : IDisposable
     public void Dispose()
     {
         GameEnvironment.Current = environment;
-        GameLoaderHooks.RestartGame = restart;
         DIContainer.Reset();
         ui.Dispose();
     }
@@ -95,7 +95,7 @@ public sealed class ErrorPopupTests : IDisposable
     public void Its_only_button_hides_it_and_restarts_the_game_once()
     {
         int restarts = 0;
-        GameLoaderHooks.RestartGame = () => restarts++;
+        using var session = Seams.Seams.Register<IGameSession>(new FakeGameSession(restart: () => restarts++));
         ui.Manager.ShowUI(UIType.ErrorPopup, "x");
         ui.Host.StepSeconds(0.5f);
 

@@ -3,6 +3,8 @@ using Fieldhollow.Engine.Platform;
 using Fieldhollow.Engine.Tasks;
 using Fieldhollow.Game.Platform;
 using Fieldhollow.Game.Tests.Data;
+using Fieldhollow.Game.Seams;
+using Fieldhollow.Game.Tests.Core;
 
 namespace Fieldhollow.Game.Tests.Ui;
 
@@ -16,7 +18,7 @@ public sealed class NativePopupTests : IDisposable
     public NativePopupTests()
     {
         GamePlatform.Settings = settings;
-        LinkOpener.Handler = a => { opened.Add(a); return true; };
+        LinkOpener.Handler = new FakeAddressOpener(a => { opened.Add(a); return true; });
         DIContainer.Reset();
     }
 

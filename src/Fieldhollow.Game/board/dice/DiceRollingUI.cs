@@ -107,7 +107,7 @@ public sealed class DiceRollingUI : Component
     void OnBuyRollsPopupClosed()
     {
         var inventory = DIContainer.PlayerDataService?.Inventory;
-        if (inventory is not null && inventory.CanGetAdRolls() && DiceTurnHooks.Ask(DiceTurnHooks.IsRewardedVideoReady))
+        if (inventory is not null && inventory.CanGetAdRolls() && Seams.Seams.RewardedVideo.ReadyToShowAd())
             UIManager.Instance?.ShowUI(UIType.AdRollsPopup);
     }
 
@@ -145,7 +145,7 @@ public sealed class DiceRollingUI : Component
 
         var tutorial = DIContainer.PlayerDataService?.TutorialState;
         tutorialGlow?.SetActive(tutorial?.Step == 1);
-        DiceTurnHooks.ClearNewPlotMarkers?.Invoke();
+        Seams.Seams.NewPlotMarkers.ClearAll();
 
         void Walk() => StartTask(StartWalk(result, DiceRules.WalkDelay(view, mysteryEventPlayerMoveDelay)));
         if (!mysteryDiceTutorialCompleted && tutorial is { MysterySideCompleted: true })
@@ -259,13 +259,13 @@ public sealed class DiceRollingUI : Component
 
         // The intro popup points at this button: it must neither keep the button from appearing nor disable it.
         bool blockingUIOpen = anyUIOpen && !(manager?.IsUIActive(UIType.IntroTutorialPopup) ?? false);
-        if (!rollButtonSetActive && !blockingUIOpen && (!ownHud || !DiceTurnHooks.Ask(DiceTurnHooks.IsTutorialIntroSequence)))
+        if (!rollButtonSetActive && !blockingUIOpen && (!ownHud || !Seams.Seams.Tutorial.IsInIntroSequence))
         {
             rollButtonSetActive = true;
             rollDiceButton.SceneObject.SetActive(true);
         }
 
-        bool decoEditMode = DiceTurnHooks.Ask(DiceTurnHooks.IsDecoEditModeActive);
+        bool decoEditMode = Seams.Seams.DecoEditMode.IsActive;
         if (decoEditMode)
         {
             diceRollButtonAnimator?.SetBool(IsHidden, true);
@@ -302,12 +302,12 @@ public sealed class DiceRollingUI : Component
                 StartActionDone = board?.IsStartActionDone ?? false,
                 AnyUIOpen = blockingUIOpen,
                 IsOwnHud = ownHud,
-                GoalUpdateInProgress = DiceTurnHooks.Ask(DiceTurnHooks.IsGoalUpdateInProgress),
-                HarvestSeasonBusy = DiceTurnHooks.Ask(DiceTurnHooks.IsHarvestSeasonBusy),
+                GoalUpdateInProgress = Seams.Seams.Goals.IsUpdateInProgress,
+                HarvestSeasonBusy = Seams.Seams.HarvestSeason.IsBusy,
                 LevelUpPopupOpen = manager?.IsUIActive(UIType.LevelUpPopup) ?? false,
                 DecoEditMode = decoEditMode,
                 IsOwnBoard = ownBoard,
-                TutorialBlocksRoll = DiceTurnHooks.Ask(DiceTurnHooks.IsTutorialBlockingRoll),
+                TutorialBlocksRoll = Seams.Seams.Tutorial.IsBlockingRoll,
             };
             bool interactable = DiceRules.IsButtonInteractable(facts);
             if (rollDiceButton.Interactable != interactable) rollDiceButton.Interactable = interactable;

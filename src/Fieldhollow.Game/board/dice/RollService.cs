@@ -11,12 +11,6 @@ public sealed class RollService
 {
     bool rollInProgress;
 
-    /// <summary>Where the roll's analytics events go; the analytics service plugs itself in here.</summary>
-    public static Action<string, IReadOnlyDictionary<string, string>>? TrackEvent { get; set; }
-
-    /// <summary>Asks the visit news for a refresh; the news feature plugs itself in here.</summary>
-    public static Action? FetchVisitNews { get; set; }
-
     public bool IsRollInProgress => rollInProgress;
 
     public void Roll(Action<RollDiceResponse> onResult, Action? error)
@@ -69,12 +63,12 @@ public sealed class RollService
             return;
         }
         var prepared = RollResponsePreparation.Prepare(response, player.BoardState, player.Statistics);
-        if (prepared.FetchVisitNews) FetchVisitNews?.Invoke();
+        if (prepared.FetchVisitNews) Seams.Seams.VisitNewsRefresh.Refresh();
         player.UpdateInventory(response.Inventory, true);
         player.UpdateBoard(response.Board, BoardState.UpdateSourceType.Default);
         player.UpdateTutorialState(response.TutorialState);
         player.UpdateStatistics(response.Statistics);
-        foreach (var e in prepared.Events) TrackEvent?.Invoke(e.Name, e.Parameters);
+        foreach (var e in prepared.Events) Seams.Seams.Analytics.Track(e.Name, e.Parameters);
         onResult?.Invoke(response);
     }
 }

@@ -82,7 +82,7 @@ public sealed class ClaimedIndicator : Component
     void TryShowPicture()
     {
         if (facebookIdForPicture is null || ignoreFacebookPicture) return;
-        var picture = PlotLinks.GetProfilePicture(facebookIdForPicture);
+        var picture = Seams.Seams.ProfilePictures.Find(facebookIdForPicture);
         if (picture is null) return;
         if (picture.Height < MinPictureHeight)
         {

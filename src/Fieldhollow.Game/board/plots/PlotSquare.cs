@@ -132,7 +132,7 @@ public class PlotSquare : SideSquare
         || (cropAsset?.CurrentState ?? CropAsset.State.None) != lastSeenCropAssetState
         || IsTutorialPlot != lastSeenIsIsTutorialPlotValue
         || IsBlocked != lastSeenIsBlockedValue
-        || PlotLinks.IsDecoMode() != lastSeenIsDecoModeValue;
+        || Seams.Seams.DecoEditMode.IsActive != lastSeenIsDecoModeValue;
 
     /// <summary>Shows the arrow exactly when the coins cover the next upgrade of this plot.</summary>
     public void UpdateCanAffordIndicator()
@@ -141,7 +141,7 @@ public class PlotSquare : SideSquare
         lastSeenCropAssetState = cropAsset?.CurrentState ?? CropAsset.State.None;
         lastSeenIsIsTutorialPlotValue = IsTutorialPlot;
         lastSeenIsBlockedValue = IsBlocked;
-        lastSeenIsDecoModeValue = PlotLinks.IsDecoMode();
+        lastSeenIsDecoModeValue = Seams.Seams.DecoEditMode.IsActive;
         if (!IsOwnBoard || lastSeenIsDecoModeValue || boardEco is null || OwnBoard is not { } own)
         {
             canUpgradeIndicator?.SetActive(false);
@@ -185,7 +185,7 @@ public class PlotSquare : SideSquare
     {
         if (!IsOwnBoard || !IsTutorialPlot) return;
         IsTutorialPlot = false;
-        PlotLinks.ResetPlotUpgradeTutorial?.Invoke();
+        Seams.Seams.Tutorial.ResetPlotUpgradeTutorial();
     }
 
     // ---- Turn hooks ----
@@ -309,7 +309,7 @@ public class PlotSquare : SideSquare
         if (response.Plot is not null) OwnBoard?.UpdatePlots(response.Plot, BoardState.UpdateSourceType.Default);
         player?.UpdateInventory(response.Inventory, true);
         CurrencyEffectSpawner.Instance?.SpawnAt(Transform.Position, response.SoftCurrencyReward, CurrencyEffectType.CoinsReceived);
-        Boards.Plots.PlotPopupLinks.GoalStepReached?.Invoke(HarvestGoalStep);
+        Seams.Seams.Goals.StepReached(HarvestGoalStep);
         preparedHarvestPlotResponse = null;
         onDone();
     }

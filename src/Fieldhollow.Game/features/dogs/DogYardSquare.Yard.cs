@@ -80,7 +80,7 @@ public partial class DogYardSquare
     /// <summary>The piece's resting square; −1 while it walks or when there is no piece.</summary>
     int PiecePosition => Board.Instance?.PlayerPiece?.BoardPosition ?? boardState?.PlayerPosition ?? -1;
 
-    static bool IsDecoEditMode => DiceTurnHooks.Ask(DiceTurnHooks.IsDecoEditModeActive);
+    static bool IsDecoEditMode => Seams.Seams.DecoEditMode.IsActive;
 
     protected override void Update()
     {

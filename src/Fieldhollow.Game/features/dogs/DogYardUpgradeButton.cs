@@ -27,7 +27,7 @@ public sealed class DogYardUpgradeButton : Component
         }
         int at = board?.PlayerPiece?.BoardPosition ?? -1;
         bool on = board is { IsOwnBoard: true } && at >= 0 && at == dogYardSquarePosition
-            && (DIContainer.PlayerDataService?.CanBuyDog() ?? false) && !DiceTurnHooks.Ask(DiceTurnHooks.IsDecoEditModeActive);
+            && (DIContainer.PlayerDataService?.CanBuyDog() ?? false) && !Seams.Seams.DecoEditMode.IsActive;
         if (button is not null && button.ActiveSelf != on) button.SetActive(on);
     }
 

@@ -175,7 +175,7 @@ public sealed class FishingMinigamePopup : BaseUI
         rewardToClaim = reward;
         inventoryDataToClaim = response.Inventory;
         if (response.TutorialState is not null) DIContainer.PlayerDataService?.UpdateTutorialState(response.TutorialState);
-        PlotPopupLinks.GoalStepReached?.Invoke(PondGoalStep);
+        Seams.Seams.Goals.StepReached(PondGoalStep);
 
         canClaim = true;
         claimButton?.SceneObject.SetActive(true);

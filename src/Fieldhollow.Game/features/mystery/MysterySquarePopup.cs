@@ -161,7 +161,7 @@ public sealed class MysterySquarePopup : BaseUI
             if (player is null || response.Board is null) continue;
             var row = DIContainer.Economy?.GetMysteryEffect(response.RevealedEffect);
             player.UpdateBoard(response.Board, MysteryRevealRules.BoardUpdateSource(row));
-            PlotPopupLinks.BoardStateChanged?.Invoke(player.BoardState);
+            Seams.Seams.Goals.BoardStateChanged(player.BoardState);
         }
 
         if (MysteryRevealRules.FirstMove(itemRevealResponses) is { MovePlayerData: { } move } mover)

@@ -17,5 +17,5 @@ public sealed partial class TutorialManager
     // Seam: the first plot upgrade (StartPlotUpgradeTutorial(plot), ResetPlotUpgradeTutorial()) sets and clears IsInUpgradeTutorial.
     // Seam: the first dogs (StartFirstDogTutorialSequence) sends GET "/gameplay/senddogs" and follows the first dog.
     // Seam: the first decoration (StartDecoTutorialSequence) sets and clears IsInDecoTutorial.
-    // Seam: DiceTurnHooks.IsTutorialBlockingRoll joins once those sequences exist; blocking on them now would stop every roll on level 2.
+    // Seam: ITutorialGate.IsBlockingRoll joins once those sequences exist; blocking on them now would stop every roll on level 2.
 }

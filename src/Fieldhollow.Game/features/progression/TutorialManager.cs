@@ -1,3 +1,5 @@
+using Fieldhollow.Game.Core.Launch;
+using Fieldhollow.Game.Seams;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Boards.Dice;
@@ -15,7 +17,11 @@ namespace Fieldhollow.Game.Features.Progression;
 public sealed partial class TutorialManager : Component
 {
     /// <summary>The manager of the HUD on screen, if any.</summary>
-    public static TutorialManager? Current { get; private set; }
+    public static TutorialManager? Current
+    {
+        get => GameLaunch.Current.Singletons.Find<TutorialManager>();
+        private set => GameLaunch.Current.Singletons.Set(value);
+    }
 
     // Set by the HUD. Buttons the later sequences show, hide or listen to.
     public SceneObject? visitNewsButton;
@@ -55,8 +61,8 @@ public sealed partial class TutorialManager : Component
     {
         this.uiMain = uiMain;
         Current = this;
-        // Static hooks outlive the HUD; they ask whichever manager is current.
-        DiceTurnHooks.IsTutorialIntroSequence = () => Current is { IsDestroyed: false } m && m.IsInIntroSequence;
+        // The gate outlives the HUD; it asks whichever manager is current.
+        GameLaunch.Current.Seams.Set<ITutorialGate>(new CurrentTutorialGate());
         startCrops = DIContainer.Economy?.GetStartCrops() ?? new List<string>();
         RunUpdate(initialUpdate: true);
         initialized = true;

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
 
@@ -11,7 +12,11 @@ public sealed class AudioManager : Component
 {
     public const string ObjectName = "AudioManager";
 
-    public static AudioManager? instance;
+    public static AudioManager? instance
+    {
+        get => GameLaunch.Current.Singletons.Find<AudioManager>();
+        set => GameLaunch.Current.Singletons.Set(value);
+    }
 
     public readonly Dictionary<string, AudioEvent> audioEvents = new(StringComparer.Ordinal);
     public readonly Dictionary<string, AudioPlayer> audioPlayers = new(StringComparer.Ordinal);

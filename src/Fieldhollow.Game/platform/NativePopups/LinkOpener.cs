@@ -1,4 +1,6 @@
 using Fieldhollow.Engine.Logging;
+using Fieldhollow.Game.Core.Launch;
+using Fieldhollow.Game.Seams;
 using EngineAddressOpener = Fieldhollow.Engine.Platform.AddressOpener;
 
 namespace Fieldhollow.Game.Platform;
@@ -10,10 +12,14 @@ namespace Fieldhollow.Game.Platform;
 /// </summary>
 public static class LinkOpener
 {
-    static readonly EngineAddressOpener systemOpener = new();
+    static readonly SystemOpener systemOpener = new();
 
-    /// <summary>Where allowed addresses go; the system's opener unless a test or the program sets another.</summary>
-    public static Func<string, bool> Handler { get; set; } = systemOpener.Open;
+    /// <summary>Where allowed addresses go; the system's opener unless a test or the program registers another.</summary>
+    public static IAddressOpener Handler
+    {
+        get => GameLaunch.Current.Seams.Get<IAddressOpener>(systemOpener);
+        set => GameLaunch.Current.Seams.Set(value);
+    }
 
     /// <summary>False (and a warning) for an address that is not http, https or mailto.</summary>
     public static bool Open(string? address)
@@ -25,8 +31,15 @@ public static class LinkOpener
             return false;
         }
         Log.Info("Opening address: " + normalized);
-        return Handler(normalized);
+        return Handler.Open(normalized);
     }
 
-    public static void UseSystemOpener() => Handler = systemOpener.Open;
+    public static void UseSystemOpener() => GameLaunch.Current.Seams.Set<IAddressOpener>(null);
+
+    sealed class SystemOpener : IAddressOpener
+    {
+        readonly EngineAddressOpener opener = new();
+
+        public bool Open(string address) => opener.Open(address);
+    }
 }

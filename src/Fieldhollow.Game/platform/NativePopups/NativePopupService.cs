@@ -17,10 +17,14 @@ public sealed partial class NativePopupService
     public const string UpdateRequiredDialogName = "UpdateRequiredDialog";
 
     /// <summary>The maker's terms-of-service page; a setting of the build.</summary>
-    public static string TermsOfServiceUrl { get; set; } = "https://fieldhollow.example/terms";
+    public const string TermsOfServiceUrl = "https://fieldhollow.example/terms";
 
     /// <summary>Where dialogs are shown when no screen manager is running (tests, early start-up).</summary>
-    public static Scene? FallbackScene { get; set; }
+    public static Scene? FallbackScene
+    {
+        get => Core.Launch.GameLaunch.Current.Singletons.Find<Scene>();
+        set => Core.Launch.GameLaunch.Current.Singletons.Set(value);
+    }
 
     public static bool HasAcceptedTerms() => GamePlatform.Settings.GetString(AcceptedTOSKey) == AcceptedTOSValue;
 

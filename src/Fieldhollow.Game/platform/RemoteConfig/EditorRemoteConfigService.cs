@@ -11,7 +11,7 @@ public sealed class EditorRemoteConfigService : IRemoteConfigService
     public IEnumerator FetchRemoteConfig()
     {
         Log.Info("EditorRemoteConfigService FetchRemoteConfig");
-        LastFetchedSegment = GameLoaderHooks.EcoSegment ?? "";
+        LastFetchedSegment = Seams.Seams.Session.EcoSegment ?? "";
         Log.Info("EditorRemoteConfigService FetchRemoteConfig LastFetchedSegment: " + LastFetchedSegment);
         yield return null;
     }

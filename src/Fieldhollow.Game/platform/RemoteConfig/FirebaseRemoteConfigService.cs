@@ -10,7 +10,11 @@ public sealed class FirebaseRemoteConfigService : IRemoteConfigService
     public const string SegmentKey = "Segment";
 
     /// <summary>Set by a device build; without it every fetch ends with no segment.</summary>
-    public static IRemoteConfigBackend? Backend { get; set; }
+    public static IRemoteConfigBackend? Backend
+    {
+        get => Core.Launch.GameLaunch.Current.Seams.Find<IRemoteConfigBackend>();
+        set => Core.Launch.GameLaunch.Current.Seams.Set(value);
+    }
 
     readonly IRemoteConfigBackend? backend;
 

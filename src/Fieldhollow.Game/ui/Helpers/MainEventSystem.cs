@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 
@@ -6,7 +7,11 @@ namespace Fieldhollow.Game.UI;
 /// <summary>The scene's UI event system, reachable without a scene reference (pointer queries).</summary>
 public sealed class MainEventSystem : Component
 {
-    public static MainEventSystem? Instance { get; private set; }
+    public static MainEventSystem? Instance
+    {
+        get => GameLaunch.Current.Singletons.Find<MainEventSystem>();
+        private set => GameLaunch.Current.Singletons.Set(value);
+    }
 
     public UiEventSystem EventSystem => Events;
 

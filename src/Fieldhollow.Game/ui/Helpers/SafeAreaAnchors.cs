@@ -10,9 +10,6 @@ namespace Fieldhollow.Game.UI;
 /// </summary>
 public sealed class SafeAreaAnchors : Component
 {
-    /// <summary>The screen's safe rectangle in pixels; unset means the whole screen is safe (desktop).</summary>
-    public static Func<RectF>? SafeAreaProvider { get; set; }
-
     public Vector2 MinInset;
     public Vector2 MaxInset = Vector2.One;
     public bool simulate;
@@ -35,7 +32,8 @@ public sealed class SafeAreaAnchors : Component
     {
         Save();
         var graphics = Host.Backend.Graphics;
-        var safe = SafeAreaProvider?.Invoke() ?? new RectF(0, 0, graphics.Width, graphics.Height);
+        // Without a registered safe area the whole screen is safe (desktop).
+        var safe = Core.Launch.GameLaunch.Current.Seams.Find<Seams.ISafeArea>()?.SafeArea ?? new RectF(0, 0, graphics.Width, graphics.Height);
         if (HasSafeArea(safe, graphics.Width, graphics.Height)) SetInsets();
         else Restore();
     }

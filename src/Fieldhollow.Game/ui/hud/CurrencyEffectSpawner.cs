@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Launch;
 using System.Numerics;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
@@ -20,7 +21,11 @@ public sealed class CurrencyEffectSpawner : Component
         public int NextPoolIndex;
     }
 
-    public static CurrencyEffectSpawner? Instance { get; private set; }
+    public static CurrencyEffectSpawner? Instance
+    {
+        get => GameLaunch.Current.Singletons.Find<CurrencyEffectSpawner>();
+        private set => GameLaunch.Current.Singletons.Set(value);
+    }
 
     // Set by the template.
     public SceneObject? container;

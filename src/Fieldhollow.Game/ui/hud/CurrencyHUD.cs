@@ -29,8 +29,6 @@ public sealed class CurrencyHUD : Component
     public long LastShownCoins => lastShownCoins;
     public long LastShownGems => lastShownGems;
 
-    /// <summary>Whether the main HUD's tutorial is in its deco sequence; set by the tutorial when it lands.</summary>
-    public static Func<bool>? IsDecoTutorialActive { get; set; }
 
     protected override void Start() => Refresh();
 
@@ -78,6 +76,6 @@ public sealed class CurrencyHUD : Component
         if (player.BoardState.BoardLevel < 2) return false;
         if (Board.Instance is not { IsOwnBoard: true }) return false;
         if (manager.IsUIActive()) return false;
-        return manager.UIMain is null || !(IsDecoTutorialActive?.Invoke() ?? false);
+        return manager.UIMain is null || !Seams.Seams.Tutorial.IsInDecoTutorial;
     }
 }

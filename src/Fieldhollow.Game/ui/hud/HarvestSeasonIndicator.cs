@@ -90,7 +90,7 @@ public sealed class HarvestSeasonIndicator : Component
         int price = GetInstantHarvestGemPrice();
         if (instantHarvestGemPriceText is not null) instantHarvestGemPriceText.Content = TextFormatHelper.FormatNumber(price);
         bool showRoot = HarvestSeasonIndicatorRules.ShowsInstantHarvest(instantLevelUpInProgress, board.AreAllPlotsHarvested(),
-            board.GetReadyToHarvestPlotCount(Economy, Log.Error), HarvestSeasonIndicatorLinks.IsInDecoTutorial());
+            board.GetReadyToHarvestPlotCount(Economy, Log.Error), Seams.Seams.Tutorial.IsInDecoTutorial);
         instantHarvestRoot?.SetActive(showRoot);
         var inventory = Player.Inventory;
         if (animator is { } a && a.HasParameter(ShouldInstantHarvest))
@@ -135,15 +135,15 @@ public sealed class HarvestSeasonIndicator : Component
             }
             lastSeenCanHarvestState = true;
         }
-        HarvestSeasonIndicatorLinks.ShowGoalsInDownPosition?.Invoke(season, isFirst);
+        Seams.Seams.Goals.ShowInDownPosition(season, isFirst);
     }
 
     protected override void Update()
     {
         if (Player?.BoardState is not { } board) return;
         if (board.UpdateIterator != lastSeenBoardUpdateForProgressBar) UpdateProgressBar();
-        if (HarvestSeasonIndicatorLinks.IsGoalUpdateInProgress()) return;
-        bool decoVisible = HarvestSeasonIndicatorLinks.IsDecoModeIndicatorVisible();
+        if (Seams.Seams.Goals.IsUpdateInProgress) return;
+        bool decoVisible = Seams.Seams.DecoEditMode.IsIndicatorVisible;
         if (!decoVisible)
         {
             UpdateTutorialState(isFirst: false);
@@ -167,7 +167,7 @@ public sealed class HarvestSeasonIndicator : Component
     {
         yield return new WaitSeconds(LevelUpDelay);
         LevelUpInProgress = false;
-        HarvestSeasonIndicatorLinks.ShowLevelUpPopup(false);
+        LevelUpPopupOpener.Show(false);
     }
 
     /// <summary>The instant harvest button: asks first, then levels up for the gems.</summary>
@@ -188,6 +188,6 @@ public sealed class HarvestSeasonIndicator : Component
         instantLevelUpInProgress = true;
         // Shown at once; the level-up's answer brings the server's own count.
         player.Inventory.HardCurrency -= price;
-        HarvestSeasonIndicatorLinks.ShowLevelUpPopup(true);
+        LevelUpPopupOpener.Show(true);
     }
 }

@@ -36,7 +36,7 @@ public sealed class AutoUpgradeButton : Component
         var player = DIContainer.PlayerDataService;
         if (player is null) return;
         if (player.BoardState.UpdateIterator != lastSeenBoardState || player.Inventory.TotalSoftCurrency != lastSeenSoftCurrency) UpdateState();
-        if (button is not null) button.Interactable = !PlotPopupLinks.IsInDecoTutorial();
+        if (button is not null) button.Interactable = !Seams.Seams.Tutorial.IsInDecoTutorial;
     }
 
     void UpdateState()

@@ -113,7 +113,7 @@ public sealed class CropCard : Component
         {
             popup.RequestInProgress = false;
             hasBeenProcessed = true;
-            if (crop.Type == CabbageCrop) PlotPopupLinks.GoalStepReached?.Invoke(PlantGoalStep);
+            if (crop.Type == CabbageCrop) Seams.Seams.Goals.StepReached(PlantGoalStep);
             selected?.Invoke();
         }, () => Log.Error("Error planting crop!"));
     }

@@ -47,7 +47,7 @@ public sealed class CropSelectionPopup : BaseUI
         var crops = CropSelectionRules.Sort(inventory, board, economy);
 
         if (scrollRect is not null) scrollRect.Enabled = !CropSelectionRules.IsFirstPlanting(board);
-        PlotPopupLinks.ShowPlotSelected?.Invoke(squareID, true);
+        PlotSelection.Show(squareID, true);
 
         foreach (var crop in crops)
         {
@@ -82,7 +82,7 @@ public sealed class CropSelectionPopup : BaseUI
     void OnCropSelected()
     {
         CameraControls.Instance?.SetFollowFromHistory(PlayerPieceFollowId);
-        PlotPopupLinks.ShowPlotSelected?.Invoke(squareID, false);
+        PlotSelection.Show(squareID, false);
         onCropSelected?.Invoke();
     }
 }

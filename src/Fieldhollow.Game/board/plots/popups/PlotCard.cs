@@ -91,7 +91,7 @@ public sealed class PlotCard : Component
         if (plotLevelText is not null) plotLevelText.Content = PlotTexts.Level(plotData.Level, row.MaxCropLevel);
 
         var claim = board.GetClaimedPlotState(squareID);
-        View = PlotCardView.From(plotData.State, plotData.Level, row.MaxCropLevel, claim is not null, affordable, PlotPopupLinks.IsPieceMoving());
+        View = PlotCardView.From(plotData.State, plotData.Level, row.MaxCropLevel, claim is not null, affordable, PlotPieceMotion.IsMoving);
         canUpgrade = View.CanUpgrade;
         lockedButton?.SetActive(View.Locked);
         upgradeButton?.SceneObject.SetActive(View.Upgrade);

@@ -50,14 +50,14 @@ public sealed class PlotManagementPopup : BaseUI
             cards.Add(card);
         }
         lastBoardUpdate = board.UpdateIterator;
-        lastMovementInProgress = PlotPopupLinks.IsPieceMoving();
+        lastMovementInProgress = PlotPieceMotion.IsMoving;
     }
 
     protected override void Update()
     {
         var player = DIContainer.PlayerDataService;
         if (!built || player is null) return;
-        bool moving = PlotPopupLinks.IsPieceMoving();
+        bool moving = PlotPieceMotion.IsMoving;
         if (player.BoardState.UpdateIterator == lastBoardUpdate && moving == lastMovementInProgress) return;
         RefreshCards();
         lastBoardUpdate = player.BoardState.UpdateIterator;

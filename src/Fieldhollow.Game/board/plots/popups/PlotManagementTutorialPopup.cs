@@ -13,7 +13,7 @@ public sealed class PlotManagementTutorialPopup : BaseUI
     protected override void Awake() => closeButton?.OnClick.AddListener(Close);
 
     /// <summary>Asks the tutorial to point at the plot management.</summary>
-    public void ShowTutorialFinger() => PlotPopupLinks.ShowTutorialFingerOnPlotManagement?.Invoke();
+    public void ShowTutorialFinger() => Seams.Seams.Tutorial.ShowFingerOnPlotManagement();
 
     void Close()
     {

@@ -27,7 +27,7 @@ public sealed class PlotOverviewButton : Component
         var player = DIContainer.PlayerDataService;
         if (player is null) return;
         if (player.BoardState.UpdateIterator != lastSeenUpdate || player.Inventory.TotalSoftCurrency != lastSeenSoftCurrency) Recount();
-        if (button is not null) button.Interactable = !PlotPopupLinks.IsInShopTutorial() && !PlotPopupLinks.IsInDecoTutorial();
+        if (button is not null) button.Interactable = !ShopTutorialRule.IsInShopTutorial() && !Seams.Seams.Tutorial.IsInDecoTutorial;
     }
 
     void Recount()

@@ -98,7 +98,7 @@ public sealed class PlotPopup : BaseUI
         if (!IsShown || boardState is null || !boardState.IsOwnBoard || upgradeInProgress) return;
         var coins = DIContainer.PlayerDataService?.Inventory.TotalSoftCurrency ?? 0;
         if (boardState.UpdateIterator != lastSeenBoardIterator || coins != lastSeenSoftCurrency
-            || PlotPopupLinks.IsPieceMoving() != lastSeenIsMovementInProgress)
+            || PlotPieceMotion.IsMoving != lastSeenIsMovementInProgress)
             Refresh();
     }
 
@@ -108,7 +108,7 @@ public sealed class PlotPopup : BaseUI
         var player = DIContainer.PlayerDataService;
         var economy = DIContainer.Economy?.EconomyData ?? new Economy();
         long coins = player?.Inventory.TotalSoftCurrency ?? 0;
-        bool moving = PlotPopupLinks.IsPieceMoving();
+        bool moving = PlotPieceMotion.IsMoving;
         lastSeenBoardIterator = boardState.UpdateIterator;
         lastSeenSoftCurrency = coins;
         lastSeenIsMovementInProgress = moving;

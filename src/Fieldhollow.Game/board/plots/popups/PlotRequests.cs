@@ -70,6 +70,6 @@ public static class PlotRequests
         if (player is null) return;
         if (plot is not null) player.BoardState.UpdatePlots(plot, BoardState.UpdateSourceType.Default);
         if (inventory is not null) player.UpdateInventory(inventory, true);
-        PlotPopupLinks.BoardStateChanged?.Invoke(player.BoardState);
+        Seams.Seams.Goals.BoardStateChanged(player.BoardState);
     }
 }

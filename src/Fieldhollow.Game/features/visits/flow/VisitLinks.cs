@@ -20,7 +20,7 @@ public static class VisitLinks
     {
         tooSmall = false;
         if (string.IsNullOrEmpty(facebookID)) return null;
-        var picture = PlotLinks.GetProfilePicture(facebookID);
+        var picture = Seams.Seams.ProfilePictures.Find(facebookID);
         if (picture is null) return null;
         if (picture.Height < MinPictureHeight)
         {

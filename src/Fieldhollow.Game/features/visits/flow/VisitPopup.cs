@@ -96,7 +96,7 @@ public sealed class VisitPopup : BaseUI
         if (!Serializer.Deserialize<StartVisitPlayerResponse>(body, out var response) || response.VisitedBoard is null)
         {
             Log.Error("The start of the visit could not be read; restarting");
-            GameLoaderHooks.RequestRestart();
+            Seams.Seams.Session.Restart();
             return;
         }
         var state = response.State ?? new PlayerVisitState();
