@@ -11,6 +11,8 @@ public static class Log
 {
     static readonly object gate = new();
     static ILogSink[] sinks = [new ConsoleLogSink()];
+    // Sinks that only hear their own async flow: a test's record of its own launch among parallel ones.
+    static readonly AsyncLocal<ILogSink[]?> localSinks = new();
 
     public static void Info(string message) => Write(LogLevel.Log, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -21,14 +23,32 @@ public static class Log
         var line = new LogLine(level, LogRedactor.Redact(message ?? ""), DateTimeOffset.Now);
         lock (gate)
         {
-            foreach (var sink in sinks)
-            {
-                // One broken sink must not silence the others or throw into the caller.
-                try { sink.Write(line); }
-                catch (Exception) { }
-            }
+            foreach (var sink in sinks) WriteTo(sink, line);
+            if (localSinks.Value is { } local)
+                foreach (var sink in local) WriteTo(sink, line);
         }
     }
+
+    // One broken sink must not silence the others or throw into the caller.
+    static void WriteTo(ILogSink sink, LogLine line)
+    {
+        try { sink.Write(line); }
+        catch (Exception) { }
+    }
+
+    /// <summary>
+    /// Adds a sink that hears only the lines logged from this async flow and the flows it starts (not other
+    /// threads' or tests' lines); disposing the result removes it again.
+    /// </summary>
+    public static IDisposable AddLocalSink(ILogSink sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        lock (gate) localSinks.Value = [.. localSinks.Value ?? [], sink];
+        return new LocalRemoval(sink);
+    }
+
+    /// <summary>Like <see cref="Subscribe"/>, for this async flow's lines only.</summary>
+    public static IDisposable SubscribeLocal(Action<LogLine> onLine) => AddLocalSink(new CallbackLogSink(onLine));
 
     /// <summary>Adds a sink; disposing the result removes it again.</summary>
     public static IDisposable AddSink(ILogSink sink)
@@ -85,5 +105,13 @@ public static class Log
     sealed class Removal(ILogSink sink) : IDisposable
     {
         public void Dispose() => RemoveSink(sink);
+    }
+
+    sealed class LocalRemoval(ILogSink sink) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (gate) localSinks.Value = localSinks.Value?.Where(s => !ReferenceEquals(s, sink)).ToArray();
+        }
     }
 }

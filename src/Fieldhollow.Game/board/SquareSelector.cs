@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Launch;
 using System.Numerics;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.World;
@@ -22,7 +23,13 @@ public sealed class SquareSelector : Component
     Vector2 initialInputPosition;
 
     /// <summary>Raised for every square a tap lands on, before the square acts.</summary>
-    public static event Action<BaseSquare>? OnSquareTapped;
+    static readonly object onSquareTappedKey = new();
+
+    public static event Action<BaseSquare>? OnSquareTapped
+    {
+        add => GameLaunch.Current.Events.Add(onSquareTappedKey, value);
+        remove => GameLaunch.Current.Events.Remove(onSquareTappedKey, value);
+    }
 
     public bool HasCandidateTap => plotWasHit;
 
@@ -58,7 +65,7 @@ public sealed class SquareSelector : Component
 
     static void Act(BaseSquare square)
     {
-        OnSquareTapped?.Invoke(square);
+        GameLaunch.Current.Events.Get<Action<BaseSquare>>(onSquareTappedKey)?.Invoke(square);
         switch (square)
         {
             case PlotSquare plot: plot.OnSelected(); break;

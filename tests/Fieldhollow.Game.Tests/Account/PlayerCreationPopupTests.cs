@@ -6,7 +6,6 @@ using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Game.Tests.Account;
 
-[Collection(ContainerTests.Name)]
 public sealed class PlayerCreationPopupTests
 {
     const string CreatePath = "/player/create";

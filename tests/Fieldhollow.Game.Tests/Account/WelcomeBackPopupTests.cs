@@ -4,7 +4,6 @@ using Fieldhollow.Game.UI.Account;
 
 namespace Fieldhollow.Game.Tests.Account;
 
-[Collection(ContainerTests.Name)]
 public sealed class WelcomeBackPopupTests
 {
     [Fact]

@@ -30,7 +30,7 @@ sealed class AudioFixture : IDisposable
         GameAudio.Use(System);
         GamePlatform.Resources = Host.Host.Resources;
         DIContainer.Reset();
-        logSubscription = Engine.Logging.Log.AddSink(Log);
+        logSubscription = Engine.Logging.Log.AddLocalSink(Log);
     }
 
     public AudioService Service => DIContainer.AudioService;

@@ -53,7 +53,7 @@ public class BoardTests
     public void Scenery_types_pick_their_sprites_and_an_unknown_type_is_logged()
     {
         var log = new MemoryLogSink();
-        using var _ = Log.AddSink(log);
+        using var _ = Log.AddLocalSink(log);
         var state = BoardFixture.BoardFrom("XPPMBPEPFPMPDPEP");
         state.BoardAssets = [new BoardAssetData { Index = 1, Type = "Tree" }, new BoardAssetData { Index = 0, Type = "Volcano" }];
         using var host = new Engine.Testing.TestHost(scene =>

@@ -52,7 +52,7 @@ public class CameraControlsTests
     {
         using var f = new BoardFixture();
         var log = new MemoryLogSink();
-        using var _ = Log.AddSink(log);
+        using var _ = Log.AddLocalSink(log);
         var before = f.Camera.CurrentZoom;
         f.Camera.SetZoomLevel(level);
         Assert.Same(before, f.Camera.CurrentZoom);

@@ -2,6 +2,7 @@ using Fieldhollow.Game.Features.Visits.Caught;
 using Fieldhollow.Game.Tests.News;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Seams;
 
 namespace Fieldhollow.Game.Tests.Caught;
 
@@ -9,8 +10,9 @@ public sealed class CaughtPopupTests
 {
     const string Popup = "UI/Popups/CaughtPopup";
 
-    sealed class FakeVideo(bool ready) : IBribeVideo
+    sealed class FakeVideo(bool ready) : IRewardedVideo
     {
+        public bool IsAvailable => true;
         public readonly List<Action<bool>> Shown = new();
         public bool ReadyToShowAd() => ready;
         public void ShowAd(string placement, Action<bool> callback)
@@ -42,7 +44,7 @@ public sealed class CaughtPopupTests
     {
         Assert.Equal(offered, CaughtRules.IsVideoBribeAvailable(spender, ready, used));
         using var f = new VisitScreensFixture(visit: Visit(adUsed: used), statistics: new Statistics { IsSpender = spender });
-        CaughtPopupLinks.BribeVideo = new FakeVideo(ready);
+        Seams.Seams.Register<IRewardedVideo>(new FakeVideo(ready));
         f.Open<CaughtPopup>(UIType.CaughtPopup, HostBoard(), null, true);
         Assert.Equal(offered, f.Host.IsActive(Popup + "/BribeAdButton"));
         Assert.Equal(!offered, f.Host.IsActive(Popup + "/BribeButton"));
@@ -112,7 +114,7 @@ public sealed class CaughtPopupTests
     {
         using var f = new VisitScreensFixture(visit: Visit());
         var video = new FakeVideo(true);
-        CaughtPopupLinks.BribeVideo = video;
+        Seams.Seams.Register<IRewardedVideo>(video);
         var popup = f.Open<CaughtPopup>(UIType.CaughtPopup, HostBoard(), null, true);
 
         popup.OnBribeDogViaAdButtonPressed();

@@ -1,2 +1,2 @@
-// The service container, the log and the environment are process-wide, so tests take turns.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test runs its own launch of the client (its own container, seams and log sinks), so classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -6,7 +6,6 @@ using static Fieldhollow.Protocol.SquareType;
 
 namespace Fieldhollow.Game.Tests.Data;
 
-[Collection(ContainerTests.Name)]
 public class BoardStateClientTests
 {
     // Ring of five: left neighbour at Order 0, the priced plot at 1, right neighbour at 2.

@@ -5,13 +5,6 @@ using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Game.Tests.Data;
 
-/// <summary>Tests that install services in the static container run one at a time, apart from all others.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ContainerTests
-{
-    public const string Name = "Game data in the container";
-}
-
 /// <summary>Stored settings kept in memory (strings only), with the texts visible to the test.</summary>
 internal sealed class MemorySettings : IStoredSettings
 {
@@ -36,7 +29,7 @@ internal sealed class LogCapture : IDisposable
     private readonly IDisposable subscription;
     private readonly List<LogLine> lines = new();
 
-    public LogCapture() => subscription = Log.Subscribe(line => { lock (lines) lines.Add(line); });
+    public LogCapture() => subscription = Log.SubscribeLocal(line => { lock (lines) lines.Add(line); });
 
     public bool Has(LogLevel level, string message)
     {

@@ -6,7 +6,6 @@ using Fieldhollow.Game.Tests.Core;
 
 namespace Fieldhollow.Game.Tests.Data;
 
-[Collection(ContainerTests.Name)]
 public class EconomyServiceTests
 {
     private static EconomyService Service(Economy? economy = null, Environment environment = Environment.LIVE) =>

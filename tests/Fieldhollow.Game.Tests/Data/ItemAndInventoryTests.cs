@@ -5,7 +5,6 @@ using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Game.Tests.Data;
 
-[Collection(ContainerTests.Name)]
 public class ItemAndInventoryTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Fieldhollow.Game.Data;
 
 namespace Fieldhollow.Game.Tests.Data;
 
-[Collection(ContainerTests.Name)]
 public class LocalizedTextTests
 {
     [Theory]

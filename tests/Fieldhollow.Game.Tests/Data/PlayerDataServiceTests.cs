@@ -3,7 +3,6 @@ using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Game.Tests.Data;
 
-[Collection(ContainerTests.Name)]
 public class PlayerDataServiceTests
 {
     [Theory]

@@ -65,7 +65,6 @@ sealed class DiceFixture : IDisposable
     }
 }
 
-[Collection(ContainerTests.Name)]
 public sealed class DiceRollingUITests
 {
     [Fact]
@@ -116,7 +115,6 @@ public sealed class DiceRollingUITests
     }
 }
 
-[Collection(ContainerTests.Name)]
 public sealed class DiceRollsLeftUITests
 {
     const string Stock = "UI/HUD/MainHUD/DiceRollsLeftUI";

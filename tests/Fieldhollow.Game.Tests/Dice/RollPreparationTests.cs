@@ -4,7 +4,6 @@ using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Game.Tests.Dice;
 
-[Collection(ContainerTests.Name)]
 public sealed class RollPreparationTests
 {
     static RollDiceResponse Response(long coins = 500, long gems = 20, long rolls = 10, long[]? hops = null, TypedItemAmount? reward = null) => new()

@@ -7,7 +7,6 @@ using Fieldhollow.Game.Tests.Core;
 
 namespace Fieldhollow.Game.Tests.Dice;
 
-[Collection(ContainerTests.Name)]
 public sealed class RollServiceTests
 {
     static string Answer(long coins, long[] hops) => WireJson.Serialize(new RollDiceResponse

@@ -10,7 +10,6 @@ using Fieldhollow.Protocol.Rules;
 
 namespace Fieldhollow.Game.Tests.Dogs;
 
-[Collection(ContainerTests.Name)]
 public sealed class DogYardTests : IDisposable
 {
     // Ring24: the yard is the corner at 18; square ids are order + 1.

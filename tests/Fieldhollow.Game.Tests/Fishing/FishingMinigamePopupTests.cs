@@ -6,7 +6,6 @@ using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Game.Tests.Fishing;
 
-[Collection(ContainerTests.Name)]
 public sealed class FishingMinigamePopupTests
 {
     [Theory]

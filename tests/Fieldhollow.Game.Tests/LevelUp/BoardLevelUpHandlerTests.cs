@@ -8,7 +8,6 @@ using Fieldhollow.Game.Tests.Core;
 
 namespace Fieldhollow.Game.Tests.LevelUp;
 
-[Collection(ContainerTests.Name)]
 public sealed class BoardLevelUpHandlerTests
 {
     const string Level1 = "XPPMBPEPFPMPDPEP";

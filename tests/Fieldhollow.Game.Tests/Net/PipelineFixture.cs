@@ -42,7 +42,7 @@ sealed class PipelineFixture : IDisposable
         DIContainer.ResetEverything();
         WebService.FailureUi = new RecordingFailureUi(Events);
         session = Seams.Seams.Register<IGameSession>(new FakeGameSession(() => Events.Add("restart"), t => Events.Add("refresh:" + t)));
-        logSubscription = Log.AddSink(LogLines);
+        logSubscription = Log.AddLocalSink(LogLines);
 
         Host = new TestHost(frameTime: 0.1f);
         Driver = Host.Scene.CreateObject("GameLoader").AddComponent<QueueDriver>();

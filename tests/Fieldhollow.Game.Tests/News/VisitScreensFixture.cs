@@ -50,7 +50,7 @@ internal sealed class VisitScreensFixture : IDisposable
             ],
         }));
         Seams.Seams.Register<IAnalyticsEvents>(new RecordingAnalytics((name, parameters) => Events.Add((name, parameters))));
-        CaughtPopupLinks.EndVisitTransition = (board, host, gained, _, exit) => WaysHome.Add((board, host, gained, exit));
+        Seams.Seams.Register<IVisitTransition>(new RecordingWayHome(WaysHome));
         var resources = Host.Host.Resources;
         UITemplates.Register(resources);
         NewsTemplates.Register(resources);
@@ -100,8 +100,16 @@ internal sealed class VisitScreensFixture : IDisposable
 
     public void Dispose()
     {
-        CaughtPopupLinks.EndVisitTransition = null;
-        CaughtPopupLinks.BribeVideo = null;
         pipeline.Dispose();
+    }
+}
+
+/// <summary>Records each way home instead of running the transition.</summary>
+sealed class RecordingWayHome(List<(BoardState Board, PlayerToVisit Host, int Gained, string ExitType)> waysHome) : IVisitTransition
+{
+    public bool EndVisit(BoardState ownBoard, PlayerToVisit host, int coinsChanged, TypedRewardItemAmount[] rewards, string? exitType)
+    {
+        waysHome.Add((ownBoard, host, coinsChanged, exitType!));
+        return true;
     }
 }

@@ -35,7 +35,6 @@ public sealed class TutorialRulesTests
     }
 }
 
-[Collection(ContainerTests.Name)]
 public sealed class TutorialIntroTests
 {
     const string RollButton = "UI/HUD/MainHUD/DiceRollingUI/RollButton";

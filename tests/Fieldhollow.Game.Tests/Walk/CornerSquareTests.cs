@@ -7,7 +7,6 @@ using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Game.Tests.Walk;
 
-[Collection(ContainerTests.Name)]
 public sealed class CornerSquareTests
 {
     const int Barn = 6, Pond = 12, Mystery = 9;

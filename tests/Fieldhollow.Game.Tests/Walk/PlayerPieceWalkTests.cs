@@ -4,7 +4,6 @@ using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Game.Tests.Walk;
 
-[Collection(ContainerTests.Name)]
 public sealed class PlayerPieceWalkTests
 {
     // The probe sits on Order 3 of the 24-square ring.

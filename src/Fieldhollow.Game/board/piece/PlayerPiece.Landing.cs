@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Game.Boards.Dice;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
@@ -30,7 +31,7 @@ public sealed partial class PlayerPiece
         landingActionInProgress = true;
         var thisWalk = walkNumber;
         square.Square.OnLand(() => LandActionDone(thisWalk));
-        OnLand?.Invoke(CurrentPosition);
+        GameLaunch.Current.Events.Get<Action<int>>(onLandKey)?.Invoke(CurrentPosition);
     }
 
     /// <summary>A square that calls back twice, or for a walk long over, changes nothing.</summary>

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Launch;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -208,7 +209,7 @@ public sealed partial class PlayerPiece
             AimAnchorAt(WalkPath.GetFollowIndex(count, hopsToDo, squaresAheadFollow));
         }
         lastHopDoneTime = Time.Time;
-        OnHop?.Invoke(CurrentPosition);
+        GameLaunch.Current.Events.Get<Action<int>>(onHopKey)?.Invoke(CurrentPosition);
     }
 
     void PlayImpact(Board.BoardSquare square, Vector2 p)

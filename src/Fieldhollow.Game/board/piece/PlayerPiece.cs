@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Launch;
 using System.Numerics;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Scene;
@@ -67,9 +68,21 @@ public sealed partial class PlayerPiece : BasePlayerPiece, IPlayerPieceWalk
     public Board? Board => board;
 
     /// <summary>Raised with <see cref="CurrentPosition"/> at every hop (the visit trail listens).</summary>
-    public static event Action<int>? OnHop;
+    static readonly object onHopKey = new();
+
+    public static event Action<int>? OnHop
+    {
+        add => GameLaunch.Current.Events.Add(onHopKey, value);
+        remove => GameLaunch.Current.Events.Remove(onHopKey, value);
+    }
     /// <summary>Raised with the landing square's Order as soon as its land hook has been called.</summary>
-    public static event Action<int>? OnLand;
+    static readonly object onLandKey = new();
+
+    public static event Action<int>? OnLand
+    {
+        add => GameLaunch.Current.Events.Add(onLandKey, value);
+        remove => GameLaunch.Current.Events.Remove(onLandKey, value);
+    }
     /// <summary>Raised after a landing on the own board has been handled (the offer manager listens).</summary>
     public event Action? OnLandEnded;
 

@@ -14,12 +14,6 @@ namespace Fieldhollow.Game.Boards;
 /// </summary>
 public class CrossroadsSquare : BaseSquare
 {
-    /// <summary>
-    /// The visit transition's way home (board, host, coins changed, finish rewards). The visit feature plugs it
-    /// in; until then the own farm is loaded straight away.
-    /// </summary>
-    public static Action<Board, PlayerToVisit, int, TypedRewardItemAmount[]>? EndVisitTransition { get; set; }
-
     // Set by the square's template.
     public float visitEndDelay = 1f;
 
@@ -112,12 +106,10 @@ public class CrossroadsSquare : BaseSquare
             PlayerPieceID = visit?.VisitedPlayerPieceID ?? "",
             Payback = response.WasPayback,
         };
-        var board = Board.Instance;
-        if (EndVisitTransition is { } transition && board is not null)
-        {
-            transition(board, host, response.Statistics.SoftCurrencyChange, response.FinishRewards ?? []);
-            return;
-        }
+        // The visit feature's transition takes the player home; without one the own farm is loaded straight away.
+        var own = DIContainer.PlayerDataService?.BoardState;
+        if (Board.Instance is not null && own is not null
+            && Seams.Seams.VisitTransition.EndVisit(own, host, response.Statistics.SoftCurrencyChange, response.FinishRewards ?? [], null)) return;
         GoHomeWithoutTransition();
     }
 

@@ -32,6 +32,9 @@ public sealed class GameLaunch
     /// <summary>The seams features plug into (see <see cref="Seams"/>); registrations last for the launch.</summary>
     public SeamRegistry Seams { get; } = new();
 
+    /// <summary>Who listens to the game's static events.</summary>
+    public LaunchEvents Events { get; } = new();
+
     /// <summary>What the launch opened on the machine (the audio system and its mixer); no reset empties it.</summary>
     public ServiceSlots Devices { get; } = new();
 
@@ -68,6 +71,10 @@ public sealed class GameLaunch
     /// <summary>Whether the start-up asks the server for a visit left open (a build without visits turns it off).</summary>
     public bool ResumeOpenVisits { get; set; } = true;
 
-    /// <summary>Random draws of the presentation (dog idles, fishing, break-in); tests seed it.</summary>
-    public Random Random { get; set; } = Random.Shared;
+    readonly Dictionary<Type, Random> randoms = new();
+
+    /// <summary>The random draws of one kind of presentation (dog idles, fishing, break-in); tests seed them.</summary>
+    public Random RandomOf<TOwner>() => randoms.TryGetValue(typeof(TOwner), out var random) ? random : Random.Shared;
+
+    public void SetRandomOf<TOwner>(Random random) => randoms[typeof(TOwner)] = random;
 }

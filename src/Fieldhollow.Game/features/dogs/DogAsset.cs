@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Launch;
 using System.Collections;
 using System.Numerics;
 using Fieldhollow.Engine.Animation;
@@ -33,7 +34,11 @@ public sealed class DogAsset : Component
     public DogLook? look;
 
     /// <summary>Idle choices and the first frame's phase; tests pin it.</summary>
-    public static Random Random { get; set; } = Random.Shared;
+    public static Random Random
+    {
+        get => GameLaunch.Current.RandomOf<DogAsset>();
+        set => GameLaunch.Current.SetRandomOf<DogAsset>(value);
+    }
 
     public DogState currentDogState;
     public Action? OnReachedTarget;

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Launch;
 using System.Collections;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
@@ -26,7 +27,11 @@ public partial class DogYardSquare
     public string dogPrefab = "";
 
     /// <summary>Draws the spawn delays; tests pin it.</summary>
-    public static Random Random { get; set; } = Random.Shared;
+    public static Random Random
+    {
+        get => GameLaunch.Current.RandomOf<DogYardSquare>();
+        set => GameLaunch.Current.SetRandomOf<DogYardSquare>(value);
+    }
 
     /// <summary>Delays, in seconds, that the plots' new dogs wait before leaving the yard, one each.</summary>
     public readonly Queue<float> DogSpawnDelayQueue = new();

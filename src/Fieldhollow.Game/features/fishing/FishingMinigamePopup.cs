@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Launch;
 using System.Collections;
 using System.Globalization;
 using Fieldhollow.Engine.Animation;
@@ -27,7 +28,13 @@ public sealed class FishingMinigamePopup : BaseUI
     public const string CameraFollowID = "PlayerPiece";
 
     /// <summary>Raised whenever a round is claimed and the popup closes.</summary>
-    public static event Action? OnExit;
+    static readonly object onExitKey = new();
+
+    public static event Action? OnExit
+    {
+        add => GameLaunch.Current.Events.Add(onExitKey, value);
+        remove => GameLaunch.Current.Events.Remove(onExitKey, value);
+    }
 
     // Set by the template.
     public Animator? animator;
@@ -46,7 +53,11 @@ public sealed class FishingMinigamePopup : BaseUI
     public float readyMaxTime = 2f;
 
     /// <summary>Draws the idle and ready waits; tests pin it.</summary>
-    public static Random Random { get; set; } = Random.Shared;
+    public static Random Random
+    {
+        get => GameLaunch.Current.RandomOf<FishingMinigamePopup>();
+        set => GameLaunch.Current.SetRandomOf<FishingMinigamePopup>(value);
+    }
 
     readonly CatchWindow window = new();
     ReactionStopwatch? catchStopWatch;
@@ -212,7 +223,7 @@ public sealed class FishingMinigamePopup : BaseUI
         UIManager.Instance?.HideUI(UIType.FishingMinigame);
         CameraControls.Instance?.SetFollowFromHistory(CameraFollowID);
         onDone?.Invoke();
-        OnExit?.Invoke();
+        GameLaunch.Current.Events.Get<Action>(onExitKey)?.Invoke();
     }
 
     public void OnFishAgainButtonPressed()

@@ -16,7 +16,7 @@ public sealed class AudioEvent
     public const string ResourceFolder = "AudioEvents";
 
     // Shared by every event; only the main thread picks clips.
-    static readonly Random random = new();
+    static Random random => Random.Shared;
 
     /// <summary>The event name; also its resource name.</summary>
     public string Name = "";

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Launch;
 using System.Numerics;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Resources;
@@ -22,10 +23,16 @@ public sealed class ParticleSlerper : Component
         public Vector3 Position;
     }
 
-    public static event Action<EmitParams>? OnEmit;
+    static readonly object onEmitKey = new();
+
+    public static event Action<EmitParams>? OnEmit
+    {
+        add => GameLaunch.Current.Events.Add(onEmitKey, value);
+        remove => GameLaunch.Current.Events.Remove(onEmitKey, value);
+    }
 
     public static void Emit(CurrencyType type, int amount, Vector2 worldPosition) =>
-        OnEmit?.Invoke(new EmitParams { Type = type, Amount = amount, Position = new Vector3(worldPosition, 0) });
+        GameLaunch.Current.Events.Get<Action<EmitParams>>(onEmitKey)?.Invoke(new EmitParams { Type = type, Amount = amount, Position = new Vector3(worldPosition, 0) });
 
     // Set by the template.
     public CurrencyType _type;

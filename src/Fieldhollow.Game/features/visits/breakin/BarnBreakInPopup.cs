@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Launch;
 using System.Collections;
 using System.Globalization;
 using Fieldhollow.Engine.Animation;
@@ -37,7 +38,11 @@ public sealed class BarnBreakInPopup : BaseUI
     public float innerDialRotationSpeed = 200f;
 
     /// <summary>Draws the dial targets and the debug loot; tests pin it.</summary>
-    public static Random Random { get; set; } = Random.Shared;
+    public static Random Random
+    {
+        get => GameLaunch.Current.RandomOf<BarnBreakInPopup>();
+        set => GameLaunch.Current.SetRandomOf<BarnBreakInPopup>(value);
+    }
 
     /// <summary>Raised with each stop: the round's miss in degrees (the safe's clunk and shake listen).</summary>
     public event Action<float>? DialStopped;

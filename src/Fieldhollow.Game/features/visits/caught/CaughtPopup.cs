@@ -69,7 +69,7 @@ public sealed class CaughtPopup : BaseUI
         var player = DIContainer.PlayerDataService;
         var visit = player?.CurrentVisitState;
         isAdAvailable = CaughtRules.IsVideoBribeAvailable(player?.Statistics.IsSpender ?? false,
-            CaughtPopupLinks.BribeVideo?.ReadyToShowAd() ?? false, visit?.AdDogBribeUsed ?? false);
+            Seams.Seams.RewardedVideo.ReadyToShowAd(), visit?.AdDogBribeUsed ?? false);
         bribeButton?.SceneObject.SetActive(!isAdAvailable);
         bribeAdButton?.SceneObject.SetActive(isAdAvailable);
         if (canAffordBribeText is not null) canAffordBribeText.Content = TextFormatHelper.FormatNumber(CaughtRules.BribePrice(visit));
@@ -153,11 +153,7 @@ public sealed class CaughtPopup : BaseUI
         };
         escaped = true;
         boardWhenEscaping = Board.Instance;
-        if (CaughtPopupLinks.EndVisitTransition is { } transition)
-        {
-            transition(response.Board, host, response.Statistics.SoftCurrencyChange, [], exitType);
-            return;
-        }
+        if (Seams.Seams.VisitTransition.EndVisit(response.Board, host, response.Statistics.SoftCurrencyChange, [], exitType)) return;
         GoHomeWithoutTransition();
     }
 
@@ -203,9 +199,10 @@ public sealed class CaughtPopup : BaseUI
     public void OnBribeDogViaAdButtonPressed()
     {
         if (isActionInProgress || isAdInProgress) return;
-        if (CaughtPopupLinks.BribeVideo is not { } video) return;
+        var video = Seams.Seams.RewardedVideo;
+        if (!video.IsAvailable) return;
         isAdInProgress = true;
-        video.ShowAd(CaughtPopupLinks.BribePlacement, success =>
+        video.ShowAd(CaughtRules.BribePlacement, success =>
         {
             isAdInProgress = false;
             if (IsDestroyed) return;

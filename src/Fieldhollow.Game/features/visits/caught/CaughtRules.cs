@@ -9,6 +9,9 @@ public static class CaughtRules
     public const string ExitEscapeDog = "EscapeDog";
     public const string ExitEscapeCrop = "EscapeCrop";
 
+    /// <summary>The rewarded-video placement of the video bribe.</summary>
+    public const string BribePlacement = "BribeDog";
+
     /// <summary>The price shown: the visitor's position on the host board, in gems (the server charges its own).</summary>
     public static int BribePrice(PlayerVisitState? visit) => visit?.PlayerPosition ?? 0;
 

@@ -44,17 +44,7 @@ public static partial class VisitTemplates
     static void Wire()
     {
         GameLoader.ResumeOpenVisits = true;
-        CrossroadsSquare.EndVisitTransition = (_, host, gained, rewards) => GoHome(host, gained, rewards, null);
-        Caught.CaughtPopupLinks.EndVisitTransition = (board, host, gained, rewards, exitType) =>
-        {
-            if (GameLoader.VisitTransition is { } transition) transition.EndVisit(board, host, gained, rewards, exitType);
-        };
-    }
-
-    static void GoHome(PlayerToVisit host, int gained, TypedRewardItemAmount[] rewards, string? exitType)
-    {
-        var own = DIContainer.PlayerDataService?.BoardState;
-        if (GameLoader.VisitTransition is { } transition && own is not null) transition.EndVisit(own, host, gained, rewards, exitType);
+        Core.Launch.GameLaunch.Current.Seams.Set<Seams.IVisitTransition>(new TransitionHome());
     }
 
     // ---- The list ----
