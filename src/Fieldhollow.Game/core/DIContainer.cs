@@ -4,6 +4,7 @@ using Fieldhollow.Game.Data;
 using Fieldhollow.Game.Features.Visits.News;
 using Fieldhollow.Game.Net;
 using Fieldhollow.Game.Platform;
+using Fieldhollow.Game.Shop;
 
 namespace Fieldhollow.Game;
 
@@ -20,11 +21,8 @@ public static class DIContainer
 
     // Kept across restarts.
     public static TimedOfferService TimedOfferService => Kept.GetOrCreate(() => new TimedOfferService());
-    public static PlayerSupportService PlayerSupportService => Kept.GetOrCreate(() => new PlayerSupportService());
-    public static INotificationService NotificationService => Kept.GetOrCreate<INotificationService>(() => new AndroidNotificationService());
     public static IAdTrackingPopupService AdTrackingPopupService => Kept.GetOrCreate<IAdTrackingPopupService>(() => new MockAdTrackingPopupService());
     public static NetworkTimeService NetworkTimeService => Kept.GetOrCreate(() => new NetworkTimeService());
-    public static PushNotificationService PushNotificationService => Kept.GetOrCreate(() => new PushNotificationService());
 
     /// <summary>The editor's configured segment in the editor, and wherever no remote-configuration backend exists (desktop).</summary>
     public static IRemoteConfigService RemoteConfigService => Kept.GetOrCreate<IRemoteConfigService>(() =>
@@ -37,15 +35,9 @@ public static class DIContainer
     public static AudioService AudioService => Session.GetOrCreate(() => new AudioService(ResourceService));
     public static RollService RollService => Session.GetOrCreate(() => new RollService());
     public static WebService WebService => Session.GetOrCreate(() => new WebService());
-    public static FacebookService FacebookService => Session.GetOrCreate(() => new FacebookService());
-    public static SignInWithAppleService SignInWithAppleService => Session.GetOrCreate(() => new SignInWithAppleService());
     public static NativePopupService NativePopupService => Session.GetOrCreate(() => new NativePopupService());
     public static LocalizationService LocalizationService => Session.GetOrCreate(() => new LocalizationService());
     public static VisitNewsService VisitNewsService => Session.GetOrCreate(() => new VisitNewsService());
-    public static LeaderboardService LeaderboardService => Session.GetOrCreate(() => new LeaderboardService());
-    public static DirectItemShopService DirectItemShopService => Session.GetOrCreate(() => new DirectItemShopService());
-    public static AppsFlyerService AppsFlyerService => Session.GetOrCreate(() => new AppsFlyerService());
-    public static AdVideoService AdVideoService => Session.GetOrCreate(() => new AdVideoService());
     public static FileService FileService => Session.GetOrCreate(() => new FileService());
 
     /// <summary>The mock outside LIVE; empty for an environment value that names none.</summary>
@@ -66,18 +58,6 @@ public static class DIContainer
     }
 
     // Filled by the start-up and the login; empty until then.
-    public static InAppPurchaseService? InAppPurchaseService
-    {
-        get => Session.Find<InAppPurchaseService>();
-        set => Session.Set(value);
-    }
-
-    public static TimePlayedTrackingService? TimePlayedTrackingService
-    {
-        get => Session.Find<TimePlayedTrackingService>();
-        set => Session.Set(value);
-    }
-
     public static PlayerDataService? PlayerDataService
     {
         get => Session.Find<PlayerDataService>();

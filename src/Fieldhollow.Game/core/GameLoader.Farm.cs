@@ -137,4 +137,6 @@ public sealed partial class GameLoader
         }
         onLoadDone(true);
     }
+
+    static void TrackVisitEnd(EndVisitReponse end) => Boards.BoardAnalytics.Track("Visit_End", Boards.CrossroadsSquare.VisitEndParameters(end));
 }

@@ -1,6 +1,7 @@
 using Fieldhollow.Game.Core.Launch;
 using System.Collections;
 using System.Diagnostics;
+using System.Globalization;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Tasks;
@@ -84,7 +85,6 @@ public sealed partial class GameLoader : Component
         WebService.FailureUi = new UiRequestFailureUi(() => DIContainer.NativePopupService.ShowUpdateRequiredPopup());
 
         StartTask(LoadGame());
-        ApplyStatsHUDVisibility();
     }
 
     protected override void OnDestroy()
@@ -101,10 +101,7 @@ public sealed partial class GameLoader : Component
         if (IsLoadingGame) return;
 
         if (!sentPerformanceStats && Time.Time - gameStartTime > 10f) SendPerformanceStats();
-        UpdateVisitNewsFetchState();
-        UpdateTimePlayed();
-        UpdatePictureLoadingQueue();
-        UpdateTimedOffers();
+        DIContainer.VisitNewsService.UpdateVisitNewsFetchState();
     }
 
     /// <summary>Reloads the scene: a fresh driver runs the whole start-up; only static state survives.</summary>
@@ -125,13 +122,10 @@ public sealed partial class GameLoader : Component
 
         if (paused)
         {
-            StoreCurrentlyTrackedSeconds();
-            ScheduleNotifications();
             if (!sentPerformanceStats) SendPerformanceStats();
             return;
         }
 
-        CancelAllNotifications();
         if (!GameEnvironment.IsRunningInEditor && NextRefreshTimestamp - DIContainer.NetworkTimeService.Timestamp <= 0)
         {
             Log.Info("Session token expired while paused. Restarting game!");
@@ -145,125 +139,6 @@ public sealed partial class GameLoader : Component
         web.PingServer(_ => web.IsBlocked = false, () =>
             UIManager.Instance?.ShowUI(UIType.ErrorPopup,
                 DIContainer.LocalizationService.GetText(UiRequestFailureUi.NoConnectionKey), true, UiRequestFailureUi.NoConnectionFallback));
-    }
-
-    public void OnContactSupportPressed() => ContactPlayerSupport();
-
-    // ---- The start-up ----
-
-    IEnumerator LoadGame()
-    {
-        // 1
-        bool loadLocalFarm = false;
-        sentPerformanceStats = false;
-        gameStartTime = Time.Time;
-        startupStopWatch.Restart();
-        IsLoadingGame = true;
-        DIContainer.Reset();
-        IsRestarting = false;
-
-        // 2
-        var settings = GamePlatform.Settings;
-        bool batterySaving = settings.GetInt(BatterySaveModeActiveKey, 0) == 1;
-        Time.TargetFrameRate = batterySaving ? 30 : 60;
-        Log.Info("BatterySaveModeActive: " + (batterySaving ? "True" : "False"));
-
-        // 3
-        AddCameraDisabledReason(StartUpCameraReason);
-        currentUI = Resources.Instantiate(uiRoot);
-        StartTask(ShowLoadingScreen(null, 0));
-        loadingScreenProgress = 0.5f;
-        yield return null;
-
-        // 4
-        yield return DIContainer.AdTrackingPopupService.ShowAdTrackingPopup();
-
-        // 5
-        loadingScreenProgress = 0.6f;
-        yield return null;
-
-        // 6
-        DIContainer.WebService.Initialize(this, Environment);
-        yield return DIContainer.NetworkTimeService.GetSynchedNetworkTime();
-
-        // 7
-        var localization = DIContainer.LocalizationService;
-        localization.SetLanguage(LocalizationLanguage.English);
-        yield return localization.GetLatestLocalization(this, () =>
-            UIManager.Instance?.ShowUI(UIType.ErrorPopup,
-                localization.GetText("UI_Popup_ErrorDownloadingGameFiles"), true,
-                "An error occurred downloading the latest game files. Please connect to a stable network to continue."));
-
-        // 8
-        if (settings.GetString(AcceptedTOSKey) != "TRUE") yield return DIContainer.NativePopupService.ShowGDPRPopup();
-        yield return DIContainer.RemoteConfigService.FetchRemoteConfig();
-
-        // 9
-        yield return StartTask(GetEconomy());
-
-        // 10
-        loadingScreenProgress = 0.75f;
-        yield return RequestNotificationAuthorization();
-
-        // 11
-        CancelAllNotifications();
-        yield return InitializeFacebook();
-
-        // 12
-        bool hasLoggedInBefore = settings.GetString(LastLoginMethodKey) != "";
-        if (loginManager is null)
-        {
-            Log.Error("GameLoader has no login manager; the start-up cannot go on");
-            yield break;
-        }
-        yield return loginManager.CreateAccountOrLogin();
-
-        // 13
-        RegisterTimePlayedTracking();
-        InitializeAttribution();
-        yield return InitializeAnalytics();
-
-        // 14
-        yield return InitializePushNotifications();
-
-        // 15
-        RegisterInAppPurchases();
-        yield return FetchVisitNews();
-
-        // 16
-        yield return RefreshDirectShopItems();
-
-        // 17
-        loadingScreenProgress = 1f;
-        TrackSessionStart();
-        if (DIContainer.Economy?.GetBaseEconomyStringValue("AdsEnabled") == "TRUE") InitializeRewardedAds(testMode: false);
-        InitializeAudio();
-        InitializeTimedOffers();
-        loadLocalFarm = true;
-        yield return StartTask(LoadVisitFarmIfAvailable(available => loadLocalFarm = !available));
-
-        // 18
-        if (loadLocalFarm)
-        {
-            var player = DIContainer.PlayerDataService!;
-            var board = player.BoardState;
-            board.IsOwnBoard = true;
-            Log.Info("Loading local farm!");
-            LoadFarm(board, board.PlayerPosition, player.PlayerName, false, false, "", "", "");
-        }
-        yield return null;
-
-        // 19
-        loadingScreenRoot?.SetActive(false);
-        CheckIfNewUpdatePopupShouldBeShown(hasLoggedInBefore);
-        QueueWelcomeBackIfDue();
-        yield return null;
-
-        // 20
-        RemoveCameraDisabledReason(StartUpCameraReason);
-        IsLoadingGame = false;
-        startupStopWatch.Stop();
-        Log.Info(StartUpFinishedMessage + startupStopWatch.ElapsedMilliseconds + " ms");
     }
 
     /// <summary>
@@ -318,9 +193,8 @@ public sealed partial class GameLoader : Component
     void SendPerformanceStats()
     {
         sentPerformanceStats = true;
-        TrackPerformanceStats(
-            DIContainer.WebService.GetLastAveragedPings(),
-            startupStopWatch.ElapsedMilliseconds,
-            GamePlatform.Settings.GetInt(BatterySaveModeActiveKey, 0));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Performance_Stats Latency: {0} StartUpTime: {1} BatterySaving: {2}",
+            DIContainer.WebService.GetLastAveragedPings(), startupStopWatch.ElapsedMilliseconds,
+            GamePlatform.Settings.GetInt(BatterySaveModeActiveKey, 0)));
     }
 }

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Platform;
 using Fieldhollow.Game.Tests.Net;
 
 namespace Fieldhollow.Game.Tests.Core;

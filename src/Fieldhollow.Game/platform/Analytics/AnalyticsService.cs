@@ -1,0 +1,7 @@
+namespace Fieldhollow.Game.Platform;
+
+/// <summary>The live analytics; events are dropped until the game server collects them.</summary>
+public sealed class AnalyticsService : IAnalyticsService
+{
+    public void TrackEvent(string eventName, IReadOnlyDictionary<string, string> parameters) { }
+}
