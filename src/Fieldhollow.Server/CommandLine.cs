@@ -1,3 +1,5 @@
+using Fieldhollow.Protocol.Rules;
+
 namespace Fieldhollow.Server;
 
 /// <summary>What the stand-alone server was asked to do on its command line.</summary>
@@ -46,7 +48,7 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                         case "--db": options.ConnectionString = value; break;
                         case "--content-dir": options.ContentDirectory = value; break;
                         default:
-                            if (!Rules.ClientVersion.TryParse(value, out _))
+                            if (!ClientVersion.TryParse(value, out _))
                                 return new CommandLine(options, urls, false, $"'{value}' is not a version like 1.2.3.");
                             options.MinClientVersion = value;
                             break;

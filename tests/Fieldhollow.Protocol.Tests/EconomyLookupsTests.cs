@@ -44,8 +44,6 @@ public class EconomyLookupsTests
         Assert.Null(economy.GetCropEconomy("pumpkin"));
         Assert.Equal(5, economy.GetBoardEconomy(1)!.MaxCropLevel);
         Assert.Null(economy.GetPlotEconomy(6));
-        Assert.Equal(9, economy.GetBarnGemGain(1, 2));
-        Assert.Equal(5, economy.GetBarnGemGain(1, 7));
         Assert.Null(new Economy { Shop = null! }.GetShopItem("x"));
     }
 

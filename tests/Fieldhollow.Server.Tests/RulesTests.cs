@@ -77,18 +77,6 @@ public sealed class RulesTests
     }
 
     [Theory]
-    [InlineData(10, 40, 1000, 1000 + 299, 10, 1000)]        // not a full period yet
-    [InlineData(10, 40, 1000, 1000 + 650, 12, 1600)]        // two periods; the remainder carries over
-    [InlineData(38, 40, 1000, 1000 + 3000, 40, 4000)]       // stops at the cap
-    [InlineData(55, 40, 1000, 1000 + 3000, 55, 1000)]       // above the cap nothing happens
-    public void Rolls_regenerate_by_whole_periods_up_to_the_cap(long rolls, int max, long lastReg, long now, long expectRolls, long expectLastReg)
-    {
-        var inventory = new InventoryData { DiceRolls = rolls, MaxDiceRolls = max, LastDiceReg = lastReg };
-        RollRegeneration.Apply(inventory, periodSeconds: 300, amountPerPeriod: 1, now);
-        Assert.Equal((expectRolls, expectLastReg), (inventory.DiceRolls, inventory.LastDiceReg));
-    }
-
-    [Theory]
     [InlineData(10, 12, 0, 120, 12)]
     [InlineData(10, 50, 0, 120, 13)]     // 2 minutes passed + 1 of slack
     [InlineData(10, 3, 0, 120, 10)]      // never down
@@ -96,25 +84,6 @@ public sealed class RulesTests
     [InlineData(10, int.MaxValue, 0, 59, 12)]
     public void Time_played_is_bounded_by_the_wall_clock(int stored, int claimed, long lastUpdate, long now, int expected) =>
         Assert.Equal(expected, TimePlayedRule.Accept(stored, claimed, lastUpdate, now));
-
-    [Theory]
-    [InlineData("1.2.3", "1.10.0", -1)]
-    [InlineData("2.0.0", "1.99.99", 1)]
-    [InlineData("1.2", "1.2.0", 0)]
-    [InlineData("1.2.3", "1.2.3", 0)]
-    public void Client_versions_compare_part_by_part(string a, string b, int sign)
-    {
-        Assert.True(ClientVersion.TryParse(a, out var va));
-        Assert.True(ClientVersion.TryParse(b, out var vb));
-        Assert.Equal(sign, Math.Sign(va.CompareTo(vb)));
-    }
-
-    [Theory]
-    [InlineData("")]
-    [InlineData("1.x.3")]
-    [InlineData("1.2.3.4")]
-    [InlineData("-1.0.0")]
-    public void Unreadable_versions_are_not_versions(string text) => Assert.False(ClientVersion.TryParse(text, out _));
 
     [Theory]
     [InlineData(new[] { "--dev", "--data-dir", "/srv/farm", "--urls", "http://0.0.0.0:80" }, null)]

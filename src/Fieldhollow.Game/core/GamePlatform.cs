@@ -2,6 +2,7 @@ using Fieldhollow.Engine.Platform;
 using Fieldhollow.Engine.Resources;
 using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Game.Net;
+using Fieldhollow.Protocol.Rules;
 
 namespace Fieldhollow.Game;
 

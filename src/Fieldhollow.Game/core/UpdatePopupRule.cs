@@ -1,3 +1,5 @@
+using Fieldhollow.Protocol.Rules;
+
 namespace Fieldhollow.Game;
 
 /// <summary>Whether a start-up shows the "new update" popup, and whether it remembers this client's version.</summary>

@@ -106,10 +106,6 @@ public static class EconomyLookups
     public static TypedRewardItemAmount ToTypedReward(this Economy economy, ItemAmount item, int gemReplacement = 0, Action<string>? log = null) =>
         new() { ID = item.ID ?? "", Amount = item.Amount, Type = economy.GetItemType(item.ID, log), GemReplacement = gemReplacement };
 
-    /// <summary>Gems the barn corner pays at a board level and barn level; a missing row adds nothing.</summary>
-    public static int GetBarnGemGain(this Economy economy, int boardLevel, int barnLevel) =>
-        (economy.GetBoardEconomy(boardLevel)?.GemGain ?? 0) + (economy.GetBarn(barnLevel)?.AdditionalGemGain ?? 0);
-
     internal static T? First<T>(T[]? rows, Func<T, bool> match) where T : class
     {
         foreach (var row in rows ?? [])

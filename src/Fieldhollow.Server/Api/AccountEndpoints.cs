@@ -1,4 +1,5 @@
 using Fieldhollow.Protocol;
+using Fieldhollow.Protocol.Rules;
 using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Content;
 using Fieldhollow.Server.Rules;
@@ -125,8 +126,8 @@ public sealed class AccountLogins(
                          ?? throw new InvalidOperationException($"Account {existing.Id} has no player document.");
             account = existing;
             document = ServerJson.Deserialize<PlayerDocument>(stored.Json);
-            RollRegeneration.Apply(document.Data.Inventory,
-                economy.BaseInt(BaseKeys.RollRegSeconds), economy.BaseInt(BaseKeys.RollRegAmount), now.ToUnixTimeSeconds());
+            RollRegeneration.Regenerate(document.Data.Inventory, now.ToUnixTimeSeconds(),
+                economy.BaseInt(BaseKeys.RollRegSeconds), economy.BaseInt(BaseKeys.RollRegAmount));
             var outcome = LoginRules.Apply(document, economy, now, options.IdleProfitCapHours);
             previousLogin = outcome.PreviousLoginTime;
             idleProfits = outcome.IdleProfits;

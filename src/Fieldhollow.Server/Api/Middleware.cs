@@ -1,6 +1,6 @@
 using System.Diagnostics;
+using Fieldhollow.Protocol.Rules;
 using Fieldhollow.Server.Auth;
-using Fieldhollow.Server.Rules;
 
 namespace Fieldhollow.Server.Api;
 

@@ -1,4 +1,5 @@
 using Fieldhollow.Protocol;
+using Fieldhollow.Protocol.Rules;
 using Fieldhollow.Server.Api;
 using Fieldhollow.Server.Content;
 using Fieldhollow.Server.Rules;
@@ -68,8 +69,8 @@ public sealed class PlayerRequestRunner(
 
         var document = ServerJson.Deserialize<PlayerDocument>(stored.Json);
         var economy = content.Economy;
-        RollRegeneration.Apply(document.Data.Inventory,
-            economy.BaseInt(BaseKeys.RollRegSeconds), economy.BaseInt(BaseKeys.RollRegAmount), now.ToUnixTimeSeconds());
+        RollRegeneration.Regenerate(document.Data.Inventory, now.ToUnixTimeSeconds(),
+            economy.BaseInt(BaseKeys.RollRegSeconds), economy.BaseInt(BaseKeys.RollRegAmount));
 
         var context = new PlayerContext(account, document, transaction, economy, now);
         var reply = await action(context);

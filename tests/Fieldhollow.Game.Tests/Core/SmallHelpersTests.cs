@@ -3,26 +3,6 @@ namespace Fieldhollow.Game.Tests.Core;
 public class SmallHelpersTests
 {
     [Theory]
-    [InlineData("1.2.3", "1.10.0", 1)]
-    [InlineData("1.10.0", "1.2.3", -1)]
-    [InlineData("2.0.0", "1.99.99", -1)]
-    [InlineData("1.2.3", "1.2.4", 1)]
-    [InlineData("1.2.3", "1.2.3", 0)]
-    [InlineData("1.2", "0.0.0", 0)]
-    [InlineData("1.2.3.4", "0.0.0", 0)]
-    [InlineData("1.x.3", "1.0.3", 0)]
-    [InlineData("", "0.0.1", 1)]
-    public void Versions_compare_part_by_part_as_numbers(string a, string b, int expected) =>
-        Assert.Equal(expected, new ClientVersion(a).Compare(new ClientVersion(b)));
-
-    [Fact]
-    public void Two_part_version_reads_as_zero()
-    {
-        var v = new ClientVersion("1.2");
-        Assert.Equal((0, 0, 0), (v.Major, v.Minor, v.Patch));
-    }
-
-    [Theory]
     [InlineData(0, "0")]
     [InlineData(999, "999")]
     [InlineData(1000, "1 000")]

@@ -1,6 +1,7 @@
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Protocol;
+using Fieldhollow.Protocol.Rules;
 
 namespace Fieldhollow.Game.Boards.Dice;
 
@@ -45,8 +46,8 @@ public sealed class DiceRollsLeftUI : Component
         if (inventory.DiceRolls != lastSeenRollsLeft)
         {
             lastSeenRollsLeft = inventory.DiceRolls;
-            if (rollsLeftText is not null) rollsLeftText.Content = RollRegeneration.FormatStock(inventory.DiceRolls, maxRolls);
-            if (rollsLeftBar is not null) rollsLeftBar.FillAmount = RollRegeneration.StockFill(inventory.DiceRolls, maxRolls);
+            if (rollsLeftText is not null) rollsLeftText.Content = RollStockDisplay.FormatStock(inventory.DiceRolls, maxRolls);
+            if (rollsLeftBar is not null) rollsLeftBar.FillAmount = RollStockDisplay.StockFill(inventory.DiceRolls, maxRolls);
         }
     }
 
@@ -63,6 +64,6 @@ public sealed class DiceRollsLeftUI : Component
         if (left == lastShownSecondsLeft) return;
         lastShownSecondsLeft = left;
         var format = DIContainer.LocalizationService.GetText(CountdownTextKey);
-        nextRollsInText.Content = RollRegeneration.FormatCountdown(left, format);
+        nextRollsInText.Content = RollStockDisplay.FormatCountdown(left, format);
     }
 }

@@ -1,16 +1,16 @@
 using Fieldhollow.Protocol;
+using Fieldhollow.Protocol.Rules;
 
 namespace Fieldhollow.Game.Features.Barn;
 
-/// <summary>What the barn pays per landing and what its next level costs, from the board and barn tables.</summary>
+/// <summary>
+/// What the barn pays per landing (<see cref="BarnGems.PerLanding"/>, as the server pays it) and what its next level
+/// costs, from the board and barn tables.
+/// </summary>
 public static class BarnUpgradeRules
 {
     /// <summary>What the upgrade popup shows. <see cref="CanUpgrade"/> false shows the fully upgraded panel.</summary>
     public readonly record struct View(bool CanUpgrade, int Level, int NextLevel, int CurrentGemGain, int NextGemGain, int UpgradePrice);
-
-    /// <summary>Gems per barn landing: the board level's base gain plus the barn level's bonus.</summary>
-    public static int GemsPerLanding(BoardEconomyRow? boardRow, BarnEconomyRow? barnRow) =>
-        (boardRow?.GemGain ?? 0) + (barnRow?.AdditionalGemGain ?? 0);
 
     /// <summary>
     /// The popup's numbers for a barn at <paramref name="barnLevel"/>. A level whose row (or the next one) is
@@ -18,7 +18,7 @@ public static class BarnUpgradeRules
     /// </summary>
     public static View Describe(int barnLevel, int maxBarnLevel, BoardEconomyRow? boardRow, Func<int, BarnEconomyRow?> barn, Action<string>? logError = null)
     {
-        int currentGain = GemsPerLanding(boardRow, barn(barnLevel));
+        int currentGain = BarnGems.PerLanding(boardRow, barn(barnLevel));
         if (barnLevel >= maxBarnLevel) return new View(false, barnLevel, barnLevel, currentGain, currentGain, 0);
         var current = barn(barnLevel);
         var next = barn(barnLevel + 1);
@@ -27,6 +27,6 @@ public static class BarnUpgradeRules
             logError?.Invoke("No barn economy for level " + (current is null ? barnLevel : barnLevel + 1));
             return new View(false, barnLevel, barnLevel, currentGain, currentGain, 0);
         }
-        return new View(true, barnLevel, barnLevel + 1, currentGain, GemsPerLanding(boardRow, next), current.UpgradeCost);
+        return new View(true, barnLevel, barnLevel + 1, currentGain, BarnGems.PerLanding(boardRow, next), current.UpgradeCost);
     }
 }

@@ -17,7 +17,7 @@ public static class BarnGemsRule
         var gems = 0;
         if (landing.BarnGems)
         {
-            gems = Math.Max(0, economy.GetBarnGemGain(player.Board.BoardLevel, player.Board.BarnLevel));
+            gems = economy.GetBarnGemGain(player.Board.BoardLevel, player.Board.BarnLevel);
             Spending.EarnGems(inventory, gems);
             landing.BarnGems = false;
         }

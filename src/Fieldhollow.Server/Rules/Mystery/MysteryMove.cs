@@ -19,7 +19,7 @@ public static class MysteryMove
         var player = document.Data;
         var tables = economy.Tables;
 
-        var walk = WalkPayout.Walk(player, economy, hops, hopFactor: 1, random);
+        var walk = WalkIncome.Walk(player, economy, hops, hopFactor: 1, random);
         // No land reward is the empty one, which grants nothing.
         Board.RewardGrant.Grant(player.Inventory, tables, walk.LandReward);
         player.Board.MarkChanged();

@@ -43,7 +43,7 @@ public static class RollRule
         inventory.RollsUntilNextFishing = Math.Max(0, inventory.RollsUntilNextFishing - 1);
 
         var sixShown = die1 == 6 || die2 == 6;
-        var walk = WalkPayout.Walk(player, economy, hops, sixShown ? 2 : 1, random);
+        var walk = WalkIncome.Walk(player, economy, hops, sixShown ? 2 : 1, random);
         // No land reward is the empty one, which pays nothing.
         ApplyCurrency(inventory, walk.LandReward);
 

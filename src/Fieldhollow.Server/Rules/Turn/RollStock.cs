@@ -1,4 +1,5 @@
 using Fieldhollow.Protocol;
+using Fieldhollow.Protocol.Rules;
 
 namespace Fieldhollow.Server.Rules.Turn;
 
@@ -14,7 +15,7 @@ public static class RollStock
     public static bool TrySpendOne(InventoryData inventory, int periodSeconds, int amountPerPeriod, long now)
     {
         if (inventory.DiceRolls < 1)
-            RollRegeneration.Apply(inventory, periodSeconds, amountPerPeriod, now + GraceSeconds);
+            RollRegeneration.Regenerate(inventory, now + GraceSeconds, periodSeconds, amountPerPeriod);
         if (inventory.DiceRolls < 1)
             return false;
 

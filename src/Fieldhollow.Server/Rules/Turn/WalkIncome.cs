@@ -7,12 +7,13 @@ namespace Fieldhollow.Server.Rules.Turn;
 /// <summary>
 /// A walk of the piece over the own board: every passed planted, unclaimed plot pays its coins into the inventory,
 /// claims on the path are taken back (that hop pays nothing), and the piece stands on the target. A plot landed on
-/// that was not claimed when the walk began gets a land reward chosen; granting it is the caller's.
+/// that was not claimed when the walk began gets a land reward chosen; granting it is the caller's. Only the server
+/// computes this; the client's <c>WalkPayout</c> merely pays these amounts back into its shown inventory hop by hop.
 /// </summary>
-public sealed record WalkPayout(SquareData Target, long[] HopIncomes, ClaimedPlotState[] UnclaimedPlots, TypedItemAmount LandReward)
+public sealed record WalkIncome(SquareData Target, long[] HopIncomes, ClaimedPlotState[] UnclaimedPlots, TypedItemAmount LandReward)
 {
     /// <param name="hopFactor">Multiplies every hop's coins (a roll showing a six doubles them).</param>
-    public static WalkPayout Walk(PlayerData player, EconomyContent economy, int hops, long hopFactor, Random random)
+    public static WalkIncome Walk(PlayerData player, EconomyContent economy, int hops, long hopFactor, Random random)
     {
         var board = player.Board;
         var tables = economy.Tables;
@@ -42,6 +43,6 @@ public sealed record WalkPayout(SquareData Target, long[] HopIncomes, ClaimedPlo
         var landReward = LandRewardRule.None;
         if (target.Type == SquareType.Plot && !claimedAtStart.Contains(target.ID))
             landReward = LandRewardRule.Choose(economy, PlotIncome.PerPass(board, tables, board.GetPlotData(target.ID), decoFactor), random);
-        return new WalkPayout(target, hopIncomes, [.. unclaimed], landReward);
+        return new WalkIncome(target, hopIncomes, [.. unclaimed], landReward);
     }
 }
