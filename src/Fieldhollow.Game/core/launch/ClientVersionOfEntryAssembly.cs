@@ -1,4 +1,5 @@
 using System.Reflection;
+using Fieldhollow.Protocol.Rules;
 
 namespace Fieldhollow.Game.Core.Launch;
 
