@@ -60,6 +60,22 @@ public static class DIContainer
     public static AdVideoService AdVideoService => adVideoService ??= new AdVideoService();
     public static FileService FileService => fileService ??= new FileService();
 
+    // Feature request services.
+    static Features.Barn.BarnService? barnService;
+    public static Features.Barn.BarnService BarnService => barnService ??= new Features.Barn.BarnService();
+    static Boards.BarnGemsService? barnGemsService;
+    public static Boards.BarnGemsService BarnGemsService => barnGemsService ??= new Boards.BarnGemsService();
+    static Features.Dogs.DogService? dogService;
+    public static Features.Dogs.DogService DogService => dogService ??= new Features.Dogs.DogService();
+    static Features.Fishing.FishingService? fishingService;
+    public static Features.Fishing.FishingService FishingService => fishingService ??= new Features.Fishing.FishingService();
+    static Boards.BoardLevelUpService? boardLevelUpService;
+    public static Boards.BoardLevelUpService BoardLevelUpService => boardLevelUpService ??= new Boards.BoardLevelUpService();
+    static UI.Account.AccountService? accountService;
+    public static UI.Account.AccountService AccountService => accountService ??= new UI.Account.AccountService();
+    static LoginService? loginService;
+    public static LoginService LoginService => loginService ??= new LoginService();
+
     /// <summary>The editor's configured segment in the editor, and wherever no remote-configuration backend exists (desktop).</summary>
     public static IRemoteConfigService RemoteConfigService => remoteConfigService ??=
         GameEnvironment.IsRunningInEditor || FirebaseRemoteConfigService.Backend is null
@@ -102,6 +118,13 @@ public static class DIContainer
         appsFlyerService = null;
         adVideoService = null;
         fileService = null;
+        barnService = null;
+        barnGemsService = null;
+        dogService = null;
+        fishingService = null;
+        boardLevelUpService = null;
+        accountService = null;
+        loginService = null;
     }
 
     /// <summary>Also empties the slots that survive restarts: a process-fresh container, for tests.</summary>
