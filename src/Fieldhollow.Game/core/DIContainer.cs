@@ -57,6 +57,12 @@ public static class DIContainer
         }
     }
 
+    /// <summary>
+    /// A feature's request service for the running start-up, made on first use and rebuilt by the next
+    /// start-up like the other services (<see cref="Reset"/>).
+    /// </summary>
+    public static T Service<T>() where T : class, new() => Session.GetOrCreate(() => new T());
+
     // Filled by the start-up and the login; empty until then.
     public static PlayerDataService? PlayerDataService
     {

@@ -5,7 +5,6 @@ using Fieldhollow.Engine.Scene;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
-using LoginAnswer = (Fieldhollow.Protocol.AccountData Account, long PreviousLoginTime, int IdleProfits);
 
 namespace Fieldhollow.Game.Net;
 
@@ -128,9 +127,8 @@ public sealed class LoginManager : Component
     IEnumerator LoginWithDevice(Outcome outcome)
     {
         bool done = false;
-        DIContainer.WebService.LoginWithDeviceId(body =>
+        DIContainer.Service<LoginService>().LoginWithDevice(() =>
         {
-            LoadPlayer(ReadLogin(body));
             outcome.Succeeded = true;
             done = true;
         }, () => done = true);
@@ -141,9 +139,8 @@ public sealed class LoginManager : Component
     {
         bool done = false;
         // No failure callback: the error popup is on screen and its button restarts the game.
-        DIContainer.WebService.CreateAccountWithDeviceId(body =>
+        DIContainer.Service<LoginService>().CreateWithDevice(() =>
         {
-            LoadPlayer(ReadCreation(body));
             GamePlatform.Settings.SetString(LastLoginMethodKey, DeviceMethod);
             done = true;
         }, null);
@@ -160,9 +157,8 @@ public sealed class LoginManager : Component
         if (string.IsNullOrEmpty(token.Value)) yield break;
 
         bool done = false;
-        DIContainer.WebService.LoginWithFacebook(token.Value, body =>
+        DIContainer.Service<LoginService>().LoginWithFacebook(token.Value, () =>
         {
-            LoadPlayer(ReadLogin(body));
             outcome.Succeeded = true;
             done = true;
         }, () =>
@@ -180,9 +176,8 @@ public sealed class LoginManager : Component
         if (string.IsNullOrEmpty(token.Value)) yield break;
 
         bool done = false;
-        DIContainer.WebService.CreateAccountWithFacebook(token.Value, body =>
+        DIContainer.Service<LoginService>().CreateWithFacebook(token.Value, () =>
         {
-            LoadPlayer(ReadCreation(body));
             GamePlatform.Settings.SetString(LastLoginMethodKey, FacebookMethod);
             outcome.Succeeded = true;
             done = true;
@@ -216,8 +211,7 @@ public sealed class LoginManager : Component
         yield return AskApple(false, bundle);
         if (bundle.Value is not { } apple) yield break;
 
-        var request = new LoginWithAppleIDRequest { AppleToken = apple.AppleToken, InternalToken = apple.InternalToken, AppleID = apple.AppleID };
-        yield return SendApple(DIContainer.WebService.LoginWithAppleID, WireJson.SerializeToUtf8Bytes(request), ReadLogin, outcome);
+        yield return SendApple((onLoaded, onFailed) => DIContainer.Service<LoginService>().LoginWithApple(apple, onLoaded, onFailed), outcome);
     }
 
     IEnumerator CreateWithApple(Outcome outcome)
@@ -226,17 +220,15 @@ public sealed class LoginManager : Component
         yield return AskApple(true, bundle);
         if (bundle.Value is not { AppleToken.Length: > 0 } apple) yield break;
 
-        var request = new CreateAccountWithAppleIDRequest { AppleToken = apple.AppleToken };
-        yield return SendApple(DIContainer.WebService.CreateAccountWithAppleID, WireJson.SerializeToUtf8Bytes(request), ReadCreation, outcome);
+        yield return SendApple((onLoaded, onFailed) => DIContainer.Service<LoginService>().CreateWithApple(apple.AppleToken, onLoaded, onFailed), outcome);
     }
 
     // An answer loads the player and remembers the Apple login; a failure forgets it, so the next start asks again.
-    static IEnumerator SendApple(Action<byte[], Action<string>, Action?> send, byte[] request, Func<string, LoginAnswer> read, Outcome outcome)
+    static IEnumerator SendApple(Action<Action, Action?> send, Outcome outcome)
     {
         bool done = false;
-        send(request, body =>
+        send(() =>
         {
-            LoadPlayer(read(body));
             StoreAppleLogin();
             outcome.Succeeded = true;
             done = true;
@@ -282,29 +274,5 @@ public sealed class LoginManager : Component
     {
         GamePlatform.Settings.SetString(AppleIdKey, "");
         Credentials?.Delete(AppleInternalTokenKey);
-    }
-
-    // ---- The player ----
-
-    // An unreadable answer throws: the pipeline then fails the request the way login failures go.
-    static LoginAnswer ReadLogin(string body)
-    {
-        var response = WireJson.Deserialize<LoginResponse>(body) ?? throw new InvalidDataException("LoginResponse is null after deserialization");
-        return (response.Account ?? throw new InvalidDataException("LoginResponse has no account"), response.PreviousLoginTime, response.GeneratedIdleProfits);
-    }
-
-    static LoginAnswer ReadCreation(string body)
-    {
-        var response = WireJson.Deserialize<CreateAccountResponse>(body) ?? throw new InvalidDataException("CreateAccountResponse is null after deserialization");
-        return (response.Account ?? throw new InvalidDataException("CreateAccountResponse has no account"), response.PreviousLoginTime, response.GeneratedIdleProfits);
-    }
-
-    static void LoadPlayer(LoginAnswer login)
-    {
-        var account = login.Account;
-        var player = new PlayerDataService(account.DATA ?? new PlayerData(), login.PreviousLoginTime,
-            account.ID ?? "", account.DID ?? "", account.FBID ?? "", account.APLID ?? "", account.APLTKN ?? "");
-        DIContainer.PlayerDataService = player;
-        player.LastGeneratedIdleProfits = login.IdleProfits;
     }
 }

@@ -29,3 +29,11 @@ sealed class FakeAddressOpener(Func<string, bool> open) : IAddressOpener
 {
     public bool Open(string address) => open(address);
 }
+
+sealed class RecordingGoals(Action<string> stepReached) : IGoalsProgress
+{
+    public bool IsUpdateInProgress => false;
+    public void ShowInDownPosition(bool isDown, bool animate) { }
+    public void StepReached(string step) => stepReached(step);
+    public void BoardStateChanged(Protocol.BoardState board) { }
+}

@@ -36,31 +36,15 @@ public sealed class BoardLevelUpHandler : Component
     /// </summary>
     public void LevelUpBoard(BoardLevelUpType type, Action<LevelUpBoardResponse>? onResponseReceived)
     {
-        Action<Action<string>, Action?>? send = type switch
-        {
-            BoardLevelUpType.Normal => DIContainer.WebService.LevelUpBoard,
-            BoardLevelUpType.ViaGems => DIContainer.WebService.InstantLevelUpBoard,
-            BoardLevelUpType.Debug => DIContainer.WebService.DebugLevelUpBoard,
-            _ => null,
-        };
-        if (send is null || levelUpInProgress) return;
+        if (!BoardLevelUpService.IsKnown(type) || levelUpInProgress) return;
         levelUpInProgress = true;
-        send(body =>
+        var service = DIContainer.Service<BoardLevelUpService>();
+        service.Request(type, response =>
         {
             levelUpInProgress = false;
-            // An unreadable answer fails the request, so the pipeline's recovery takes over.
-            if (!Serializer.Deserialize<LevelUpBoardResponse>(body, out var response))
-                throw new InvalidDataException("The level-up answer could not be read");
-            OnLevelUpResponse(type, response, onResponseReceived);
+            service.ApplyAnswer(type, response);
+            onResponseReceived?.Invoke(response);
         }, () => levelUpInProgress = false);
-    }
-
-    internal static void OnLevelUpResponse(BoardLevelUpType type, LevelUpBoardResponse response, Action<LevelUpBoardResponse>? onResponseReceived)
-    {
-        var events = LevelUpAnalytics.EventsFor(type, response);
-        if (GameLoader.Instance is { } loader) loader.LeveledUpBoardThisSession = true;
-        foreach (var e in events) BoardAnalytics.Track(e.Name, e.Parameters);
-        onResponseReceived?.Invoke(response);
     }
 
     /// <summary>Replaces the board with the level-up's new one; plots the old board did not have are marked.</summary>
@@ -75,9 +59,7 @@ public sealed class BoardLevelUpHandler : Component
         var oldSquareIDs = new HashSet<int>(board.BoardSquares.Select(s => s.Data.ID));
         board.Reset();
 
-        response.Board.IsOwnBoard = true;
-        player.SetBoard(response.Board);
-        if (response.Inventory is not null) player.UpdateInventory(response.Inventory, true);
+        DIContainer.Service<BoardLevelUpService>().InstallNewBoard(response);
         var own = player.BoardState;
         board.Initialize(own, own.PlayerPosition, createPlayerPiece: false);
 

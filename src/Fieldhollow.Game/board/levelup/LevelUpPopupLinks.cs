@@ -21,29 +21,14 @@ public static class LevelUpPopupLinks
     public static Action? HideHarvestSeasonIndicator { get; set; } = () =>
         UIManager.Instance?.UIMain?.SceneObject.GetComponentInChildren<HarvestSeasonIndicator>()?.Hide();
 
-    static void SendLevelUp(int type, Action<LevelUpBoardResponse> onResponse)
-    {
-        void Decode(string body)
-        {
-            if (Serializer.Deserialize<LevelUpBoardResponse>(body, out var response)) onResponse(response);
-        }
-        var web = DIContainer.WebService;
-        switch (type)
-        {
-            case 0: web.LevelUpBoard(Decode, null); break;
-            case 1: web.InstantLevelUpBoard(Decode, null); break;
-            case -1: web.DebugLevelUpBoard(Decode, null); break;
-        }
-    }
+    static void SendLevelUp(int type, Action<LevelUpBoardResponse> onResponse) =>
+        DIContainer.Service<BoardLevelUpService>().Request((BoardLevelUpType)type, onResponse, null);
 
     // Without the board's handler the new board still reaches the player data, so nothing is lost.
     static void InstallOnly(LevelUpBoardResponse response)
     {
-        var player = DIContainer.PlayerDataService;
-        if (player is null) return;
+        if (DIContainer.PlayerDataService is null) return;
         Log.Warning("No board level-up handler: the new board is stored but not rebuilt on screen");
-        response.Board.IsOwnBoard = true;
-        player.SetBoard(response.Board);
-        player.UpdateInventory(response.Inventory, true);
+        DIContainer.Service<BoardLevelUpService>().InstallNewBoard(response);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Game.UI;
@@ -70,13 +69,7 @@ public class HCSquare : BaseSquare
     void SendClaim()
     {
         claimRequestSent = true;
-        DIContainer.WebService.ClaimGems(body =>
-        {
-            // An unreadable answer fails the request, so the pipeline's recovery takes over.
-            if (!Serializer.Deserialize<ClaimGemsResponse>(body, out var response))
-                throw new InvalidDataException("The barn gems answer could not be read");
-            preparedResponse = response;
-        }, null);
+        DIContainer.Service<BarnGemsService>().Claim(response => preparedResponse = response);
     }
 
     public override void OnLand(Action landActionDone)
@@ -101,17 +94,7 @@ public class HCSquare : BaseSquare
     {
         while (preparedResponse is null) yield return null;
         var response = preparedResponse;
-        var inventory = DIContainer.PlayerDataService?.Inventory;
-        if (inventory is not null)
-        {
-            inventory.HardCurrency = response.HardCurrency;
-            inventory.ClaimBarnGemsAvailable = response.ClaimBarnGemsAvailable;
-        }
-        BoardAnalytics.Track("Gem_Income", new Dictionary<string, string>
-        {
-            ["IncomeType"] = "HCSquare",
-            ["IncomeAmount"] = response.HardCurrencyReceived.ToString(CultureInfo.InvariantCulture),
-        });
+        DIContainer.Service<BarnGemsService>().Pay(response);
         CurrencyEffectSpawner.Instance?.SpawnAt(Transform.Position, response.HardCurrencyReceived, CurrencyEffectType.GemsReceived);
         if (response.HardCurrencyReceived > 0)
             ParticleSlerper.Emit(CurrencyType.Gems, Math.Clamp(response.HardCurrencyReceived, 1, 8), Transform.Position);

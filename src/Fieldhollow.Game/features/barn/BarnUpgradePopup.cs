@@ -1,10 +1,8 @@
-using System.Globalization;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Boards;
-using Fieldhollow.Game.Net;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
@@ -92,23 +90,12 @@ public sealed class BarnUpgradePopup : BaseUI
         requestInProgress = true;
         upgradeButtonParent?.SetActive(false);
         loadingSpinner?.SetActive(true);
-        DIContainer.WebService.UpgradeBarn(body => OnUpgraded(body, price), null);
+        DIContainer.Service<BarnService>().Upgrade(price, OnUpgraded);
     }
 
-    void OnUpgraded(string body, int price)
+    void OnUpgraded(UpgradeBarnResponse response)
     {
-        // An unreadable answer fails the request, so the pipeline's recovery takes over.
-        if (!Serializer.Deserialize<UpgradeBarnResponse>(body, out var response))
-            throw new InvalidDataException("The barn upgrade answer could not be read");
-        var player = DIContainer.PlayerDataService;
-        player?.UpdateInventory(response.Inventory, true);
-        player?.UpdateBoard(response.Board, BoardState.UpdateSourceType.Default);
         requestInProgress = false;
-        BoardAnalytics.Track("Gem_Spend", new Dictionary<string, string>
-        {
-            ["SpendType"] = "UpgradeBarn",
-            ["SpendAmount"] = price.ToString(CultureInfo.InvariantCulture),
-        });
         if (IsDestroyed) return;
         loadingSpinner?.SetActive(false);
         UpdateState();

@@ -132,11 +132,11 @@ public partial class DogYardSquare
     {
         if (!IsOwnBoard || Player is not { } player || !player.Inventory.SendOutDogsAvailable) return;
         waitingForResponse = true;
-        DIContainer.WebService.SendOutDogs(text =>
+        DIContainer.Service<DogService>().RequestSendOut(response =>
         {
-            if (Serializer.Deserialize<SendOutDogsResponse>(text, out var response)) preparedResponse = response;
+            preparedResponse = response;
             waitingForResponse = false;
-        }, null);
+        });
     }
 
     public override void OnLand(Action landActionDone)
@@ -177,10 +177,7 @@ public partial class DogYardSquare
         }
         if (Player is { } player && player.Inventory.SendOutDogsAvailable)
         {
-            DIContainer.WebService.SendOutDogs(text =>
-            {
-                if (Serializer.Deserialize<SendOutDogsResponse>(text, out var response)) ApplySendOut(response, landAction);
-            }, null);
+            DIContainer.Service<DogService>().RequestSendOut(response => ApplySendOut(response, landAction));
             return;
         }
         landAction?.Invoke();
@@ -194,31 +191,35 @@ public partial class DogYardSquare
 
     void ApplySendOut(SendOutDogsResponse response, Action? landAction)
     {
-        SendOutDogs(response.DogSquareIDs ?? []);
-        if (Player is { } player)
-        {
-            if (response.Tutorial is not null) player.UpdateTutorialState(response.Tutorial);
-            player.Inventory.SendOutDogsAvailable = response.SendOutDogsAvailable;
-        }
+        var board = DogBoard;
+        if (board is not null) QueueSpawnDelays(board, response.DogSquareIDs ?? []);
+        DIContainer.Service<DogService>().ApplySendOut(response, board);
         preparedResponse = null;
         landAction?.Invoke();
     }
 
+    /// <summary>The board whose dog list the yard shows: the player's own, or the one it was built for.</summary>
+    BoardState? DogBoard => Player?.BoardState ?? boardState;
+
     /// <summary>Installs a new dog list and queues a leaving delay for each dog it adds.</summary>
     public void SendOutDogs(int[] dogSquareIDs)
     {
-        var board = Player?.BoardState ?? boardState;
+        var board = DogBoard;
         if (board is null) return;
         dogSquareIDs ??= [];
-        if (dogSquareIDs.Length > 0)
-        {
-            int newDogs = dogSquareIDs.Length - (board.DogSquareIDs ?? []).Length;
-            DogSpawnDelayQueue.Clear();
-            if (newDogs > 0)
-                foreach (var delay in DogRules.SpawnDelays(newDogs, minDogSpawnDelayBase, minDogSpawnDelayAddition, maxDogSpawnDelayAddition, Random))
-                    DogSpawnDelayQueue.Enqueue(delay);
-        }
-        board.SetDogSquareIDs(dogSquareIDs);
+        QueueSpawnDelays(board, dogSquareIDs);
+        DIContainer.Service<DogService>().InstallDogList(board, dogSquareIDs);
+    }
+
+    /// <summary>One leaving delay for each dog the new list adds to the board's; an empty list keeps the queue.</summary>
+    void QueueSpawnDelays(BoardState board, int[] dogSquareIDs)
+    {
+        if (dogSquareIDs.Length == 0) return;
+        int newDogs = dogSquareIDs.Length - (board.DogSquareIDs ?? []).Length;
+        DogSpawnDelayQueue.Clear();
+        if (newDogs > 0)
+            foreach (var delay in DogRules.SpawnDelays(newDogs, minDogSpawnDelayBase, minDogSpawnDelayAddition, maxDogSpawnDelayAddition, Random))
+                DogSpawnDelayQueue.Enqueue(delay);
     }
 
     /// <summary>The next new dog's wait before it leaves the yard.</summary>

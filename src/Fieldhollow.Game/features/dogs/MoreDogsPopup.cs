@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art.Sound;
 using Fieldhollow.Game.Boards;
@@ -49,19 +48,12 @@ public sealed class MoreDogsPopup : BaseUI
         UIManager.Instance?.HideUI(UIType.MoreDogsPopup);
         if (gems >= price)
         {
-            DIContainer.WebService.BuyDog(text =>
+            DIContainer.Service<DogService>().BuyDog(price, dogSquareIDs =>
             {
-                if (!Serializer.Deserialize<BuyDogResponse>(text, out var response)) return;
-                DIContainer.PlayerDataService?.UpdateInventory(response.Inventory, true);
                 requestInProgress = false;
                 DIContainer.AudioService.Play(SoundEvents.Dog_Buy);
-                BoardAnalytics.Track("Gem_Spend", new Dictionary<string, string>
-                {
-                    ["SpendType"] = "BuyDog",
-                    ["SpendAmount"] = price.ToString(CultureInfo.InvariantCulture),
-                });
-                callback?.Invoke(response.DogSquareIDs ?? []);
-            }, null);
+                callback?.Invoke(dogSquareIDs);
+            });
             return;
         }
         // Whatever the shop did, the player comes back here and the price is worked out afresh.

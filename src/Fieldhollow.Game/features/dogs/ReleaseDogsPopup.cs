@@ -55,20 +55,13 @@ public sealed class ReleaseDogsPopup : BaseUI
         {
             requestInProgress = true;
             closeButton?.SceneObject.SetActive(false);
-            DIContainer.WebService.BuyDogRelease(text =>
+            DIContainer.Service<DogService>().ReleaseDogs(price, dogSquareIDs =>
             {
-                if (!Serializer.Deserialize<BuyDogReleaseResponse>(text, out var response)) return;
-                DIContainer.PlayerDataService?.UpdateInventory(response.Inventory, true);
                 DIContainer.AudioService.Play(SoundEvents.Dog_Buy);
-                BoardAnalytics.Track("Gem_Spend", new Dictionary<string, string>
-                {
-                    ["SpendType"] = "ReleaseDogs",
-                    ["SpendAmount"] = price.ToString(CultureInfo.InvariantCulture),
-                });
-                onSendOutDogsCallback?.Invoke(response.DogSquareIDs ?? []);
+                onSendOutDogsCallback?.Invoke(dogSquareIDs);
                 closed = true;
                 UIManager.Instance?.HideUI(UIType.ReleaseDogsPopup);
-            }, null);
+            });
             return;
         }
         Action<bool> afterShop = _ => buyButton?.SceneObject.SetActive(true);

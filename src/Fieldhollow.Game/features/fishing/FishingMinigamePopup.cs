@@ -8,7 +8,6 @@ using Fieldhollow.Engine.Tasks;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art.Sound;
 using Fieldhollow.Game.Boards;
-using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
@@ -24,7 +23,7 @@ public sealed class FishingMinigamePopup : BaseUI
     public const string ReadyFlag = "Ready";
     public const string CatchFlag = "Catch";
     public const string ShowRewardsFlag = "ShowRewards";
-    public const string PondGoalStep = "LandOnThePondTutorial";
+    public const string PondGoalStep = FishingService.PondGoalStep;
     public const string CameraFollowID = "PlayerPiece";
 
     /// <summary>Raised whenever a round is claimed and the popup closes.</summary>
@@ -67,8 +66,7 @@ public sealed class FishingMinigamePopup : BaseUI
     Action? onDone;
     bool isDebug;
     bool isFishAgain;
-    InventoryData? inventoryDataToClaim;
-    TypedItemAmount? rewardToClaim;
+    FishingCatch? catchToClaim;
 
     public bool IsFishAgain => isFishAgain;
     public bool CanCatch => window.CanCatch;
@@ -102,7 +100,7 @@ public sealed class FishingMinigamePopup : BaseUI
         StartTask(CatchSequence());
     }
 
-    static int FishAgainPrice() => DIContainer.Economy?.GetBaseEconomyValue(BaseKeys.FishAgainWithGemsPrice) ?? 0;
+    static int FishAgainPrice() => DIContainer.Service<FishingService>().FishAgainPrice;
 
     IEnumerator CatchSequence()
     {
@@ -150,10 +148,7 @@ public sealed class FishingMinigamePopup : BaseUI
         ShowFeedback(ReactionTime);
         Log.Info("Fishing reaction time was: " + ReactionTime.ToString(CultureInfo.InvariantCulture) + " s");
         animator?.SetBool(ShowRewardsFlag, true);
-
-        var body = WireJson.SerializeToUtf8Bytes(new FishingMinigameRequest { ReactionTime = ReactionTime });
-        if (isDebug) DIContainer.WebService.DebugEndFishingMinigame(body, OnCatchResponse, null);
-        else DIContainer.WebService.EndFishingMinigame(body, OnCatchResponse, null);
+        DIContainer.Service<FishingService>().EndRound(ReactionTime, isDebug, OnCaught);
     }
 
     void ShowFeedback(float reactionTime)
@@ -167,26 +162,14 @@ public sealed class FishingMinigamePopup : BaseUI
         feedbackText.SceneObject.SetActive(true);
     }
 
-    void OnCatchResponse(string text)
+    void OnCaught(FishingCatch caught)
     {
-        if (!Serializer.Deserialize<FishingMinigameResponse>(text, out var response)) return;
-        var reward = response.Reward ?? new TypedRewardItemAmount();
-        BoardAnalytics.Track("Mini_Game_Finished", new Dictionary<string, string>
-        {
-            ["EventName"] = "Fishing",
-            ["Metric"] = ReactionTime.ToString(CultureInfo.InvariantCulture),
-            ["RewardType_1"] = reward.ID,
-            ["RewardAmount_1"] = reward.Amount.ToString(CultureInfo.InvariantCulture),
-        });
-
+        var reward = caught.Reward;
         if (rewardItemParent is not null && !string.IsNullOrEmpty(rewardItemPrefab))
             Resources.Instantiate<FishingRewardItem>(rewardItemPrefab, rewardItemParent, resetTransform: true)?.Initialize(reward);
         DIContainer.AudioService.Play(SoundEvents.Fish_Reward);
 
-        rewardToClaim = reward;
-        inventoryDataToClaim = response.Inventory;
-        if (response.TutorialState is not null) DIContainer.PlayerDataService?.UpdateTutorialState(response.TutorialState);
-        Seams.Seams.Goals.StepReached(PondGoalStep);
+        catchToClaim = caught;
 
         canClaim = true;
         claimButton?.SceneObject.SetActive(true);
@@ -199,20 +182,9 @@ public sealed class FishingMinigamePopup : BaseUI
     /// <summary>Hands the catch over to the player data; a second call finds nothing left to hand over.</summary>
     void ClaimCurrentResult()
     {
-        if (inventoryDataToClaim is { } inventory)
-        {
-            DIContainer.PlayerDataService?.UpdateInventory(inventory, true);
-            inventoryDataToClaim = null;
-        }
-        if (rewardToClaim is not { } reward) return;
-        var amount = reward.Amount.ToString(CultureInfo.InvariantCulture);
-        if (reward.ID == CurrencyIds.Gems)
-            BoardAnalytics.Track("Gem_Income", new Dictionary<string, string> { ["IncomeType"] = "FishingMinigame", ["IncomeAmount"] = amount });
-        else if (reward.ID == CurrencyIds.Rolls)
-            BoardAnalytics.Track("Roll_Income", new Dictionary<string, string> { ["IncomeType"] = "FishingMinigame", ["IncomeAmount"] = amount });
-        if (reward.Type == ItemType.GachaToken)
-            BoardAnalytics.Track("Token_Received", new Dictionary<string, string> { ["Type"] = reward.ID, ["Originator"] = "FishingMinigame" });
-        rewardToClaim = null;
+        if (catchToClaim is not { } caught) return;
+        catchToClaim = null;
+        DIContainer.Service<FishingService>().Claim(caught);
     }
 
     public void OnClaim()
@@ -238,7 +210,7 @@ public sealed class FishingMinigamePopup : BaseUI
         if (gems >= price)
         {
             requestInProgress = true;
-            DIContainer.WebService.BuyFishAgain(OnFishAgainBought, null);
+            DIContainer.Service<FishingService>().BuyFishAgain(OnFishAgainBought);
             return;
         }
         Action<bool> afterShop = _ => RestoreButtons();
@@ -252,15 +224,8 @@ public sealed class FishingMinigamePopup : BaseUI
         fishAgainButton?.SceneObject.SetActive(true);
     }
 
-    void OnFishAgainBought(string text)
+    void OnFishAgainBought()
     {
-        if (!Serializer.Deserialize<BuyFishAgainResponse>(text, out var response)) return;
-        DIContainer.PlayerDataService?.UpdateInventory(response.Inventory, true);
-        BoardAnalytics.Track("Gem_Spend", new Dictionary<string, string>
-        {
-            ["SpendType"] = "FishAgain",
-            ["SpendAmount"] = FishAgainPrice().ToString(CultureInfo.InvariantCulture),
-        });
         canClaim = false;
         UIManager.Instance?.QueueUI(UIType.FishingMinigame, onDone, isDebug, true);
         UIManager.Instance?.HideUI(UIType.FishingMinigame);

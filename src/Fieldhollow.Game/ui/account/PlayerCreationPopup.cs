@@ -88,27 +88,17 @@ public sealed class PlayerCreationPopup : BaseUI
         if (playerCreationInProgress) return;
         playerCreationInProgress = true;
         confirmButtonRoot?.SetActive(false);
-        var request = new CreatePlayerRequest { Name = name ?? "", PlayerPieceID = currentPlayerPieceId };
-        DIContainer.WebService.CreatePlayer(WireJson.SerializeToUtf8Bytes(request), body => OnPlayerCreated(request.Name, body),
-            () => Log.Error("Player creation failed"));
+        DIContainer.Service<AccountService>().CreatePlayer(name ?? "", currentPlayerPieceId, OnCreationAnswered);
     }
 
-    void OnPlayerCreated(string name, string body)
+    void OnCreationAnswered(PlayerCreationOutcome outcome)
     {
-        if (PlayerCreationRules.IsRefusal(body))
+        playerCreationInProgress = false;
+        if (outcome == PlayerCreationOutcome.NameRefused)
         {
-            playerCreationInProgress = false;
             nameInvalidIndicator?.SetActive(true);
             return;
         }
-        // An answer we cannot read goes the way of a failed request.
-        if (!Serializer.Deserialize<CreatePlayerResponse>(body, out var response) || response.Inventory is null)
-            throw new InvalidDataException("CreatePlayerResponse without an inventory");
-        var player = DIContainer.PlayerDataService;
-        // The server keeps the name trimmed; keep the same one here.
-        player?.ChangePlayerName(name.Trim());
-        player?.UpdateInventory(response.Inventory, false);
-        playerCreationInProgress = false;
         UIManager.Instance?.HideUI(uiType);
     }
 }

@@ -1,0 +1,38 @@
+using System.Globalization;
+using Fieldhollow.Protocol;
+
+namespace Fieldhollow.Game.Boards;
+
+/// <summary>Claims the barn's gems for a landing and pays them into the inventory when the square shows them.</summary>
+public sealed class BarnGemsService
+{
+    /// <summary>Raised once per paid claim, after the inventory holds the new gem count.</summary>
+    public event Action<ClaimGemsResponse>? GemsPaid;
+
+    /// <summary>GET "/gameplay/claimgems". The answer is only read here; <see cref="Pay"/> installs it when the piece arrives.</summary>
+    public void Claim(Action<ClaimGemsResponse> onAnswered) =>
+        DIContainer.WebService.ClaimGems(body => onAnswered(Read(body)), null);
+
+    /// <summary>An unreadable answer throws, so the pipeline's recovery takes over.</summary>
+    public static ClaimGemsResponse Read(string body) =>
+        Serializer.Deserialize<ClaimGemsResponse>(body, out var response)
+            ? response
+            : throw new InvalidDataException("The barn gems answer could not be read");
+
+    /// <summary>Installs the new gem count and whether the barn pays again, and logs the income.</summary>
+    public void Pay(ClaimGemsResponse response)
+    {
+        var inventory = DIContainer.PlayerDataService?.Inventory;
+        if (inventory is not null)
+        {
+            inventory.HardCurrency = response.HardCurrency;
+            inventory.ClaimBarnGemsAvailable = response.ClaimBarnGemsAvailable;
+        }
+        BoardAnalytics.Track("Gem_Income", new Dictionary<string, string>
+        {
+            ["IncomeType"] = "HCSquare",
+            ["IncomeAmount"] = response.HardCurrencyReceived.ToString(CultureInfo.InvariantCulture),
+        });
+        GemsPaid?.Invoke(response);
+    }
+}

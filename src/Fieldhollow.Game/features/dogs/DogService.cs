@@ -1,0 +1,70 @@
+using System.Globalization;
+using Fieldhollow.Game.Boards;
+using Fieldhollow.Protocol;
+
+namespace Fieldhollow.Game.Features.Dogs;
+
+/// <summary>
+/// The dog yard's requests: buying a dog, paying to release the waiting ones and the landing's send-out.
+/// Each answer is installed here; the popups and the yard only present it. An unreadable answer throws,
+/// so the pipeline's recovery takes over instead of leaving a purchase or a landing half done.
+/// </summary>
+public sealed class DogService
+{
+    /// <summary>Raised with the board's new dog list, once it is installed.</summary>
+    public event Action<int[]>? DogsChanged;
+
+    /// <summary>GET "/shop/buydog" at <paramref name="price"/> gems; the server charges. Hands on the dog list to send out.</summary>
+    public void BuyDog(int price, Action<int[]>? onBought) =>
+        DIContainer.WebService.BuyDog(body =>
+        {
+            var response = Read<BuyDogResponse>(body, "dog purchase");
+            DIContainer.PlayerDataService?.UpdateInventory(response.Inventory, true);
+            TrackSpend("BuyDog", price);
+            onBought?.Invoke(response.DogSquareIDs ?? []);
+        }, null);
+
+    /// <summary>GET "/shop/buydogrelease" at <paramref name="price"/> gems. Hands on the dog list to send out.</summary>
+    public void ReleaseDogs(int price, Action<int[]>? onReleased) =>
+        DIContainer.WebService.BuyDogRelease(body =>
+        {
+            var response = Read<BuyDogReleaseResponse>(body, "dog release");
+            DIContainer.PlayerDataService?.UpdateInventory(response.Inventory, true);
+            TrackSpend("ReleaseDogs", price);
+            onReleased?.Invoke(response.DogSquareIDs ?? []);
+        }, null);
+
+    /// <summary>GET "/gameplay/senddogs". The answer is only read here; <see cref="ApplySendOut"/> installs it on landing.</summary>
+    public void RequestSendOut(Action<SendOutDogsResponse> onAnswered) =>
+        DIContainer.WebService.SendOutDogs(body => onAnswered(Read<SendOutDogsResponse>(body, "send-out")), null);
+
+    /// <summary>
+    /// Installs a send-out: the dog list on <paramref name="board"/> (when there is one), the tutorial step and
+    /// whether another send-out is due.
+    /// </summary>
+    public void ApplySendOut(SendOutDogsResponse response, BoardState? board)
+    {
+        if (board is not null) InstallDogList(board, response.DogSquareIDs ?? []);
+        if (DIContainer.PlayerDataService is { } player)
+        {
+            if (response.Tutorial is not null) player.UpdateTutorialState(response.Tutorial);
+            player.Inventory.SendOutDogsAvailable = response.SendOutDogsAvailable;
+        }
+    }
+
+    /// <summary>Puts a new dog list on the board.</summary>
+    public void InstallDogList(BoardState board, int[] dogSquareIDs)
+    {
+        board.SetDogSquareIDs(dogSquareIDs);
+        DogsChanged?.Invoke(board.DogSquareIDs);
+    }
+
+    static T Read<T>(string body, string what) where T : class =>
+        Serializer.Deserialize<T>(body, out var response) ? response : throw new InvalidDataException("The " + what + " answer could not be read");
+
+    static void TrackSpend(string spendType, int price) => BoardAnalytics.Track("Gem_Spend", new Dictionary<string, string>
+    {
+        ["SpendType"] = spendType,
+        ["SpendAmount"] = price.ToString(CultureInfo.InvariantCulture),
+    });
+}
