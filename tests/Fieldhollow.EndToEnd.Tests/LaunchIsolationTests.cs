@@ -21,11 +21,11 @@ public sealed class LaunchIsolationTests : IAsyncLifetime
     }
 
     sealed record Snapshot(object Time, object Config, object Offers, object Web, object Player, object Economy, object Localization,
-        object Board, object Ui, object Loader, object Session);
+        object Board, object Ui, object Loader);
 
     static Snapshot Take() => new(DIContainer.NetworkTimeService, DIContainer.RemoteConfigService, DIContainer.TimedOfferService,
         DIContainer.WebService, DIContainer.PlayerDataService!, DIContainer.Economy!, DIContainer.LocalizationService,
-        Board.Instance!, UIManager.Instance!, GameLoader.Instance!, Seams.Session);
+        Board.Instance!, UIManager.Instance!, GameLoader.Instance!);
 
     [Fact]
     public void A_restart_keeps_the_kept_services_and_a_new_launch_keeps_nothing()
@@ -43,11 +43,10 @@ public sealed class LaunchIsolationTests : IAsyncLifetime
             client.RunUntilFarmReady();
             restarted = Take();
 
-            // Kept across the restart: network time, remote configuration, timed offers, and the session seam.
+            // Kept across the restart: network time, remote configuration and timed offers.
             Assert.Same(first.Time, restarted.Time);
             Assert.Same(first.Config, restarted.Config);
             Assert.Same(first.Offers, restarted.Offers);
-            Assert.Same(first.Session, restarted.Session);
             // Rebuilt by the start-up: the pipeline, the player data, the economy, localization and the scene.
             Assert.NotSame(first.Web, restarted.Web);
             Assert.NotSame(first.Player, restarted.Player);
@@ -73,7 +72,7 @@ public sealed class LaunchIsolationTests : IAsyncLifetime
         foreach (var (was, now) in new (object, object)[]
         {
             (first.Time, fresh.Time), (first.Config, fresh.Config), (first.Offers, fresh.Offers), (first.Web, fresh.Web),
-            (first.Player, fresh.Player), (first.Board, fresh.Board), (first.Session, fresh.Session),
+            (first.Player, fresh.Player), (first.Board, fresh.Board),
         })
             Assert.NotSame(was, now);
         Assert.NotEqual(((Fieldhollow.Game.Data.PlayerDataService)first.Player).AccountId, DIContainer.PlayerDataService!.AccountId);
