@@ -74,6 +74,20 @@ public static class DIContainer
         _ => null,
     };
 
+    // Feature request services.
+    static Boards.Plots.PlotService? plotService;
+    public static Boards.Plots.PlotService PlotService => plotService ??= new Boards.Plots.PlotService();
+    static Boards.VisitEndService? visitEndService;
+    public static Boards.VisitEndService VisitEndService => visitEndService ??= new Boards.VisitEndService();
+    static Features.Mystery.MysteryService? mysteryService;
+    public static Features.Mystery.MysteryService MysteryService => mysteryService ??= new Features.Mystery.MysteryService();
+    static Features.Visits.VisitService? visitService;
+    public static Features.Visits.VisitService VisitService => visitService ??= new Features.Visits.VisitService();
+    static Features.Visits.Caught.CaughtService? caughtService;
+    public static Features.Visits.Caught.CaughtService CaughtService => caughtService ??= new Features.Visits.Caught.CaughtService();
+    static Features.Visits.BreakIn.BreakInService? breakInService;
+    public static Features.Visits.BreakIn.BreakInService BreakInService => breakInService ??= new Features.Visits.BreakIn.BreakInService();
+
     // Filled by the start-up and the login; empty until then.
     public static InAppPurchaseService? InAppPurchaseService { get; set; }
     public static TimePlayedTrackingService? TimePlayedTrackingService { get; set; }
@@ -102,6 +116,12 @@ public static class DIContainer
         appsFlyerService = null;
         adVideoService = null;
         fileService = null;
+        plotService = null;
+        visitEndService = null;
+        mysteryService = null;
+        visitService = null;
+        caughtService = null;
+        breakInService = null;
     }
 
     /// <summary>Also empties the slots that survive restarts: a process-fresh container, for tests.</summary>
