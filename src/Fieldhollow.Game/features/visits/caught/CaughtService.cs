@@ -18,7 +18,7 @@ public sealed class CaughtService
         DIContainer.WebService.EscapeDogDuringVisit(body, text => onEscaped(ApplyEscape(text, caughtByDog)), null);
     }
 
-    public VisitEscape ApplyEscape(string body, bool caughtByDog)
+    static VisitEscape ApplyEscape(string body, bool caughtByDog)
     {
         if (!Serializer.Deserialize<EscapeFromDogResponse>(body, out var response))
             throw new InvalidDataException("The escape answer could not be read");
@@ -47,7 +47,7 @@ public sealed class CaughtService
         DIContainer.WebService.BribeDogDuringVisit(body, text => onBribed(ApplyBribe(text, usedAd, hostBoard)), null);
     }
 
-    public BribeDogResponse ApplyBribe(string body, bool usedAd, BoardState? hostBoard)
+    static BribeDogResponse ApplyBribe(string body, bool usedAd, BoardState? hostBoard)
     {
         if (!Serializer.Deserialize<BribeDogResponse>(body, out var response))
             throw new InvalidDataException("The bribe answer could not be read");

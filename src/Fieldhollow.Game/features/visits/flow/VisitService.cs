@@ -47,7 +47,7 @@ public sealed class VisitService
     }
 
     /// <summary>Installs the answer of a visit's start; null (and a restart asked for) when it cannot be read.</summary>
-    public StartedVisit? ApplyStart(string body, PlayerToVisit host)
+    static StartedVisit? ApplyStart(string body, PlayerToVisit host)
     {
         if (!Serializer.Deserialize<StartVisitPlayerResponse>(body, out var response) || response.VisitedBoard is null)
         {
