@@ -36,6 +36,7 @@ public sealed class LaunchIsolationTests : IAsyncLifetime
         {
             client.FirstStartAsGuest();
             first = Take();
+            Assert.True(Seams.IsRegistered<ITutorialGate>());
             var accountId = DIContainer.PlayerDataService!.AccountId;
 
             GameLoader.Instance!.RestartGame();
@@ -62,8 +63,8 @@ public sealed class LaunchIsolationTests : IAsyncLifetime
         Assert.NotSame(firstLaunch, GameClient.Launch);
         Assert.Null(Board.Instance);
         Assert.Null(DIContainer.PlayerDataService);
-        Assert.False(Seams.IsRegistered<IGameSession>());
-        Assert.False(Seams.IsRegistered<IVisitTransition>());
+        // The first farm's tutorial registered its gate; the new launch's has not got that far.
+        Assert.False(Seams.IsRegistered<ITutorialGate>());
         Assert.NotSame(first.Time, DIContainer.NetworkTimeService);
         Assert.NotSame(first.Config, DIContainer.RemoteConfigService);
 

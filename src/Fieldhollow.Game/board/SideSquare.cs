@@ -95,12 +95,11 @@ public class SideSquare : BaseSquare
     {
         if (boardState is null || !IsOwnBoard || !boardState.DoesHaveCaughtVisitorFee(squareID)) return;
         waitingForVisitorFeeClaim = true;
-        DIContainer.WebService.ClaimVisitorFee(text =>
+        DIContainer.Service<Plots.PlotService>().ClaimVisitorFee(response =>
         {
-            if (Serializer.Deserialize<ClaimVisitorFeeResponse>(text, out var response))
-                preparedClaimVisitorFeeResponse = response;
+            preparedClaimVisitorFeeResponse = response;
             waitingForVisitorFeeClaim = false;
-        }, null);
+        });
     }
 
     public override void OnLand(Action landActionDone)
@@ -127,11 +126,7 @@ public class SideSquare : BaseSquare
             StartTask(ApplyVisitorFee(prepared, onDone));
             return;
         }
-        DIContainer.WebService.ClaimVisitorFee(text =>
-        {
-            if (Serializer.Deserialize<ClaimVisitorFeeResponse>(text, out var response))
-                StartTask(ApplyVisitorFee(response, onDone));
-        }, null);
+        DIContainer.Service<Plots.PlotService>().ClaimVisitorFee(response => StartTask(ApplyVisitorFee(response, onDone)));
     }
 
     IEnumerator ClaimWhenAnswered(Action onDone)
@@ -142,8 +137,7 @@ public class SideSquare : BaseSquare
 
     IEnumerator ApplyVisitorFee(ClaimVisitorFeeResponse response, Action onDone)
     {
-        // The board part is left alone: the next server board drops the fee.
-        DIContainer.PlayerDataService?.UpdateInventory(response.Inventory, false);
+        DIContainer.Service<Plots.PlotService>().ApplyVisitorFee(response);
         caughtVisitorFeeAnimator?.SetBool("IsCollected", true);
         preparedClaimVisitorFeeResponse = null;
         yield return new WaitSeconds(0.5f);

@@ -79,21 +79,16 @@ public sealed partial class GameLoader
             onLoadDone(false);
             yield break;
         }
-        var web = DIContainer.WebService;
-        string? current = null;
-        web.GetCurrentPlayerVisit(body => current = body ?? "", () => { });
-        while (current is null) yield return null;
-
-        if (current.Length == 0 || current.Trim() == "null")
+        bool answered = false;
+        PlayerVisitResponse? visit = null;
+        DIContainer.Service<Features.Visits.VisitService>().FetchOpenVisit(open =>
         {
-            onLoadDone(false);
-            yield break;
-        }
-
-        Log.Info("Found previous farm visit. Loading into it!");
-        if (!Serializer.Deserialize<PlayerVisitResponse>(current, out var visit))
+            visit = open;
+            answered = true;
+        });
+        while (!answered) yield return null;
+        if (visit is null)
         {
-            // An unreadable visit cannot be resumed; the own farm is the safe place to land.
             onLoadDone(false);
             yield break;
         }
@@ -103,17 +98,7 @@ public sealed partial class GameLoader
         if (state.HopsLeft <= 0)
         {
             bool ended = false;
-            web.EndPlayerVist(body =>
-            {
-                var end = WireJson.Deserialize<EndVisitReponse>(body) ?? throw new InvalidDataException("EndVisitReponse is null after deserialization");
-                end.Board.IsOwnBoard = true;
-                player.SetBoard(end.Board);
-                player.UpdateInventory(end.Inventory, true);
-                player.UpdateStatistics(end.PlayerStatistics);
-                player.UpdateTutorialState(end.TutorialState);
-                TrackVisitEnd(end);
-                ended = true;
-            }, () => { });
+            DIContainer.Service<Boards.VisitEndService>().EndVisit(_ => ended = true, () => { });
             while (!ended) yield return null;
             onLoadDone(false);
             yield break;

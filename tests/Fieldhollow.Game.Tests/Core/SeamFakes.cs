@@ -37,3 +37,11 @@ sealed class RecordingGoals(Action<string> stepReached) : IGoalsProgress
     public void StepReached(string step) => stepReached(step);
     public void BoardStateChanged(Protocol.BoardState board) { }
 }
+
+sealed class BoardWatchingGoals(Action<Protocol.BoardState> changed) : IGoalsProgress
+{
+    public bool IsUpdateInProgress => false;
+    public void ShowInDownPosition(bool isDown, bool animate) { }
+    public void StepReached(string step) { }
+    public void BoardStateChanged(Protocol.BoardState board) => changed(board);
+}

@@ -108,6 +108,8 @@ internal sealed class FeatureScreensFixture : IDisposable
     public int CameraReturns { get; private set; }
     public Engine.Testing.TestHost Host => pipeline.Host;
     public FakeTransport Server => pipeline.Transport;
+    /// <summary>What the pipeline did about failed requests (popups, restarts), in order.</summary>
+    public List<string> Outcomes => pipeline.Events;
     public PlayerDataService Player => DIContainer.PlayerDataService!;
     public UIManager Manager => UIManager.Instance!;
 

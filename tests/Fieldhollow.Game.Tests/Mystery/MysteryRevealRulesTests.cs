@@ -69,6 +69,22 @@ public sealed class MysteryRevealRulesTests
     }
 
     [Theory]
+    [InlineData("GemFind", 50L, 4)]           // the dealt card wins over the reward
+    [InlineData("Missing", 50L, 50)]          // not dealt: made from the reward
+    [InlineData("Missing", 5_000_000_000L, int.MaxValue)]
+    public void The_card_shown_is_the_dealt_one_or_else_one_made_from_the_reward(string revealed, long reward, int shownAmount)
+    {
+        var response = new RevealMysteryEffectResponse
+        {
+            RevealedEffect = revealed,
+            Reward = new ItemAmount { ID = "Gems", Amount = reward },
+            MysteryEffects = [new() { ID = "GemFind", RewardAmount = 4 }],
+        };
+        var card = MysteryRevealRules.RevealedEffect(response);
+        Assert.Equal((revealed, shownAmount), (card.ID, card.RewardAmount));
+    }
+
+    [Theory]
     [InlineData("Gems", ItemType.Currency, 5, "Gem_Spend|Gem_Income")]
     [InlineData("Gems", ItemType.Currency, 0, "Gem_Income")]
     [InlineData("Rolls", ItemType.Currency, 15, "Gem_Spend|Roll_Income")]

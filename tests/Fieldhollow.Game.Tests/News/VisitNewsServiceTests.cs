@@ -55,6 +55,28 @@ public sealed class VisitNewsServiceTests
     }
 
     [Fact]
+    public void Listeners_hear_once_per_installed_answer_and_not_of_an_unreadable_one()
+    {
+        using var f = new VisitScreensFixture();
+        var service = new VisitNewsService(() => 0);
+        var heard = new List<int>();
+        service.Changed += () => heard.Add(service.UpdateCounter);
+        service.FetchVisitNews(null);
+        f.Host.Step(2);
+        f.Answer(f.Sent("/visitnews")[0], Feed(1));
+        service.FetchVisitNews(null);
+        f.Host.Step(2);
+        f.Sent("/visitnews")[1].Answer(200, "{not json");
+        f.Host.Step(3);
+        service.MarkLatestNewsSeen();
+        f.Host.Step(2);
+        f.Answer(Assert.Single(f.Sent("/visitnews/markseen")), new GetVisitNewsMarkSeenResponse { Inventory = new InventoryData { LastSeenVisitNewsTime = 3_000 } });
+
+        Assert.Equal([1, 2], heard);
+        Assert.Equal(3_000, f.Player.Inventory.LastSeenVisitNewsTime);
+    }
+
+    [Fact]
     public void The_badge_counts_unseen_news_and_clears_once_the_popup_marks_them_seen()
     {
         using var f = new VisitScreensFixture(new InventoryData { LastSeenVisitNewsTime = 2_000 });

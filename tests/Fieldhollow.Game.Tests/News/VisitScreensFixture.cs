@@ -77,6 +77,8 @@ internal sealed class VisitScreensFixture : IDisposable
 
     public TestHost Host => pipeline.Host;
     public FakeTransport Server => pipeline.Transport;
+    /// <summary>What the pipeline did about failed requests (popups, restarts), in order.</summary>
+    public List<string> Outcomes => pipeline.Events;
     public PlayerDataService Player => DIContainer.PlayerDataService!;
     public UIManager Manager => UIManager.Instance!;
     public SceneObject Scene(string name) => Host.Scene.CreateObject(name);

@@ -44,6 +44,8 @@ internal sealed class PlotFarmFixture : IDisposable
 
     public Engine.Testing.TestHost Host => pipeline.Host;
     public FakeTransport Server => pipeline.Transport;
+    /// <summary>What the pipeline did about failed requests (popups, restarts), in order.</summary>
+    public List<string> Outcomes => pipeline.Events;
     public Game.Boards.Board Board { get; }
     public PlayerDataService Player => DIContainer.PlayerDataService!;
     public UIManager Manager => UIManager.Instance!;

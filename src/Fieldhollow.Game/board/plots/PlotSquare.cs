@@ -294,20 +294,11 @@ public class PlotSquare : SideSquare
         Harvest(onDone);
     }
 
-    void SendHarvest(Action<HarvestPlotResponse> onAnswer)
-    {
-        var body = WireJson.SerializeToUtf8Bytes(new HarvestPlotRequest { SquareID = squareID });
-        DIContainer.WebService.HarvestPlot(body, text =>
-        {
-            if (Serializer.Deserialize<HarvestPlotResponse>(text, out var response)) onAnswer(response);
-        }, null);
-    }
+    void SendHarvest(Action<HarvestPlotResponse> onAnswer) => DIContainer.Service<PlotService>().Harvest(squareID, onAnswer);
 
     void ApplyHarvest(HarvestPlotResponse response, Action onDone)
     {
-        var player = Player;
-        if (response.Plot is not null) OwnBoard?.UpdatePlots(response.Plot, BoardState.UpdateSourceType.Default);
-        player?.UpdateInventory(response.Inventory, true);
+        DIContainer.Service<PlotService>().ApplyHarvest(response, OwnBoard);
         CurrencyEffectSpawner.Instance?.SpawnAt(Transform.Position, response.SoftCurrencyReward, CurrencyEffectType.CoinsReceived);
         Seams.Seams.Goals.StepReached(HarvestGoalStep);
         preparedHarvestPlotResponse = null;
@@ -342,23 +333,11 @@ public class PlotSquare : SideSquare
         ClaimCheck(onDone);
     }
 
-    void SendClaim(Action<ClaimPlotResponse> onAnswer)
-    {
-        var body = WireJson.SerializeToUtf8Bytes(new ClaimPlotRequest { SquareID = squareID });
-        DIContainer.WebService.ClaimPlotDuringVisit(body, text =>
-        {
-            if (Serializer.Deserialize<ClaimPlotResponse>(text, out var response)) onAnswer(response);
-        }, null);
-    }
+    void SendClaim(Action<ClaimPlotResponse> onAnswer) => DIContainer.Service<PlotService>().ClaimDuringVisit(squareID, onAnswer);
 
     void ApplyClaim(ClaimPlotResponse response, Action onDone)
     {
-        boardState?.AddAdditionalClaimedPlots(response.ClaimedPlotIDs);
-        if (Player is { } player)
-        {
-            player.Inventory.SoftCurrency += response.ClaimIncome;
-            player.CurrentVisitState = response.State;
-        }
+        DIContainer.Service<PlotService>().ApplyClaim(response, boardState);
         CurrencyEffectSpawner.Instance?.SpawnAt(PlotPosition, response.ClaimIncome, CurrencyEffectType.CoinsReceived);
         preparedClaimPlotResponse = null;
         onDone();

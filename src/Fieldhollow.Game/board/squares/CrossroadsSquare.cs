@@ -33,12 +33,7 @@ public class CrossroadsSquare : BaseSquare
     public override void OnPreLand()
     {
         if (IsOwnBoard) return;
-        DIContainer.WebService.EndPlayerVist(body =>
-        {
-            if (!Serializer.Deserialize<EndVisitReponse>(body, out var response))
-                throw new InvalidDataException("The end of visit answer could not be read");
-            preparedResponse = response;
-        }, null);
+        DIContainer.Service<VisitEndService>().Request(response => preparedResponse = response);
     }
 
     public override void OnLand(Action landActionDone)
@@ -56,16 +51,7 @@ public class CrossroadsSquare : BaseSquare
     {
         while (preparedResponse is null) yield return null;
         var response = preparedResponse;
-        var player = DIContainer.PlayerDataService;
-        if (player is not null)
-        {
-            response.Board.IsOwnBoard = true;
-            player.SetBoard(response.Board);
-            player.UpdateInventory(response.Inventory, true);
-            player.UpdateStatistics(response.PlayerStatistics);
-            player.UpdateTutorialState(response.TutorialState);
-        }
-        BoardAnalytics.Track("Visit_End", VisitEndParameters(response));
+        DIContainer.Service<VisitEndService>().Apply(response);
         landActionDone();
         preparedResponse = null;
 

@@ -32,6 +32,11 @@ public static class MysteryRevealRules
     public static MysteryEffect? GetRevealedMysteryEffect(this RevealMysteryEffectResponse response) =>
         response.MysteryEffects?.FirstOrDefault(e => e is not null && e.ID == response.RevealedEffect);
 
+    /// <summary>The revealed card, or one made from the answer's effect and reward when the deal in the answer lacks it.</summary>
+    public static MysteryEffect RevealedEffect(RevealMysteryEffectResponse response) =>
+        response.GetRevealedMysteryEffect()
+        ?? new MysteryEffect { ID = response.RevealedEffect, RewardAmount = (int)Math.Min(int.MaxValue, response.Reward?.Amount ?? 0) };
+
     /// <summary>Only the first reveal that moves the piece walks it; a later move would desynchronise the position.</summary>
     public static RevealMysteryEffectResponse? FirstMove(IEnumerable<RevealMysteryEffectResponse> revealsInOrder) =>
         revealsInOrder.FirstOrDefault(r => r.MovePlayerData is { HopsToDo: not 0 });

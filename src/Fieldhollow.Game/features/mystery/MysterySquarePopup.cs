@@ -4,8 +4,6 @@ using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Tasks;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Boards;
-using Fieldhollow.Game.Boards.Plots;
-using Fieldhollow.Game.Net;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
@@ -56,7 +54,7 @@ public sealed class MysterySquarePopup : BaseUI
         finishButton?.SetActive(false);
         ShowPlayerPiece();
         itemContainer?.DestroyChildren();
-        DIContainer.WebService.GetMysteryEffects(OnDealt, null);
+        DIContainer.Service<MysteryService>().Deal(OnDealt);
     }
 
     void ShowPlayerPiece()
@@ -69,11 +67,8 @@ public sealed class MysterySquarePopup : BaseUI
         if (Resources.HasTemplate(path)) Resources.Instantiate(path, playerPieceContainer, resetTransform: true);
     }
 
-    void OnDealt(string body)
+    void OnDealt(GetMysteryEffectsResponse response)
     {
-        // An unreadable deal fails the request, so the pipeline's recovery takes over.
-        if (!Serializer.Deserialize<GetMysteryEffectsResponse>(body, out var response))
-            throw new InvalidDataException("The mystery cards could not be read");
         if (IsDestroyed) return;
         items = new List<MysterySquarePopupItem>();
         itemRevealResponses = new List<RevealMysteryEffectResponse>();
@@ -155,14 +150,7 @@ public sealed class MysterySquarePopup : BaseUI
         IsFinished = true;
         finishButton?.SetActive(false);
 
-        var player = DIContainer.PlayerDataService;
-        foreach (var response in itemRevealResponses)
-        {
-            if (player is null || response.Board is null) continue;
-            var row = DIContainer.Economy?.GetMysteryEffect(response.RevealedEffect);
-            player.UpdateBoard(response.Board, MysteryRevealRules.BoardUpdateSource(row));
-            Seams.Seams.Goals.BoardStateChanged(player.BoardState);
-        }
+        DIContainer.Service<MysteryService>().InstallRevealBoards(itemRevealResponses);
 
         if (MysteryRevealRules.FirstMove(itemRevealResponses) is { MovePlayerData: { } move } mover)
         {

@@ -7,7 +7,6 @@ using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art;
 using Fieldhollow.Game.Art.Sound;
 using Fieldhollow.Game.Boards;
-using Fieldhollow.Game.Net;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
@@ -116,7 +115,7 @@ public sealed class MysterySquarePopupItem : Component
     {
         if (popup is null || !State().AllowsFreeReveal) return;
         StartReveal();
-        DIContainer.WebService.RevealMysteryEffect(body => OnRevealMysteryEffectResponse(body, 0), null);
+        DIContainer.Service<MysteryService>().Reveal(OnRevealed);
     }
 
     /// <summary>The paid reveal of the second and third card, bound to the gem control.</summary>
@@ -147,7 +146,7 @@ public sealed class MysterySquarePopupItem : Component
         gemRevealContainer?.SetActive(false);
         animator?.SetTrigger(CardMotion.Anticipation);
         DIContainer.AudioService.Play(SoundEvents.Mystery_Anticipation);
-        DIContainer.WebService.GemRevealMysteryEffect(body => OnRevealMysteryEffectResponse(body, price), () =>
+        DIContainer.Service<MysteryService>().GemReveal(price, OnRevealed, () =>
         {
             if (IsDestroyed) return;
             gemRevealContainer?.SetActive(true);
@@ -169,22 +168,12 @@ public sealed class MysterySquarePopupItem : Component
         popup?.OnItemRevealCancelled();
     }
 
-    /// <summary>Installs what the reveal granted at once; the board waits for the finish button.</summary>
-    void OnRevealMysteryEffectResponse(string body, int gemsSpend)
+    /// <summary>The reveal's rewards are in; the card turns over to show what it turned out to be.</summary>
+    void OnRevealed(MysteryReveal reveal)
     {
-        // An unreadable answer fails the request, so the pipeline's recovery takes over.
-        if (!Serializer.Deserialize<RevealMysteryEffectResponse>(body, out var response))
-            throw new InvalidDataException("The mystery reveal answer could not be read");
-        var revealed = response.GetRevealedMysteryEffect() ?? new MysteryEffect { ID = response.RevealedEffect, RewardAmount = (int)Math.Min(int.MaxValue, response.Reward?.Amount ?? 0) };
-        DIContainer.PlayerDataService?.UpdateInventory(response.Inventory, true);
-
-        var rewardType = response.Reward is { ID.Length: > 0 } reward && DIContainer.Economy is { } economy ? economy.GetItemType(reward.ID) : ItemType.None;
-        foreach (var (name, parameters) in MysteryRevealRules.RevealEvents(response.Reward, rewardType, revealed.ID, gemsSpend))
-            BoardAnalytics.Track(name, parameters);
-
         if (IsDestroyed) return;
-        Dress(revealed);
-        StartTask(RevealTask(response));
+        Dress(reveal.Revealed);
+        StartTask(RevealTask(reveal.Response));
     }
 
     IEnumerator RevealTask(RevealMysteryEffectResponse response)

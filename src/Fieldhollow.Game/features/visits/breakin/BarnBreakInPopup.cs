@@ -179,30 +179,18 @@ public sealed class BarnBreakInPopup : BaseUI
         SentTotal = BreakInRules.RoundTotal(total);
         if (isDebug)
         {
-            OnBreakIntoBarnResponseReceived(Random.Next(2000, 10000), null);
+            int madeUp = Random.Next(2000, 10000);
+            DIContainer.Service<BreakInService>().ApplyResult(madeUp, null, SentTotal);
+            OnBreakIntoBarnResponseReceived(madeUp);
             return;
         }
-        var body = WireJson.SerializeToUtf8Bytes(new BreakIntoBarnRequest { TotalAngleDifference = SentTotal });
-        DIContainer.WebService.BreakIntoBarnDuringVisit(body, text =>
-        {
-            if (!Serializer.Deserialize<BreakIntoBarnResponse>(text, out var response))
-                throw new InvalidDataException("The break-in answer could not be read");
-            OnBreakIntoBarnResponseReceived(response.SoftCurrencyStolen, response.VisitState);
-        }, null);
+        DIContainer.Service<BreakInService>().BreakIn(SentTotal, OnBreakIntoBarnResponseReceived);
     }
 
-    /// <summary>The debug safe has no visit behind it, so it brings no visit state.</summary>
-    void OnBreakIntoBarnResponseReceived(int stolen, PlayerVisitState? visitState)
+    /// <summary>The result is in: the safe swings open on the coins taken.</summary>
+    void OnBreakIntoBarnResponseReceived(int stolen)
     {
-        if (visitState is not null && DIContainer.PlayerDataService is { } player) player.CurrentVisitState = visitState;
         animator?.SetBool(ShowingResultFlag, true);
-        BoardAnalytics.Track("Mini_Game_Finished", new Dictionary<string, string>
-        {
-            ["EventName"] = "BarnBreakIn",
-            ["Metric"] = SentTotal.ToString(CultureInfo.InvariantCulture),
-            ["RewardType_1"] = "Coins",
-            ["RewardAmount_1"] = stolen.ToString(CultureInfo.InvariantCulture),
-        });
         softCurrencyStolen = stolen;
         if (coinsStolenText is not null) coinsStolenText.Content = TextFormatHelper.FormatNumber(softCurrencyStolen);
         resultReceived = true;
@@ -214,7 +202,7 @@ public sealed class BarnBreakInPopup : BaseUI
     {
         if (!resultReceived || gimmeButtonPressed) return;
         gimmeButtonPressed = true;
-        if (DIContainer.PlayerDataService is { } player) player.Inventory.SoftCurrency += softCurrencyStolen;
+        DIContainer.Service<BreakInService>().CollectStolenCoins(softCurrencyStolen);
         DIContainer.AudioService.Play(SoundEvents.Safe_Coins);
         UIManager.Instance?.HideUI(UIType.BarnBreakInPopup);
         CameraControls.Instance?.SetFollowFromHistory(CameraFollowID);

@@ -120,40 +120,15 @@ public sealed class CaughtPopup : BaseUI
     {
         if (isActionInProgress) return;
         isActionInProgress = true;
-        var body = WireJson.SerializeToUtf8Bytes(new EscapeFromDogRequest { CaughtByCrop = !caughtByDog });
-        DIContainer.WebService.EscapeDogDuringVisit(body, OnEscaped, null);
+        DIContainer.Service<CaughtService>().Escape(caughtByDog, OnEscaped);
     }
 
-    void OnEscaped(string body)
+    void OnEscaped(VisitEscape escape)
     {
-        if (!Serializer.Deserialize<EscapeFromDogResponse>(body, out var response))
-            throw new InvalidDataException("The escape answer could not be read");
-        var player = DIContainer.PlayerDataService;
-        var visit = player?.CurrentVisitState;
-        if (player is not null)
-        {
-            response.Board.IsOwnBoard = true;
-            player.SetBoard(response.Board);
-            player.UpdateInventory(response.Inventory, true);
-            player.UpdateStatistics(response.PlayerStatistics);
-            player.UpdateTutorialState(response.TutorialState);
-        }
-        var exitType = CaughtRules.ExitType(caughtByDog);
-        var parameters = CrossroadsSquare.VisitEndParameters(new EndVisitReponse { Statistics = response.Statistics, PlayerType = response.PlayerType });
-        parameters["ExitType"] = exitType;
-        BoardAnalytics.Track("Visit_End", parameters);
         DIContainer.AudioService.Play(SoundEvents.Visit_Escape);
-
-        var host = new PlayerToVisit
-        {
-            ID = response.VisitedPlayerID,
-            FBID = visit?.VisitPlayerFacebookID ?? "",
-            PlayerPieceID = visit?.VisitedPlayerPieceID ?? "",
-            Payback = response.WasPayback,
-        };
         escaped = true;
         boardWhenEscaping = Board.Instance;
-        if (Seams.Seams.VisitTransition.EndVisit(response.Board, host, response.Statistics.SoftCurrencyChange, [], exitType)) return;
+        if (Seams.Seams.VisitTransition.EndVisit(escape.Response.Board, escape.Host, escape.Response.Statistics.SoftCurrencyChange, [], escape.ExitType)) return;
         GoHomeWithoutTransition();
     }
 
@@ -219,28 +194,11 @@ public sealed class CaughtPopup : BaseUI
     {
         if (isActionInProgress) return;
         isActionInProgress = true;
-        var body = WireJson.SerializeToUtf8Bytes(new BribeDogRequest { UsedAdDogBribe = usedAd });
-        DIContainer.WebService.BribeDogDuringVisit(body, text => OnBribed(text, usedAd), null);
+        DIContainer.Service<CaughtService>().Bribe(usedAd, boardState, OnBribed);
     }
 
-    void OnBribed(string body, bool usedAd)
+    void OnBribed(BribeDogResponse response)
     {
-        if (!Serializer.Deserialize<BribeDogResponse>(body, out var response))
-            throw new InvalidDataException("The bribe answer could not be read");
-        if (!usedAd)
-            BoardAnalytics.Track("Gem_Spend", new Dictionary<string, string>
-            {
-                ["SpendType"] = "BribeDog",
-                ["SpendAmount"] = response.BribeCost.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            });
-        boardState?.SetDogSquareIDs(response.DogSquareIDs ?? []);
-        var player = DIContainer.PlayerDataService;
-        if (player is not null)
-        {
-            player.Inventory.HardCurrency = response.HardCurrencyLeft;
-            player.CurrentVisitState = response.VisitState;
-            player.UpdateStatistics(response.Statistics);
-        }
         DIContainer.AudioService.Play(SoundEvents.Visit_Bribe);
         onEscapeCallback?.Invoke();
         CameraControls.Instance?.SetFollowFromHistory(CameraFollowID);

@@ -42,16 +42,13 @@ public sealed class VisitPopup : BaseUI
         var player = DIContainer.PlayerDataService;
         if (player is not null && !player.TutorialState.VisitCompleted) SquareScreens.Show(UIType.VisitingTutorialPopup);
 
-        var request = new PlayersToVisitRequest { FacebookFriendIDs = VisitRules.FriendIDsToSend(VisitLinks.FacebookFriendIDs()) };
-        DIContainer.WebService.GetPlayersToVisit(WireJson.SerializeToUtf8Bytes(request), OnPlayersReceived, null);
+        DIContainer.Service<VisitService>().GetPlayersToVisit(OnPlayersReceived);
     }
 
-    void OnPlayersReceived(string body)
+    void OnPlayersReceived(PlayersToVisitResponse response)
     {
         if (IsDestroyed) return;
         loadingSpinner?.SetActive(false);
-        if (!Serializer.Deserialize<PlayersToVisitResponse>(body, out var response))
-            throw new InvalidDataException("The farms to visit could not be read");
         foreach (var candidate in VisitRules.Candidates(response))
         {
             var template = candidate.Payback ? paybackListItemPrefab : listItemPrefab;
@@ -81,33 +78,18 @@ public sealed class VisitPopup : BaseUI
     {
         if (visitingBoardInProgress) return;
         visitingBoardInProgress = true;
-        var request = new StartVisitPlayerRequest
-        {
-            ID = playerToVisit.ID,
-            IsPayback = playerToVisit.Payback,
-            IsFriend = playerToVisit.Friend,
-            PlayerType = playerToVisit.Type,
-        };
-        DIContainer.WebService.StartPlayerVisit(WireJson.SerializeToUtf8Bytes(request), body => OnVisitStarted(body, playerToVisit), null);
+        // Started even if the list is gone by then: the visit is open on the server either way.
+        DIContainer.Service<VisitService>().StartVisit(playerToVisit, OnVisitStarted);
     }
 
-    static void OnVisitStarted(string body, PlayerToVisit host)
+    static void OnVisitStarted(StartedVisit visit)
     {
-        if (!Serializer.Deserialize<StartVisitPlayerResponse>(body, out var response) || response.VisitedBoard is null)
-        {
-            Log.Error("The start of the visit could not be read; restarting");
-            Seams.Seams.Session.Restart();
-            return;
-        }
-        var state = response.State ?? new PlayerVisitState();
-        response.VisitedBoard.AddAdditionalClaimedPlots(state.ClaimedPlotIDs);
-        if (DIContainer.PlayerDataService is { } player) player.CurrentVisitState = state;
         var transition = GameLoader.VisitTransition;
         if (transition is null)
         {
             Log.Error("No visit transition in this scene");
             return;
         }
-        transition.StartVisit(response.VisitedBoard, host, state.PlayerPosition);
+        transition.StartVisit(visit.VisitedBoard, visit.Host, visit.State.PlayerPosition);
     }
 }

@@ -7,7 +7,7 @@ namespace Fieldhollow.Game.Features.Visits.News;
 /// <summary>
 /// Keeps the latest feed of what visitors did on the farm, refreshes it at most every 20 seconds and on
 /// demand, and tells the server when the player has seen it. Views compare <see cref="UpdateCounter"/>
-/// with the value they saw last.
+/// with the value they saw last, or listen to <see cref="Changed"/>.
 /// </summary>
 public sealed class VisitNewsService
 {
@@ -23,6 +23,9 @@ public sealed class VisitNewsService
 
     public VisitNews[] LatestVisitNews => latestVisitNews;
     public int UpdateCounter { get; private set; }
+
+    /// <summary>Raised once per installed answer (a new feed, or the seen mark), after <see cref="UpdateCounter"/> moved.</summary>
+    public event Action? Changed;
     /// <summary>Network time in seconds when the last fetch was sent (0 before the first).</summary>
     public long LastFetchTime => lastFetchTime;
 
@@ -51,6 +54,7 @@ public sealed class VisitNewsService
             }
             latestVisitNews = (response.VisitNews ?? []).Where(n => n is not null).ToArray();
             UpdateCounter++;
+            Changed?.Invoke();
             onDone?.Invoke();
         }, onFailed);
     }
@@ -72,6 +76,7 @@ public sealed class VisitNewsService
             }
             DIContainer.PlayerDataService?.UpdateInventory(response.Inventory, true);
             UpdateCounter++;
+            Changed?.Invoke();
         }, null);
     }
 
