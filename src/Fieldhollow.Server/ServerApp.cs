@@ -67,7 +67,7 @@ public static class ServerApp
         VisitEndpoints.Map(app);
         VisitNewsEndpoints.Map(app);
         DebugEndpoints.Map(app, options);
-        app.MapFallback(() => Reply.NotFound("No such endpoint.").ToResult());
+        app.MapFallback(() => Reply.NotFound("No such endpoint."));
         return app;
     }
 

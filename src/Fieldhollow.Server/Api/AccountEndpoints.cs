@@ -4,6 +4,7 @@ using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Content;
 using Fieldhollow.Server.Rules;
 using Fieldhollow.Server.Storage;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Fieldhollow.Server.Api;
 
@@ -15,63 +16,71 @@ public static class AccountEndpoints
 
     public static void Map(WebApplication app)
     {
-        app.MapGet("/account/login/device", (HttpContext http, string? deviceid, AccountLogins logins) =>
-            logins.LoginAsync(http, deviceid));
-        app.MapPut("/account/create/device", (HttpContext http, string? deviceid, AccountLogins logins) =>
-            logins.CreateAsync(http, deviceid));
-
+        var logins = app.MapGroup("/account");
+        logins.MapGet("/login/device", LoginAsync);
+        logins.MapPut("/create/device", CreateAsync);
         // Social logins come later; until then they say so plainly.
-        IResult NotAvailable(string what) =>
-            Reply.NotFound($"{what} is not available on this server yet. Please play with a device account.").ToResult();
-        app.MapGet("/account/login/facebook", () => NotAvailable("Facebook login"));
-        app.MapPut("/account/create/facebook", () => NotAvailable("Facebook login"));
-        app.MapPost("/account/link/facebook", () => NotAvailable("Facebook login"));
-        app.MapPost("/account/login/appleid", () => NotAvailable("Sign in with Apple"));
-        app.MapPut("/account/create/appleid", () => NotAvailable("Sign in with Apple"));
+        logins.MapGet("/login/facebook", FacebookUnavailable);
+        logins.MapPut("/create/facebook", FacebookUnavailable);
+        logins.MapPost("/link/facebook", FacebookUnavailable);
+        logins.MapPost("/login/appleid", AppleUnavailable);
+        logins.MapPut("/create/appleid", AppleUnavailable);
 
-        app.MapGet("/account", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, ctx => Task.FromResult(Reply.Ok(AccountReplies.Describe(ctx.Account, ctx.Document)))));
+        var account = app.MapGroup("/account").RequireSession();
+        account.MapGet("", Describe);
+        account.MapPost("/update/timeplayed", UpdateTimePlayed);
+        account.MapPost("/update/notificationtoken", UpdateNotificationToken);
+        account.MapDelete("/delete", Delete);
+    }
 
-        app.MapPost("/account/update/timeplayed", (HttpContext http, PlayerRequestRunner runner, ServerOptions options) =>
-            runner.RunAsync(http, async ctx =>
-            {
-                var body = await RequestBody.ReadAsync<UpdateTimePlayedRequest>(http.Request, options.MaxRequestBodyBytes);
-                if (body.Error is not null) return body.Error;
-                var statistics = ctx.Player.Statistics;
-                var accepted = TimePlayedRule.Accept(statistics.MinutesInLifeTime, body.Value!.MinutesInLifeTime,
-                    ctx.Document.Server.LastTimePlayedUpdateAt, ctx.NowSeconds);
-                if (accepted > statistics.MinutesInLifeTime)
-                    ctx.Document.Server.LastTimePlayedUpdateAt = ctx.NowSeconds;
-                statistics.MinutesInLifeTime = accepted;
-                return Reply.Ok(new UpdateTimePlayedResponse { Statistics = statistics });
-            }));
+    private static Task<Results<JsonReply<LoginResponse>, TextReply>> LoginAsync(HttpContext http, string? deviceid, AccountLogins logins) =>
+        logins.LoginAsync(http, deviceid);
 
-        app.MapPost("/account/update/notificationtoken", (HttpContext http, PlayerRequestRunner runner, ServerOptions options) =>
-            runner.RunAsync(http, async ctx =>
-            {
-                var body = await RequestBody.ReadAsync<UpdateNotificationTokenRequest>(http.Request, options.MaxRequestBodyBytes);
-                if (body.Error is not null) return body.Error;
-                var data = body.Value!.Data;
-                if (data is null || string.IsNullOrWhiteSpace(data.Token) || data.Token.Length > MaxPushTokenLength)
-                    return Reply.BadRequest("The notification token is missing or too long.");
-                if (!Platforms.Contains(data.Platform ?? ""))
-                    return Reply.BadRequest("The platform must be \"IOS\", \"ANDROID\" or empty.");
-                var language = data.Language ?? "";
-                if (language.Length > 32 || !language.All(char.IsAsciiLetter))
-                    return Reply.BadRequest("The language must be a language name such as \"English\".");
-                ctx.Player.NotificationData = new PushNotificationData
-                {
-                    Token = data.Token, Platform = data.Platform ?? "", Language = language,
-                };
-                return Reply.Ok(new UpdateNotificationTokenResponse { Data = ctx.Player.NotificationData });
-            }));
+    private static Task<Results<JsonReply<CreateAccountResponse>, TextReply>> CreateAsync(HttpContext http, string? deviceid, AccountLogins logins) =>
+        logins.CreateAsync(http, deviceid);
 
-        app.MapDelete("/account/delete", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, ctx =>
-            {
-                ctx.DeleteAccount = true;
-                return Task.FromResult(Reply.OkEmpty);
-            }));
+    private static TextReply FacebookUnavailable() => NotAvailable("Facebook login");
+
+    private static TextReply AppleUnavailable() => NotAvailable("Sign in with Apple");
+
+    private static TextReply NotAvailable(string what) =>
+        Reply.NotFound($"{what} is not available on this server yet. Please play with a device account.");
+
+    private static JsonReply<AccountData> Describe(PlayerContext ctx) => Reply.Ok(AccountReplies.Describe(ctx.Account, ctx.Document));
+
+    private static JsonReply<UpdateTimePlayedResponse> UpdateTimePlayed(PlayerContext ctx, Body<UpdateTimePlayedRequest> body)
+    {
+        var statistics = ctx.Player.Statistics;
+        var accepted = TimePlayedRule.Accept(statistics.MinutesInLifeTime, body.Value.MinutesInLifeTime,
+            ctx.Document.Server.LastTimePlayedUpdateAt, ctx.NowSeconds);
+        if (accepted > statistics.MinutesInLifeTime)
+            ctx.Document.Server.LastTimePlayedUpdateAt = ctx.NowSeconds;
+        statistics.MinutesInLifeTime = accepted;
+        return Reply.Ok(new UpdateTimePlayedResponse { Statistics = statistics });
+    }
+
+    private static Results<JsonReply<UpdateNotificationTokenResponse>, TextReply> UpdateNotificationToken(
+        PlayerContext ctx, Body<UpdateNotificationTokenRequest> body)
+    {
+        var data = body.Value.Data;
+        if (data is null || string.IsNullOrWhiteSpace(data.Token) || data.Token.Length > MaxPushTokenLength)
+            return Reply.BadRequest("The notification token is missing or too long.");
+        if (!Platforms.Contains(data.Platform ?? ""))
+            return Reply.BadRequest("The platform must be \"IOS\", \"ANDROID\" or empty.");
+        var language = data.Language ?? "";
+        if (language.Length > 32 || !language.All(char.IsAsciiLetter))
+            return Reply.BadRequest("The language must be a language name such as \"English\".");
+        ctx.Player.NotificationData = new PushNotificationData
+        {
+            Token = data.Token, Platform = data.Platform ?? "", Language = language,
+        };
+        return Reply.Ok(new UpdateNotificationTokenResponse { Data = ctx.Player.NotificationData });
+    }
+
+    private static TextReply Delete(PlayerContext ctx)
+    {
+        ctx.DeleteAccount = true;
+        return Reply.OkEmpty;
     }
 }
 
@@ -81,22 +90,25 @@ public sealed class AccountLogins(
 {
     private const int Attempts = 3;
 
-    public Task<IResult> LoginAsync(HttpContext http, string? deviceId) =>
-        RunAsync(http, deviceId, create: false);
+    public Task<Results<JsonReply<LoginResponse>, TextReply>> LoginAsync(HttpContext http, string? deviceId) =>
+        RunAsync(http, deviceId, create: false, (account, previousLogin, idleProfits) =>
+            new LoginResponse { Account = account, PreviousLoginTime = previousLogin, GeneratedIdleProfits = idleProfits });
 
-    public Task<IResult> CreateAsync(HttpContext http, string? deviceId) =>
-        RunAsync(http, deviceId, create: true);
+    public Task<Results<JsonReply<CreateAccountResponse>, TextReply>> CreateAsync(HttpContext http, string? deviceId) =>
+        RunAsync(http, deviceId, create: true, (account, previousLogin, idleProfits) =>
+            new CreateAccountResponse { Account = account, PreviousLoginTime = previousLogin, GeneratedIdleProfits = idleProfits });
 
-    private async Task<IResult> RunAsync(HttpContext http, string? deviceId, bool create)
+    private async Task<Results<JsonReply<T>, TextReply>> RunAsync<T>(
+        HttpContext http, string? deviceId, bool create, Func<AccountData, long, int, T> respond)
     {
         if (!DeviceIds.IsValid(deviceId))
-            return Reply.BadRequest("The device id is missing or not valid.").ToResult();
+            return Reply.BadRequest("The device id is missing or not valid.");
 
         for (var attempt = 1; ; attempt++)
         {
             try
             {
-                return await AttemptAsync(http, deviceId!, create);
+                return await AttemptAsync(http, deviceId!, create, respond);
             }
             catch (Exception e) when (e is VersionConflictException or DeviceTakenException && attempt < Attempts)
             {
@@ -104,12 +116,13 @@ public sealed class AccountLogins(
             }
             catch (Exception e) when (e is VersionConflictException or DeviceTakenException)
             {
-                return Reply.Conflict("Another login for this device is in progress. Please try again.").ToResult();
+                return Reply.Conflict("Another login for this device is in progress. Please try again.");
             }
         }
     }
 
-    private async Task<IResult> AttemptAsync(HttpContext http, string deviceId, bool create)
+    private async Task<Results<JsonReply<T>, TextReply>> AttemptAsync<T>(
+        HttpContext http, string deviceId, bool create, Func<AccountData, long, int, T> respond)
     {
         var now = clock.GetUtcNow();
         var economy = content.Economy;
@@ -135,7 +148,7 @@ public sealed class AccountLogins(
         }
         else if (!create)
         {
-            return Reply.NotFound("No account is bound to this device.").ToResult();
+            return Reply.NotFound("No account is bound to this device.");
         }
         else
         {
@@ -158,11 +171,7 @@ public sealed class AccountLogins(
 
         http.Response.Headers[HeaderNames.AccountId] = account.Id;
         http.Response.Headers[HeaderNames.OneTimeToken] = token;
-        var accountData = AccountReplies.Describe(account, document);
-        return (create
-            ? Reply.Ok(new CreateAccountResponse { Account = accountData, PreviousLoginTime = previousLogin, GeneratedIdleProfits = idleProfits })
-            : Reply.Ok(new LoginResponse { Account = accountData, PreviousLoginTime = previousLogin, GeneratedIdleProfits = idleProfits }))
-            .ToResult();
+        return Reply.Ok(respond(AccountReplies.Describe(account, document), previousLogin, idleProfits));
     }
 
     private sealed class DeviceTakenException : Exception;

@@ -1,5 +1,7 @@
+using Fieldhollow.Protocol;
 using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Rules.Barn;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Fieldhollow.Server.Api;
 
@@ -8,9 +10,9 @@ public static class BarnEndpoints
 {
     public static void Map(WebApplication app)
     {
-        app.MapGet("/board/upgrade/barn", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, ctx => Task.FromResult(
-                RuleReplies.RefuseOwnFarmAction(ctx)
-                ?? BarnUpgradeRule.Upgrade(ctx.Player, ctx.Economy.Tables).ToReply())));
+        app.MapGroup("/board").RequireSession(PlayerNeed.OwnFarm).MapGet("/upgrade/barn", Upgrade);
     }
+
+    private static Results<JsonReply<UpgradeBarnResponse>, TextReply> Upgrade(PlayerContext ctx) =>
+        BarnUpgradeRule.Upgrade(ctx.Player, ctx.Economy.Tables).ToReply();
 }

@@ -1,5 +1,7 @@
+using Fieldhollow.Protocol;
 using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Rules.Board;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Fieldhollow.Server.Api;
 
@@ -8,14 +10,14 @@ public static class BoardEndpoints
 {
     public static void Map(WebApplication app)
     {
-        app.MapGet("/board/levelup", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, ctx => Task.FromResult(
-                RuleReplies.RefuseOwnFarmAction(ctx)
-                ?? LevelUpRule.LevelUp(ctx.Document, ctx.Economy).ToReply())));
-
-        app.MapGet("/board/levelup/instant", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, ctx => Task.FromResult(
-                RuleReplies.RefuseOwnFarmAction(ctx)
-                ?? LevelUpRule.LevelUpWithGems(ctx.Document, ctx.Economy).ToReply())));
+        var board = app.MapGroup("/board").RequireSession(PlayerNeed.OwnFarm);
+        board.MapGet("/levelup", LevelUp);
+        board.MapGet("/levelup/instant", LevelUpWithGems);
     }
+
+    private static Results<JsonReply<LevelUpBoardResponse>, TextReply> LevelUp(PlayerContext ctx) =>
+        LevelUpRule.LevelUp(ctx.Document, ctx.Economy).ToReply();
+
+    private static Results<JsonReply<LevelUpBoardResponse>, TextReply> LevelUpWithGems(PlayerContext ctx) =>
+        LevelUpRule.LevelUpWithGems(ctx.Document, ctx.Economy).ToReply();
 }

@@ -2,6 +2,7 @@ using Fieldhollow.Protocol;
 using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Content;
 using Fieldhollow.Server.Rules;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Fieldhollow.Server.Api;
 
@@ -10,53 +11,60 @@ public static class ConnectionEndpoints
 {
     public static void Map(WebApplication app)
     {
-        app.MapGet("/", () => Reply.OkEmpty.ToResult());
+        app.MapGet("/", Ping);
+        app.MapPost("/time/synch", SynchTimeAsync);
+        app.MapGet("/economy", Economy);
+        app.MapGet("/loca/version", LocalizationVersion);
+        app.MapMethods(LocalizationContent.HostPath + "/{name}", [HttpMethods.Get, HttpMethods.Head], LocalizationFile);
+    }
 
-        app.MapPost("/time/synch", async (HttpContext http, TimeProvider clock, ServerOptions options) =>
+    private static TextReply Ping() => Reply.OkEmpty;
+
+    // Reads its own body, without the body filter: the reception stamp comes before the body.
+    private static async Task<Results<JsonReply<TimeSynchResponse>, TextReply>> SynchTimeAsync(
+        HttpContext http, TimeProvider clock, ServerOptions options)
+    {
+        var received = clock.GetUtcNow(); // as early as possible
+        var body = await RequestBody.ReadAsync<TimeSynchRequest>(http.Request, options.MaxRequestBodyBytes);
+        if (body.Error is not null) return body.Error;
+        var sent = body.Value!.TransmissionTimestamp;
+        var unit = TimeSynchUnits.Detect(sent, received);
+        return Reply.Ok(new TimeSynchResponse
         {
-            var received = clock.GetUtcNow(); // as early as possible
-            var body = await RequestBody.ReadAsync<TimeSynchRequest>(http.Request, options.MaxRequestBodyBytes);
-            if (body.Error is not null) return body.Error.ToResult();
-            var sent = body.Value!.TransmissionTimestamp;
-            var unit = TimeSynchUnits.Detect(sent, received);
-            var response = new TimeSynchResponse
-            {
-                TransmissionTimestamp = sent,
-                ServerReceptionTimestamp = TimeSynchUnits.Stamp(received, unit),
-                ServerTransmissionTimestamp = TimeSynchUnits.Stamp(clock.GetUtcNow(), unit), // as late as possible
-            };
-            return Reply.Ok(response).ToResult();
+            TransmissionTimestamp = sent,
+            ServerReceptionTimestamp = TimeSynchUnits.Stamp(received, unit),
+            ServerTransmissionTimestamp = TimeSynchUnits.Stamp(clock.GetUtcNow(), unit), // as late as possible
         });
+    }
 
-        // Never 304: the client takes only 200 as success. An empty body means "yours is current".
-        app.MapGet("/economy", (HttpContext http, GameContent content) =>
+    // Never 304: the client takes only 200 as success. An empty body means "yours is current".
+    private static Results<FileContentHttpResult, TextReply> Economy(HttpContext http, GameContent content)
+    {
+        var economy = content.Economy;
+        var presented = http.Request.Headers[HeaderNames.EconomyETag].ToString();
+        return presented == economy.ETag
+            ? Reply.OkEmpty
+            : TypedResults.Bytes(economy.ServedBytes, Reply.JsonContentType);
+    }
+
+    private static ContentHttpResult LocalizationVersion(GameContent content) =>
+        TypedResults.Text(content.Localization.PublishedName, Reply.TextContentType);
+
+    // The file host: plain, no game headers. Only the current file exists; the name from the
+    // request is compared, never used as a path.
+    private static Results<FileContentHttpResult, EmptyHttpResult, TextReply> LocalizationFile(
+        HttpContext http, string name, GameContent content)
+    {
+        var loca = content.Localization;
+        if (!string.Equals(name, loca.PublishedName, StringComparison.Ordinal))
+            return Reply.NotFound("No such localization file.");
+        http.Response.Headers.LastModified = loca.LastModified.ToString("R");
+        if (HttpMethods.IsHead(http.Request.Method))
         {
-            var economy = content.Economy;
-            var presented = http.Request.Headers[HeaderNames.EconomyETag].ToString();
-            return presented == economy.ETag
-                ? Reply.OkEmpty.ToResult()
-                : Results.Bytes(economy.ServedBytes, "application/json; charset=utf-8");
-        });
-
-        app.MapGet("/loca/version", (GameContent content) =>
-            Results.Text(content.Localization.PublishedName, "text/plain; charset=utf-8"));
-
-        // The file host: plain, no game headers. Only the current file exists; the name from the
-        // request is compared, never used as a path.
-        app.MapMethods(LocalizationContent.HostPath + "/{name}", [HttpMethods.Get, HttpMethods.Head],
-            (HttpContext http, string name, GameContent content) =>
-            {
-                var loca = content.Localization;
-                if (!string.Equals(name, loca.PublishedName, StringComparison.Ordinal))
-                    return Reply.NotFound("No such localization file.").ToResult();
-                http.Response.Headers.LastModified = loca.LastModified.ToString("R");
-                if (HttpMethods.IsHead(http.Request.Method))
-                {
-                    http.Response.ContentType = "application/json; charset=utf-8";
-                    http.Response.ContentLength = loca.Bytes.Length;
-                    return Results.Empty;
-                }
-                return Results.Bytes(loca.Bytes, "application/json; charset=utf-8");
-            });
+            http.Response.ContentType = Reply.JsonContentType;
+            http.Response.ContentLength = loca.Bytes.Length;
+            return TypedResults.Empty;
+        }
+        return TypedResults.Bytes(loca.Bytes, Reply.JsonContentType);
     }
 }

@@ -4,6 +4,7 @@ using Fieldhollow.Server.Rules.Board;
 using Fieldhollow.Server.Rules.Debug;
 using Fieldhollow.Server.Rules.Turn;
 using Fieldhollow.Server.Rules.Visits;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Fieldhollow.Server.Api;
 
@@ -24,61 +25,56 @@ public static class DebugEndpoints
     {
         if (!options.Development) return;
 
-        app.MapGet("/debug/addcoins", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, ctx => Task.FromResult(Reply.Ok(DebugCurrency.AddCoins(ctx.Player.Inventory)))));
-        app.MapGet("/debug/addgems", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, ctx => Task.FromResult(Reply.Ok(DebugCurrency.AddGems(ctx.Player.Inventory)))));
-        app.MapGet("/debug/addrolls", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, ctx => Task.FromResult(Reply.Ok(DebugCurrency.AddRolls(ctx.Player.Inventory)))));
-        app.MapGet("/debug/deductrolls", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, ctx => Task.FromResult(Reply.Ok(DebugCurrency.DeductRolls(ctx.Player.Inventory)))));
+        var account = app.MapGroup("/debug").RequireSession();
+        account.MapGet("/addcoins", AddCoins);
+        account.MapGet("/addgems", AddGems);
+        account.MapGet("/addrolls", AddRolls);
+        account.MapGet("/deductrolls", DeductRolls);
 
-        app.MapGet("/debug/board/levelup", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, ctx => Task.FromResult(
-                RuleReplies.RefuseOwnFarmAction(ctx) ?? LevelUpRule.LevelUpUnchecked(ctx.Document, ctx.Economy).ToReply())));
+        var farm = app.MapGroup("/debug").RequireSession(PlayerNeed.OwnFarm);
+        farm.MapGet("/board/levelup", LevelUp);
+        farm.MapPost("/predeterminedroll", Roll);
+        farm.MapPost("/fishing", Fish);
+        farm.MapPost("/applymysteryeffect", ApplyMysteryEffect);
 
-        // The normal roll with the tester's dice: it spends a roll, walks, pays and records the landing as any roll.
-        app.MapPost("/debug/predeterminedroll", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, async ctx =>
-            {
-                if (RuleReplies.RefuseOwnFarmAction(ctx) is { } refused) return refused;
-                var body = await RequestBody.ReadAsync<PredeterminedRollRequest>(http.Request, options.MaxRequestBodyBytes);
-                if (body.Error is not null) return body.Error;
-                var dice = body.Value!;
-                if (DebugDice.Check(dice.RollResult1, dice.RollResult2) is { } bad) return Reply.Error(bad.Status, bad.Message);
-                return RollRule.Roll(ctx.Document, ctx.Economy, Random.Shared, ctx.NowSeconds, (dice.RollResult1, dice.RollResult2)).ToReply();
-            }));
-
-        app.MapPost("/debug/predeterminedvisitroll", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, async ctx =>
-            {
-                if (string.IsNullOrEmpty(ctx.Player.Inventory.ActivePlayerPiece)) return Reply.Conflict("Create your player before visiting.");
-                var body = await RequestBody.ReadAsync<PredeterminedVisitRollRequest>(http.Request, options.MaxRequestBodyBytes);
-                if (body.Error is not null) return body.Error;
-                var die = body.Value!.RollResult;
-                if (DebugDice.Check(die) is { } bad) return Reply.Error(bad.Status, bad.Message);
-                return VisitRoll.Roll(ctx, Random.Shared, die).ToReply();
-            }));
-
-        app.MapPost("/debug/fishing", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, async ctx =>
-            {
-                if (RuleReplies.RefuseOwnFarmAction(ctx) is { } refused) return refused;
-                var body = await RequestBody.ReadAsync<FishingMinigameRequest>(http.Request, options.MaxRequestBodyBytes);
-                if (body.Error is not null) return body.Error;
-                return DebugFishing.Fish(ctx.Document, ctx.Economy, body.Value!.ReactionTime, Random.Shared).ToReply();
-            }));
-
-        app.MapPost("/debug/applymysteryeffect", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, async ctx =>
-            {
-                if (RuleReplies.RefuseOwnFarmAction(ctx) is { } refused) return refused;
-                var body = await RequestBody.ReadAsync<ApplyMysteryEffectDebugRequest>(http.Request, options.MaxRequestBodyBytes);
-                if (body.Error is not null) return body.Error;
-                return DebugMysteryEffect.Apply(ctx.Document, ctx.Economy, body.Value!.EffectID, Random.Shared, ctx.NowSeconds).ToReply();
-            }));
+        app.MapGroup("/debug").RequireSession(PlayerNeed.Visiting).MapPost("/predeterminedvisitroll", RollOnVisit);
 
         foreach (var path in NotAvailable)
-            app.Map(path, () => Reply.NotFound("This debug tool is not available on this server.").ToResult());
+            app.Map(path, ToolNotAvailable);
     }
+
+    private static JsonReply<ModifyCurrencyResponse> AddCoins(PlayerContext ctx) => Reply.Ok(DebugCurrency.AddCoins(ctx.Player.Inventory));
+
+    private static JsonReply<ModifyCurrencyResponse> AddGems(PlayerContext ctx) => Reply.Ok(DebugCurrency.AddGems(ctx.Player.Inventory));
+
+    private static JsonReply<ModifyCurrencyResponse> AddRolls(PlayerContext ctx) => Reply.Ok(DebugCurrency.AddRolls(ctx.Player.Inventory));
+
+    private static JsonReply<ModifyCurrencyResponse> DeductRolls(PlayerContext ctx) => Reply.Ok(DebugCurrency.DeductRolls(ctx.Player.Inventory));
+
+    private static Results<JsonReply<LevelUpBoardResponse>, TextReply> LevelUp(PlayerContext ctx) =>
+        LevelUpRule.LevelUpUnchecked(ctx.Document, ctx.Economy).ToReply();
+
+    // The normal roll with the tester's dice: it spends a roll, walks, pays and records the landing as any roll.
+    private static Results<JsonReply<RollDiceResponse>, TextReply> Roll(PlayerContext ctx, Body<PredeterminedRollRequest> body)
+    {
+        var dice = body.Value;
+        if (DebugDice.Check(dice.RollResult1, dice.RollResult2) is { } bad) return Reply.Refused(bad);
+        return RollRule.Roll(ctx.Document, ctx.Economy, Random.Shared, ctx.NowSeconds, (dice.RollResult1, dice.RollResult2)).ToReply();
+    }
+
+    private static Results<JsonReply<VisitRollDiceResponse>, TextReply> RollOnVisit(PlayerContext ctx, Body<PredeterminedVisitRollRequest> body)
+    {
+        var die = body.Value.RollResult;
+        if (DebugDice.Check(die) is { } bad) return Reply.Refused(bad);
+        return VisitRoll.Roll(VisitLoads.Visitor(ctx), Random.Shared, die).ToReply();
+    }
+
+    private static Results<JsonReply<FishingMinigameResponse>, TextReply> Fish(PlayerContext ctx, Body<FishingMinigameRequest> body) =>
+        DebugFishing.Fish(ctx.Document, ctx.Economy, body.Value.ReactionTime, Random.Shared).ToReply();
+
+    private static Results<JsonReply<RevealMysteryEffectResponse>, TextReply> ApplyMysteryEffect(
+        PlayerContext ctx, Body<ApplyMysteryEffectDebugRequest> body) =>
+        DebugMysteryEffect.Apply(ctx.Document, ctx.Economy, body.Value.EffectID, Random.Shared, ctx.NowSeconds).ToReply();
+
+    private static TextReply ToolNotAvailable() => Reply.NotFound("This debug tool is not available on this server.");
 }

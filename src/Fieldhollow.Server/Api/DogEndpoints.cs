@@ -1,5 +1,7 @@
+using Fieldhollow.Protocol;
 using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Rules.Dogs;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Fieldhollow.Server.Api;
 
@@ -8,19 +10,19 @@ public static class DogEndpoints
 {
     public static void Map(WebApplication app)
     {
-        app.MapGet("/gameplay/senddogs", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, ctx => Task.FromResult(
-                RuleReplies.RefuseOwnFarmAction(ctx)
-                ?? Reply.Ok(DogRules.SendOut(ctx.Document, ctx.Economy.Tables)))));
+        app.MapGroup("/gameplay").RequireSession(PlayerNeed.OwnFarm).MapGet("/senddogs", SendOut);
 
-        app.MapGet("/shop/buydog", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, ctx => Task.FromResult(
-                PurchaseReplies.RefusePurchase(ctx)
-                ?? DogRules.Buy(ctx.Document, ctx.Economy.Tables).ToReply())));
-
-        app.MapGet("/shop/buydogrelease", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, ctx => Task.FromResult(
-                PurchaseReplies.RefusePurchase(ctx)
-                ?? DogRules.Release(ctx.Document, ctx.Economy.Tables).ToReply())));
+        var shop = app.MapGroup("/shop").RequireSession(PlayerNeed.Shopping);
+        shop.MapGet("/buydog", Buy);
+        shop.MapGet("/buydogrelease", Release);
     }
+
+    private static JsonReply<SendOutDogsResponse> SendOut(PlayerContext ctx) =>
+        Reply.Ok(DogRules.SendOut(ctx.Document, ctx.Economy.Tables));
+
+    private static Results<JsonReply<BuyDogResponse>, TextReply> Buy(PlayerContext ctx) =>
+        DogRules.Buy(ctx.Document, ctx.Economy.Tables).ToReply();
+
+    private static Results<JsonReply<BuyDogReleaseResponse>, TextReply> Release(PlayerContext ctx) =>
+        DogRules.Release(ctx.Document, ctx.Economy.Tables).ToReply();
 }

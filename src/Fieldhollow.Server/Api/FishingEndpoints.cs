@@ -1,6 +1,7 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Rules.Fishing;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Fieldhollow.Server.Api;
 
@@ -9,25 +10,23 @@ public static class FishingEndpoints
 {
     public static void Map(WebApplication app)
     {
-        app.MapPost("/minigame/fishing", (HttpContext http, PlayerRequestRunner runner, ServerOptions options, ILoggerFactory loggers) =>
-            runner.RunAsync(http, async ctx =>
-            {
-                if (RuleReplies.RefuseOwnFarmAction(ctx) is { } refused) return refused;
-                var body = await RequestBody.ReadAsync<FishingMinigameRequest>(http.Request, options.MaxRequestBodyBytes);
-                if (body.Error is not null) return body.Error;
-                var outcome = FishingRule.Fish(ctx.Document, ctx.Economy, body.Value!.ReactionTime, Random.Shared, ctx.Now.ToUnixTimeMilliseconds());
-                if (outcome.Refusal is { } refusal) return Reply.Error(refusal.Status, refusal.Message);
-                var caught = outcome.Value!;
-                if (caught.FloorHit && caught.FloorHitsInARow >= FishingRule.FloorHitsWorthNoting)
-                    loggers.CreateLogger("Fieldhollow.Fishing").LogWarning(
-                        "{AccountId} claimed a reaction under the human floor {Count} catches in a row", ctx.AccountId, caught.FloorHitsInARow);
-                return Reply.Ok(caught.Response);
-            }));
-
+        app.MapGroup("/minigame").RequireSession(PlayerNeed.OwnFarm).MapPost("/fishing", Fish);
         // A purchase: allowed wherever the player is, as the shop is.
-        app.MapGet("/shop/buyfishagain", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, ctx => Task.FromResult(
-                PurchaseReplies.RefusePurchase(ctx)
-                ?? FishingRule.BuyFishAgain(ctx.Document, ctx.Economy.Tables, ctx.Now.ToUnixTimeMilliseconds()).ToReply())));
+        app.MapGroup("/shop").RequireSession(PlayerNeed.Shopping).MapGet("/buyfishagain", BuyFishAgain);
     }
+
+    private static Results<JsonReply<FishingMinigameResponse>, TextReply> Fish(
+        PlayerContext ctx, Body<FishingMinigameRequest> body, ILoggerFactory loggers)
+    {
+        var outcome = FishingRule.Fish(ctx.Document, ctx.Economy, body.Value.ReactionTime, Random.Shared, ctx.Now.ToUnixTimeMilliseconds());
+        if (outcome.Refusal is { } refusal) return Reply.Refused(refusal);
+        var caught = outcome.Value!;
+        if (caught.FloorHit && caught.FloorHitsInARow >= FishingRule.FloorHitsWorthNoting)
+            loggers.CreateLogger("Fieldhollow.Fishing").LogWarning(
+                "{AccountId} claimed a reaction under the human floor {Count} catches in a row", ctx.AccountId, caught.FloorHitsInARow);
+        return Reply.Ok(caught.Response);
+    }
+
+    private static Results<JsonReply<BuyFishAgainResponse>, TextReply> BuyFishAgain(PlayerContext ctx) =>
+        FishingRule.BuyFishAgain(ctx.Document, ctx.Economy.Tables, ctx.Now.ToUnixTimeMilliseconds()).ToReply();
 }

@@ -1,6 +1,7 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Rules;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Fieldhollow.Server.Api;
 
@@ -16,56 +17,54 @@ public static class PlayerEndpoints
 
     public static void Map(WebApplication app)
     {
-        app.MapPost("/player/create", (HttpContext http, PlayerRequestRunner runner, ServerOptions options) =>
-            runner.RunAsync(http, async ctx =>
-            {
-                var body = await RequestBody.ReadAsync<CreatePlayerRequest>(http.Request, options.MaxRequestBodyBytes);
-                if (body.Error is not null) return body.Error;
-                var request = body.Value!;
-                var inventory = ctx.Player.Inventory;
-                if (!string.IsNullOrEmpty(inventory.ActivePlayerPiece))
-                    return Reply.Conflict("This player has already been created.");
-
-                var startPieces = ctx.Economy.BaseList(BaseKeys.StartPlayerPieces);
-                if (!startPieces.Contains(request.PlayerPieceID ?? ""))
-                    return Reply.BadRequest("That player piece cannot be chosen at the start.");
-
-                var verdict = NameRules.Check(request.Name, options.BlockedNameWords);
-                if (!verdict.Accepted)
-                    return Refusal(verdict);
-
-                ctx.Player.Name = verdict.Name;
-                if (!(inventory.PlayerPieces ?? []).Contains(request.PlayerPieceID))
-                    inventory.PlayerPieces = [.. inventory.PlayerPieces ?? [], request.PlayerPieceID!];
-                inventory.ActivePlayerPiece = request.PlayerPieceID!;
-                return Reply.Ok(new CreatePlayerResponse { Inventory = inventory });
-            }));
-
-        app.MapPost("/player/setname", (HttpContext http, PlayerRequestRunner runner, ServerOptions options) =>
-            runner.RunAsync(http, async ctx =>
-            {
-                var body = await RequestBody.ReadAsync<SetPlayerNameRequest>(http.Request, options.MaxRequestBodyBytes);
-                if (body.Error is not null) return body.Error;
-                var verdict = NameRules.Check(body.Value!.Name, options.BlockedNameWords);
-                if (!verdict.Accepted)
-                    return Refusal(verdict);
-                ctx.Player.Name = verdict.Name;
-                return Reply.Ok(new { });
-            }));
-
-        app.MapPost("/player/setactiveplayerpiece", (HttpContext http, PlayerRequestRunner runner, ServerOptions options) =>
-            runner.RunAsync(http, async ctx =>
-            {
-                var body = await RequestBody.ReadAsync<SetActivePlayerPieceRequest>(http.Request, options.MaxRequestBodyBytes);
-                if (body.Error is not null) return body.Error;
-                var piece = body.Value!.PlayerPieceID ?? "";
-                var inventory = ctx.Player.Inventory;
-                if (piece.Length == 0 || !(inventory.PlayerPieces ?? []).Contains(piece))
-                    return Reply.BadRequest("You do not own that player piece.");
-                inventory.ActivePlayerPiece = piece;
-                return Reply.Ok(new SetActivePlayerPieceResponse { Inventory = inventory });
-            }));
+        var player = app.MapGroup("/player").RequireSession();
+        player.MapPost("/create", Create);
+        player.MapPost("/setname", SetName);
+        player.MapPost("/setactiveplayerpiece", SetActivePiece);
     }
 
-    private static Reply Refusal(NameRules.Verdict verdict) => Reply.OkText($"{RefusalWord}: {verdict.Reason}");
+    private static Results<JsonReply<CreatePlayerResponse>, TextReply> Create(
+        PlayerContext ctx, Body<CreatePlayerRequest> body, ServerOptions options)
+    {
+        var request = body.Value;
+        var inventory = ctx.Player.Inventory;
+        if (!string.IsNullOrEmpty(inventory.ActivePlayerPiece))
+            return Reply.Conflict("This player has already been created.");
+
+        var startPieces = ctx.Economy.BaseList(BaseKeys.StartPlayerPieces);
+        if (!startPieces.Contains(request.PlayerPieceID ?? ""))
+            return Reply.BadRequest("That player piece cannot be chosen at the start.");
+
+        var verdict = NameRules.Check(request.Name, options.BlockedNameWords);
+        if (!verdict.Accepted)
+            return Refusal(verdict);
+
+        ctx.Player.Name = verdict.Name;
+        if (!(inventory.PlayerPieces ?? []).Contains(request.PlayerPieceID))
+            inventory.PlayerPieces = [.. inventory.PlayerPieces ?? [], request.PlayerPieceID!];
+        inventory.ActivePlayerPiece = request.PlayerPieceID!;
+        return Reply.Ok(new CreatePlayerResponse { Inventory = inventory });
+    }
+
+    private static Results<JsonReply<object>, TextReply> SetName(PlayerContext ctx, Body<SetPlayerNameRequest> body, ServerOptions options)
+    {
+        var verdict = NameRules.Check(body.Value.Name, options.BlockedNameWords);
+        if (!verdict.Accepted)
+            return Refusal(verdict);
+        ctx.Player.Name = verdict.Name;
+        return Reply.Ok(new object()); // {}
+    }
+
+    private static Results<JsonReply<SetActivePlayerPieceResponse>, TextReply> SetActivePiece(
+        PlayerContext ctx, Body<SetActivePlayerPieceRequest> body)
+    {
+        var piece = body.Value.PlayerPieceID ?? "";
+        var inventory = ctx.Player.Inventory;
+        if (piece.Length == 0 || !(inventory.PlayerPieces ?? []).Contains(piece))
+            return Reply.BadRequest("You do not own that player piece.");
+        inventory.ActivePlayerPiece = piece;
+        return Reply.Ok(new SetActivePlayerPieceResponse { Inventory = inventory });
+    }
+
+    private static TextReply Refusal(NameRules.Verdict verdict) => Reply.OkText($"{RefusalWord}: {verdict.Reason}");
 }

@@ -1,6 +1,7 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Rules.Plots;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Fieldhollow.Server.Api;
 
@@ -9,36 +10,22 @@ public static class PlotEndpoints
 {
     public static void Map(WebApplication app)
     {
-        app.MapPost("/plot/plant", (HttpContext http, PlayerRequestRunner runner, ServerOptions options) =>
-            runner.RunAsync(http, async ctx =>
-            {
-                if (RuleReplies.RefuseOwnFarmAction(ctx) is { } refused) return refused;
-                var body = await RequestBody.ReadAsync<PlantOnPlotRequest>(http.Request, options.MaxRequestBodyBytes);
-                if (body.Error is not null) return body.Error;
-                return PlantRule.Plant(ctx.Player, ctx.Economy.Tables, body.Value!).ToReply();
-            }));
-
-        app.MapPost("/plot/upgrade", (HttpContext http, PlayerRequestRunner runner, ServerOptions options) =>
-            runner.RunAsync(http, async ctx =>
-            {
-                if (RuleReplies.RefuseOwnFarmAction(ctx) is { } refused) return refused;
-                var body = await RequestBody.ReadAsync<UpgradePlotRequest>(http.Request, options.MaxRequestBodyBytes);
-                if (body.Error is not null) return body.Error;
-                return UpgradeRule.Upgrade(ctx.Player, ctx.Economy.Tables, body.Value!).ToReply();
-            }));
-
-        app.MapGet("/plot/autoupgrade", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, ctx => Task.FromResult(
-                RuleReplies.RefuseOwnFarmAction(ctx)
-                ?? Reply.Ok(AutoUpgradeRule.UpgradeAll(ctx.Player, ctx.Economy.Tables)))));
-
-        app.MapPost("/plot/harvest", (HttpContext http, PlayerRequestRunner runner, ServerOptions options) =>
-            runner.RunAsync(http, async ctx =>
-            {
-                if (RuleReplies.RefuseOwnFarmAction(ctx) is { } refused) return refused;
-                var body = await RequestBody.ReadAsync<HarvestPlotRequest>(http.Request, options.MaxRequestBodyBytes);
-                if (body.Error is not null) return body.Error;
-                return HarvestRule.Harvest(ctx.Player, ctx.Economy.Tables, body.Value!).ToReply();
-            }));
+        var plots = app.MapGroup("/plot").RequireSession(PlayerNeed.OwnFarm);
+        plots.MapPost("/plant", Plant);
+        plots.MapPost("/upgrade", Upgrade);
+        plots.MapGet("/autoupgrade", UpgradeAll);
+        plots.MapPost("/harvest", Harvest);
     }
+
+    private static Results<JsonReply<PlantOnPlotResponse>, TextReply> Plant(PlayerContext ctx, Body<PlantOnPlotRequest> body) =>
+        PlantRule.Plant(ctx.Player, ctx.Economy.Tables, body.Value).ToReply();
+
+    private static Results<JsonReply<UpgradePlotResponse>, TextReply> Upgrade(PlayerContext ctx, Body<UpgradePlotRequest> body) =>
+        UpgradeRule.Upgrade(ctx.Player, ctx.Economy.Tables, body.Value).ToReply();
+
+    private static JsonReply<AutoUpgradePlotsResponse> UpgradeAll(PlayerContext ctx) =>
+        Reply.Ok(AutoUpgradeRule.UpgradeAll(ctx.Player, ctx.Economy.Tables));
+
+    private static Results<JsonReply<HarvestPlotResponse>, TextReply> Harvest(PlayerContext ctx, Body<HarvestPlotRequest> body) =>
+        HarvestRule.Harvest(ctx.Player, ctx.Economy.Tables, body.Value).ToReply();
 }

@@ -6,12 +6,32 @@ namespace Fieldhollow.Server.Api;
 /// <summary>Reads a JSON request body with a size cap and turns every kind of bad input into a readable 4xx.</summary>
 public static class RequestBody
 {
-    public sealed record Result<T>(T? Value, Reply? Error);
+    public sealed record Result<T>(T? Value, TextReply? Error);
 
     public static async Task<Result<T>> ReadAsync<T>(HttpRequest request, long maxBytes) where T : class
     {
+        var bytes = await ReadBytesAsync(request, maxBytes);
+        return bytes.Error is not null ? new Result<T>(null, bytes.Error) : Parse<T>(bytes.Value!);
+    }
+
+    /// <summary>
+    /// The body's bytes, read from the request only the first time: a request retried after a version conflict
+    /// parses the same body again.
+    /// </summary>
+    public static async Task<Result<byte[]>> ReadOnceAsync(HttpContext http, long maxBytes)
+    {
+        if (http.Features.Get<ReadBody>() is { } read)
+            return new Result<byte[]>(read.Bytes, null);
+        var bytes = await ReadBytesAsync(http.Request, maxBytes);
+        if (bytes.Error is null)
+            http.Features.Set(new ReadBody(bytes.Value!));
+        return bytes;
+    }
+
+    public static async Task<Result<byte[]>> ReadBytesAsync(HttpRequest request, long maxBytes)
+    {
         if (request.ContentLength > maxBytes)
-            return TooLarge<T>(maxBytes);
+            return TooLarge(maxBytes);
         var sizeFeature = request.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>();
         if (sizeFeature is { IsReadOnly: false })
             sizeFeature.MaxRequestBodySize = maxBytes;
@@ -24,20 +44,24 @@ public static class RequestBody
             while ((read = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted)) > 0)
             {
                 if (buffer.Length + read > maxBytes)
-                    return TooLarge<T>(maxBytes);
+                    return TooLarge(maxBytes);
                 buffer.Write(chunk, 0, read);
             }
         }
         catch (BadHttpRequestException)
         {
-            return TooLarge<T>(maxBytes);
+            return TooLarge(maxBytes);
         }
+        return new Result<byte[]>(buffer.ToArray(), null);
+    }
 
-        if (buffer.Length == 0)
+    public static Result<T> Parse<T>(ReadOnlySpan<byte> json) where T : class
+    {
+        if (json.IsEmpty)
             return new Result<T>(null, Reply.BadRequest("The request needs a JSON body."));
         try
         {
-            var value = JsonSerializer.Deserialize<T>(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), ServerJson.Options);
+            var value = JsonSerializer.Deserialize<T>(json, ServerJson.Options);
             return value is null
                 ? new Result<T>(null, Reply.BadRequest("The request body must be a JSON object, not null."))
                 : new Result<T>(value, null);
@@ -50,6 +74,8 @@ public static class RequestBody
         }
     }
 
-    private static Result<T> TooLarge<T>(long maxBytes) =>
-        new(default, Reply.Error(StatusCodes.Status413PayloadTooLarge, $"The request body is larger than {maxBytes} bytes."));
+    private static Result<byte[]> TooLarge(long maxBytes) =>
+        new(null, Reply.Error(StatusCodes.Status413PayloadTooLarge, $"The request body is larger than {maxBytes} bytes."));
+
+    private sealed record ReadBody(byte[] Bytes);
 }

@@ -1,6 +1,7 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Rules;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Fieldhollow.Server.Api;
 
@@ -8,12 +9,10 @@ public static class TutorialEndpoints
 {
     public static void Map(WebApplication app)
     {
-        app.MapPost("/tutorial/completestep", (HttpContext http, PlayerRequestRunner runner, ServerOptions options) =>
-            runner.RunAsync(http, async ctx =>
-            {
-                var body = await RequestBody.ReadAsync<CompleteTutorialStepRequest>(http.Request, options.MaxRequestBodyBytes);
-                if (body.Error is not null) return body.Error;
-                return TutorialSteps.Complete(ctx.Player.Tutorial, body.Value!.StepToComplete).ToReply();
-            }));
+        app.MapGroup("/tutorial").RequireSession().MapPost("/completestep", CompleteStep);
     }
+
+    private static Results<JsonReply<CompleteTutorialStepResponse>, TextReply> CompleteStep(
+        PlayerContext ctx, Body<CompleteTutorialStepRequest> body) =>
+        TutorialSteps.Complete(ctx.Player.Tutorial, body.Value.StepToComplete).ToReply();
 }

@@ -1,3 +1,4 @@
+using Fieldhollow.Protocol;
 using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Bots;
 using Fieldhollow.Server.Rules.Visits;
@@ -9,15 +10,17 @@ public static class VisitNewsEndpoints
 {
     public static void Map(WebApplication app)
     {
-        app.MapGet("/visitnews", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, ctx =>
-            {
-                BotVisitsBack.Apply(ctx.Document, ctx.Economy, ctx.AccountId, ctx.NowSeconds);
-                return Task.FromResult(Reply.Ok(VisitNewsFeed.Latest(ctx.Document, ctx.Now.ToUnixTimeMilliseconds())));
-            }));
-
-        app.MapGet("/visitnews/markseen", (HttpContext http, PlayerRequestRunner runner) =>
-            runner.RunAsync(http, ctx =>
-                Task.FromResult(Reply.Ok(VisitNewsFeed.MarkSeen(ctx.Document, ctx.Now.ToUnixTimeMilliseconds())))));
+        var news = app.MapGroup("/visitnews").RequireSession();
+        news.MapGet("", Latest);
+        news.MapGet("/markseen", MarkSeen);
     }
+
+    private static JsonReply<GetLatestVisitNewsResponse> Latest(PlayerContext ctx)
+    {
+        BotVisitsBack.Apply(ctx.Document, ctx.Economy, ctx.AccountId, ctx.NowSeconds);
+        return Reply.Ok(VisitNewsFeed.Latest(ctx.Document, ctx.Now.ToUnixTimeMilliseconds()));
+    }
+
+    private static JsonReply<GetVisitNewsMarkSeenResponse> MarkSeen(PlayerContext ctx) =>
+        Reply.Ok(VisitNewsFeed.MarkSeen(ctx.Document, ctx.Now.ToUnixTimeMilliseconds()));
 }

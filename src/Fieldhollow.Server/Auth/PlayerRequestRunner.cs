@@ -17,13 +17,8 @@ public sealed class PlayerRequestRunner(
 {
     private const int Attempts = 3;
 
-    public async Task<IResult> RunAsync(HttpContext http, Func<PlayerContext, Task<Reply>> action)
-    {
-        var reply = await RunCoreAsync(http, action);
-        return reply.ToResult();
-    }
-
-    private async Task<Reply> RunCoreAsync(HttpContext http, Func<PlayerContext, Task<Reply>> action)
+    /// <summary>Runs <paramref name="action"/> as the caller, again from scratch after a version conflict.</summary>
+    public async Task<IResult> RunAsync(HttpContext http, Func<PlayerContext, Task<IResult>> action)
     {
         var accountId = http.Request.Headers[HeaderNames.AccountId].ToString();
         var token = http.Request.Headers[HeaderNames.OneTimeToken].ToString();
@@ -47,8 +42,8 @@ public sealed class PlayerRequestRunner(
         }
     }
 
-    private async Task<Reply> AttemptAsync(
-        HttpContext http, string accountId, string token, Func<PlayerContext, Task<Reply>> action)
+    private async Task<IResult> AttemptAsync(
+        HttpContext http, string accountId, string token, Func<PlayerContext, Task<IResult>> action)
     {
         var now = clock.GetUtcNow();
         await using var transaction = await store.BeginAsync(http.RequestAborted);
@@ -74,7 +69,7 @@ public sealed class PlayerRequestRunner(
 
         var context = new PlayerContext(account, document, transaction, economy, now);
         var reply = await action(context);
-        if (!reply.IsSuccess)
+        if (!Reply.IsSuccess(reply))
             return reply;
 
         if (context.DeleteAccount)

@@ -1,11 +1,21 @@
 namespace Fieldhollow.Server.Rules;
 
-/// <summary>Why a game rule said no: bad input (400) or an action the player's state does not allow (409).</summary>
-public sealed record Refusal(int Status, string Message)
+/// <summary>Why a game rule said no. How that is answered is the API's business (Api/RefusalStatus).</summary>
+public enum RefusalKind
 {
-    public static Refusal BadInput(string message) => new(StatusCodes.Status400BadRequest, message);
+    /// <summary>The request itself is malformed or names something that does not exist.</summary>
+    BadInput,
 
-    public static Refusal WrongState(string message) => new(StatusCodes.Status409Conflict, message);
+    /// <summary>A well-formed request that the player's current state does not allow.</summary>
+    WrongState,
+}
+
+/// <summary>A rule's refusal: its kind and a short text for the player.</summary>
+public sealed record Refusal(RefusalKind Kind, string Message)
+{
+    public static Refusal BadInput(string message) => new(RefusalKind.BadInput, message);
+
+    public static Refusal WrongState(string message) => new(RefusalKind.WrongState, message);
 }
 
 /// <summary>A rule's answer: a value, or the refusal that left the player's state untouched.</summary>

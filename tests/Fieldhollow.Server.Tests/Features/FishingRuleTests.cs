@@ -1,4 +1,5 @@
 using Fieldhollow.Protocol;
+using Fieldhollow.Server.Api;
 using Fieldhollow.Server.Rules.Fishing;
 using Fieldhollow.Server.Rules.Turn;
 using Fieldhollow.Server.Storage;

@@ -1,5 +1,6 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
+using Fieldhollow.Server.Api;
 using Fieldhollow.Server.Rules.Plots;
 using Fieldhollow.Server.Storage;
 using Fieldhollow.Server.Tests.Support;

@@ -1,5 +1,6 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
+using Fieldhollow.Server.Api;
 using Fieldhollow.Server.Rules.Board;
 using Fieldhollow.Server.Rules.Turn;
 using Fieldhollow.Server.Storage;

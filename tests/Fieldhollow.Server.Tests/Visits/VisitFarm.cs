@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Fieldhollow.Protocol;
-using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Content;
 using Fieldhollow.Server.Rules.Visits;
 using Fieldhollow.Server.Storage;
@@ -77,9 +76,9 @@ public static class VisitFarm
     private static JsonObject BreakIn(int bound, double multiplier) =>
         new() { ["CombinedAnglesGreater"] = bound, ["StolenProfitMultiplier"] = multiplier, ["FeedbackLocaID"] = $"BreakIn_{bound}" };
 
-    /// <summary>A visitor's document and context for calling the visit rules directly, without storage.</summary>
-    public static PlayerContext Context(PlayerDocument document, string accountId = "visitor-1") =>
-        new(new AccountRecord(accountId, null, 0), document, null!, Economy, Farm.Now);
+    /// <summary>A visitor's document as the visit rules take it; they need no storage.</summary>
+    public static Visitor Context(PlayerDocument document, string accountId = "visitor-1") =>
+        new(accountId, document, Economy, Farm.Now);
 
     /// <summary>A created player that has made its first visit, in the visit economy.</summary>
     public static PlayerDocument Player()

@@ -1,5 +1,6 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
+using Fieldhollow.Server.Api;
 using Fieldhollow.Server.Bots;
 using Fieldhollow.Server.Rules;
 using Fieldhollow.Server.Rules.Visits;
@@ -80,27 +81,42 @@ public sealed class VisitRuleTests
     [InlineData(1_000_000, 1000, 100, 10)]   // clamped to 3 × 180
     [InlineData(540, 100, 40, 10)]           // the level's smallest reward...
     [InlineData(0, 30, 30, 50)]              // ...but never more than the barn holds
-    public async Task A_break_in_steals_by_the_average_miss_within_the_barn(int total, long stored, long stolen, long multiplierPercent)
+    public void A_break_in_steals_by_the_average_miss_within_the_barn(int total, long stored, long stolen, long multiplierPercent)
     {
         var visitor = VisitFarm.Player();
         var visit = VisitFarm.Visiting(visitor, HostBoard(), 4, barnCoins: stored);
         var ctx = VisitFarm.Context(visitor);
 
-        var answer = (await VisitBreakIn.BreakInAsync(ctx, new BreakIntoBarnRequest { TotalAngleDifference = total })).Value!;
+        var answer = VisitBreakIn.BreakIn(ctx, new BreakIntoBarnRequest { TotalAngleDifference = total }, host: null).Value!;
 
         Assert.Equal((stolen, stolen, multiplierPercent), ((long)answer.SoftCurrencyStolen, answer.VisitState.SoftCurrencyStolen, answer.VisitState.StealMultiplierUsed));
         // A second try (a resumed visit reopening the safe) gets the same answer and takes nothing more.
-        var again = (await VisitBreakIn.BreakInAsync(ctx, new BreakIntoBarnRequest { TotalAngleDifference = 0 })).Value!;
+        var again = VisitBreakIn.BreakIn(ctx, new BreakIntoBarnRequest { TotalAngleDifference = 0 }, host: null).Value!;
         Assert.Equal(stolen, again.SoftCurrencyStolen);
         Assert.Single(visit.News, n => n.Type == VisitNewsType.BrokeIntoBarnNews);
     }
 
     [Fact]
-    public async Task A_break_in_needs_the_barn_under_the_visitor()
+    public void A_break_in_on_a_real_farm_takes_the_coins_from_the_handed_host_document()
+    {
+        var visitor = VisitFarm.Player();
+        VisitFarm.Visiting(visitor, HostBoard(), 4, hostKind: HostKinds.Player, barnCoins: 1000);
+        var host = VisitFarm.Player();
+        (host.Data.Inventory.SoftCurrency, host.Data.Statistics.LifetimeLostSoftCurrency) = (2000, 0);
+
+        var answer = VisitBreakIn.BreakIn(VisitFarm.Context(visitor), new BreakIntoBarnRequest { TotalAngleDifference = 0 }, host).Value!;
+
+        // Half of the 1000 seen at the start, but the barn holds only 10 % of the host's 2000 coins now.
+        Assert.Equal(200, answer.SoftCurrencyStolen);
+        Assert.Equal((1800L, 200L), (host.Data.Inventory.SoftCurrency, host.Data.Statistics.LifetimeLostSoftCurrency));
+    }
+
+    [Fact]
+    public void A_break_in_needs_the_barn_under_the_visitor()
     {
         var visitor = VisitFarm.Player();
         VisitFarm.Visiting(visitor, HostBoard(), 5);
-        var refused = await VisitBreakIn.BreakInAsync(VisitFarm.Context(visitor), new BreakIntoBarnRequest());
+        var refused = VisitBreakIn.BreakIn(VisitFarm.Context(visitor), new BreakIntoBarnRequest(), host: null);
         Assert.Equal(409, refused.Refusal?.Status);
     }
 

@@ -1,6 +1,5 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
-using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Storage;
 
 namespace Fieldhollow.Server.Rules.Visits;
@@ -14,7 +13,7 @@ public static class HostNews
     public const int MaxEntries = 50;
     public static readonly TimeSpan KeptFor = TimeSpan.FromDays(30);
 
-    public static void Write(PlayerDocument host, PlayerContext visitor, OpenVisit visit)
+    public static void Write(PlayerDocument host, Visitor visitor, OpenVisit visit)
     {
         var endMs = visitor.Now.ToUnixTimeMilliseconds();
         var name = PlayerRules.GetPlayerName(visitor.Player.Name, visitor.AccountId);

@@ -1,6 +1,6 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
-using Fieldhollow.Server.Auth;
+using Fieldhollow.Server.Storage;
 
 namespace Fieldhollow.Server.Rules.Visits;
 
@@ -14,9 +14,11 @@ public static class VisitBreakIn
 {
     public const int MaxMissPerRound = 180;
 
-    public static async Task<Outcome<BreakIntoBarnResponse>> BreakInAsync(PlayerContext ctx, BreakIntoBarnRequest request)
+    /// <param name="host">The live document of a real host (locked; saved by the caller if this changed it); null for
+    /// the other hosts, or when the host's account is gone.</param>
+    public static Outcome<BreakIntoBarnResponse> BreakIn(Visitor visitor, BreakIntoBarnRequest request, PlayerDocument? host)
     {
-        if (ctx.Document.Server.Visits.Open is not { } visit)
+        if (visitor.Document.Server.Visits.Open is not { } visit)
             return Refusal.WrongState("You are not visiting a farm.");
         var state = visit.State;
         if (visit.HostBoard.GetSquareByOrder(state.PlayerPosition) is not { Type: SquareType.HC })
@@ -25,7 +27,7 @@ public static class VisitBreakIn
         if (visit.BrokeIn)
             return new BreakIntoBarnResponse { SoftCurrencyStolen = (int)state.SoftCurrencyStolen, VisitState = state };
 
-        var economy = ctx.Economy;
+        var economy = visitor.Economy;
         var total = Math.Clamp(request.TotalAngleDifference, 0, MaxMissPerRound * VisitEconomy.BreakInRounds(economy));
         var multiplier = Math.Max(0, VisitEconomy.BreakInRow(economy, total)?.StolenProfitMultiplier ?? 0);
         var stored = Math.Max(0, state.SoftCurrencyStoredInBarn);
@@ -34,25 +36,23 @@ public static class VisitBreakIn
 
         if (visit.HostKind == HostKinds.Player)
         {
-            var host = await HostDocument.LoadAsync(ctx, visit.HostId);
             if (host is null)
             {
                 stolen = 0;
             }
             else
             {
-                var data = host.Document.Data;
+                var data = host.Data;
                 var barnNow = VisitEconomy.BarnCoins(VisitEconomy.BarnShare(data.Board.BarnLevel), data.Inventory.SoftCurrency);
                 stolen = Math.Clamp(stolen, 0, barnNow);
                 data.Inventory.SoftCurrency -= stolen;
                 data.Statistics.LifetimeLostSoftCurrency += stolen;
-                await host.SaveAsync(ctx);
             }
         }
 
         stolen = Math.Min(stolen, int.MaxValue);
         visit.BrokeIn = true;
-        visit.LastActionAt = ctx.NowSeconds;
+        visit.LastActionAt = visitor.NowSeconds;
         state.SoftCurrencyStolen = stolen;
         state.StealMultiplierUsed = (long)Math.Round(multiplier * 100);
         if (stolen > 0)

@@ -1,8 +1,7 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
-using Fieldhollow.Server.Api;
-using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Bots;
+using Fieldhollow.Server.Content;
 using Fieldhollow.Server.Storage;
 
 namespace Fieldhollow.Server.Rules.Visits;
@@ -24,35 +23,88 @@ public static class VisitCandidates
     public static readonly TimeSpan PaybackWindow = TimeSpan.FromHours(72);
     public static readonly TimeSpan ActiveWindow = TimeSpan.FromDays(14);
 
-    public static async Task<Outcome<PlayersToVisitResponse>> ListAsync(PlayerContext ctx, PlayersToVisitRequest request, Random random)
+    /// <summary>
+    /// What the list is made of besides computer farms, loaded before <see cref="List"/> runs: the payback rows
+    /// (<see cref="PaybackIds"/> resolved with <see cref="PaybackRow"/>, at most <see cref="MaxPaybackRows"/>) and the
+    /// players <see cref="OthersWanted"/> found.
+    /// </summary>
+    public sealed record Pool(IReadOnlyList<PlayerToVisit> Paybacks, IReadOnlyList<PlayerSummary> Others)
+    {
+        public static readonly Pool Empty = new([], []);
+    }
+
+    /// <summary>The active players to look for: created, not the caller, around its level, active lately.</summary>
+    public sealed record OthersQuery(int MinLevel, int MaxLevel, long ActiveSince, int Limit);
+
+    /// <summary>Why the request gets no list, or null.</summary>
+    public static Refusal? Check(Visitor visitor, PlayersToVisitRequest request)
     {
         var friendIds = request.FacebookFriendIDs ?? [];
         if (friendIds.Length > MaxFriendIds || friendIds.Any(id => id is null || id.Length > MaxFriendIdLength))
             return Refusal.BadInput($"FacebookFriendIDs holds at most {MaxFriendIds} ids of up to {MaxFriendIdLength} characters.");
-        var ledger = ctx.Document.Server.Visits;
-        if (ledger.Open is not null)
-            return Refusal.WrongState("You are visiting a farm already.");
+        return visitor.Document.Server.Visits.Open is not null ? Refusal.WrongState("You are visiting a farm already.") : null;
+    }
+
+    /// <summary>Before the first visit the list holds only the scripted host, and nothing else needs loading.</summary>
+    public static bool NeedsPool(PlayerData player) => player.Tutorial.VisitCompleted;
+
+    public static OthersQuery OthersWanted(Visitor visitor)
+    {
+        var level = visitor.Player.Board.BoardLevel;
+        return new OthersQuery(level - LevelReach, level + LevelReach, visitor.NowSeconds - (long)ActiveWindow.TotalSeconds, MaxRows);
+    }
+
+    /// <summary>The accounts (and computer farms) to offer a payback visit to, newest first: recent, once each, never the caller.</summary>
+    public static IEnumerable<string> PaybackIds(Visitor visitor)
+    {
+        var since = PaybacksSince(visitor);
+        return visitor.Document.Server.Visits.Paybacks
+            .Where(p => p is not null && p.VisitedAt >= since)
+            .Reverse()
+            .Select(p => p.AccountId)
+            .Where(id => id != visitor.AccountId)
+            .Distinct();
+    }
+
+    /// <summary>
+    /// A payback's row: a computer farm from its id, a player from its stored data (null when the account is gone);
+    /// null when it cannot be offered.
+    /// </summary>
+    public static PlayerToVisit? PaybackRow(EconomyContent economy, string id, PlayerData? host)
+    {
+        if (KindOf(id) == HostKinds.Bot)
+            return BotFarms.Parse(economy, id) is { } bot
+                ? Row(id, BotFarms.Name(id), BotFarms.Piece(economy, id), bot.Level, payback: true, PlayerTypes.Payback)
+                : null;
+        if (host is null || string.IsNullOrEmpty(host.Inventory.ActivePlayerPiece)) return null;
+        return Row(id, host.Name, host.Inventory.ActivePlayerPiece, host.Board.BoardLevel, payback: true, PlayerTypes.Payback);
+    }
+
+    public static Outcome<PlayersToVisitResponse> List(Visitor visitor, PlayersToVisitRequest request, Pool pool, Random random)
+    {
+        if (Check(visitor, request) is { } refusal)
+            return refusal;
+        var ledger = visitor.Document.Server.Visits;
 
         var rows = new List<PlayerToVisit>();
-        if (!ctx.Player.Tutorial.VisitCompleted)
+        if (!NeedsPool(visitor.Player))
         {
-            rows.Add(TutorialHost.Candidate(ctx.Economy));
+            rows.Add(TutorialHost.Candidate(visitor.Economy));
         }
         else
         {
-            rows.AddRange(await PaybacksAsync(ctx));
+            var since = PaybacksSince(visitor);
+            ledger.Paybacks.RemoveAll(p => p is null || p.VisitedAt < since);
+            rows.AddRange(pool.Paybacks.Take(MaxPaybackRows));
             // Friends are the sent ids that match a verified friend list; this server has no social login to
             // verify one yet, so none are offered rather than trusting the client's list.
-            var level = ctx.Player.Board.BoardLevel;
-            var others = await ctx.Store.FindVisitCandidatesAsync(ctx.AccountId, level - LevelReach, level + LevelReach,
-                ctx.NowSeconds - (long)ActiveWindow.TotalSeconds, MaxRows);
-            foreach (var other in others)
+            foreach (var other in pool.Others)
             {
                 if (rows.Count >= MaxRows - MinBotRows) break;
                 if (rows.Any(r => r.ID == other.AccountId)) continue;
                 rows.Add(Row(other.AccountId, other.Name, other.PlayerPieceId, other.BoardLevel, payback: false, PlayerTypes.Random));
             }
-            foreach (var bot in BotFarms.Candidates(ctx.Economy, level, MaxRows, random))
+            foreach (var bot in BotFarms.Candidates(visitor.Economy, visitor.Player.Board.BoardLevel, MaxRows, random))
             {
                 if (rows.Count >= MaxRows) break;
                 if (rows.All(r => r.ID != bot.ID)) rows.Add(bot);
@@ -61,7 +113,7 @@ public static class VisitCandidates
 
         ledger.Offer = new VisitOffer
         {
-            LandedAt = ctx.Document.Server.Landing.LandedAt,
+            LandedAt = visitor.Document.Server.Landing.LandedAt,
             Hosts = rows.Select(r => new OfferedHost
             {
                 ID = r.ID, Type = r.Type, Payback = r.Payback, Friend = r.Friend, Kind = KindOf(r.ID),
@@ -75,32 +127,7 @@ public static class VisitCandidates
         : hostId.StartsWith(BotFarms.IdPrefix, StringComparison.Ordinal) ? HostKinds.Bot
         : HostKinds.Player;
 
-    private static async Task<List<PlayerToVisit>> PaybacksAsync(PlayerContext ctx)
-    {
-        var ledger = ctx.Document.Server.Visits;
-        var since = ctx.NowSeconds - (long)PaybackWindow.TotalSeconds;
-        ledger.Paybacks.RemoveAll(p => p is null || p.VisitedAt < since);
-        var rows = new List<PlayerToVisit>();
-        foreach (var entry in ledger.Paybacks.AsEnumerable().Reverse())
-        {
-            if (rows.Count >= MaxPaybackRows) break;
-            if (entry.AccountId == ctx.AccountId || rows.Any(r => r.ID == entry.AccountId)) continue;
-            if (KindOf(entry.AccountId) == HostKinds.Bot)
-            {
-                if (BotFarms.Parse(ctx.Economy, entry.AccountId) is { } bot)
-                    rows.Add(Row(entry.AccountId, BotFarms.Name(entry.AccountId), BotFarms.Piece(ctx.Economy, entry.AccountId),
-                        bot.Level, payback: true, PlayerTypes.Payback));
-                continue;
-            }
-            var stored = await ctx.Store.GetPlayerAsync(entry.AccountId);
-            if (stored is null) continue;
-            var host = ServerJson.Deserialize<PlayerDocument>(stored.Json).Data;
-            if (string.IsNullOrEmpty(host.Inventory.ActivePlayerPiece)) continue;
-            rows.Add(Row(entry.AccountId, host.Name, host.Inventory.ActivePlayerPiece, host.Board.BoardLevel,
-                payback: true, PlayerTypes.Payback));
-        }
-        return rows;
-    }
+    private static long PaybacksSince(Visitor visitor) => visitor.NowSeconds - (long)PaybackWindow.TotalSeconds;
 
     private static PlayerToVisit Row(string id, string name, string piece, int level, bool payback, string type) => new()
     {

@@ -1,6 +1,6 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
-using Fieldhollow.Server.Auth;
+using Fieldhollow.Server.Storage;
 
 namespace Fieldhollow.Server.Rules.Visits;
 
@@ -14,20 +14,19 @@ public static class VisitCaught
 {
     public const string AdsEnabledValue = "TRUE";
 
-    public static async Task<Outcome<EscapeFromDogResponse>> EscapeAsync(PlayerContext ctx)
+    /// <param name="host">The live document of a real host (locked; saved by the caller if this changed it); null for
+    /// the other hosts, or when the host's account is gone.</param>
+    public static Outcome<EscapeFromDogResponse> Escape(Visitor visitor, PlayerDocument? host)
     {
-        if (ctx.Document.Server.Visits.Open is not { } visit)
+        if (visitor.Document.Server.Visits.Open is not { } visit)
             return Refusal.WrongState("You are not visiting a farm.");
         if (!visit.IsCaught)
             return Refusal.WrongState("Nothing has caught you.");
 
         var total = visit.State.TotalReceivedSoftCurrency;
-        var fee = VisitEconomy.EscapeFee(ctx.Economy, total);
-        if (fee > 0 && visit.HostKind == HostKinds.Player && await HostDocument.LoadAsync(ctx, visit.HostId) is { } host)
-        {
-            AddFee(host.Document.Data.Board, visit.CaughtSquareId, fee);
-            await host.SaveAsync(ctx);
-        }
+        var fee = VisitEconomy.EscapeFee(visitor.Economy, total);
+        if (fee > 0 && visit.HostKind == HostKinds.Player && host is not null)
+            AddFee(host.Data.Board, visit.CaughtSquareId, fee);
         visit.News.Add(new PendingNews
         {
             Type = visit.CaughtByCrop ? VisitNewsType.CaughtByCropNews : VisitNewsType.CaughtByDogsNews,
@@ -35,35 +34,36 @@ public static class VisitCaught
         });
         visit.CaughtSquareId = 0;
 
-        var closed = await VisitEnd.CloseAsync(ctx, visit, total - fee, []);
+        var closed = VisitEnd.Close(visitor, visit, total - fee, [], host);
         return new EscapeFromDogResponse
         {
             Statistics = closed.Statistics,
-            Inventory = ctx.Player.Inventory,
-            Board = ctx.Player.Board,
-            PlayerStatistics = ctx.Player.Statistics,
-            TutorialState = ctx.Player.Tutorial,
+            Inventory = visitor.Player.Inventory,
+            Board = visitor.Player.Board,
+            PlayerStatistics = visitor.Player.Statistics,
+            TutorialState = visitor.Player.Tutorial,
             VisitedPlayerID = visit.HostId,
             PlayerType = visit.PlayerType,
             WasPayback = visit.IsPayback,
         };
     }
 
-    public static async Task<Outcome<BribeDogResponse>> BribeAsync(PlayerContext ctx, BribeDogRequest request)
+    /// <param name="host">As for <see cref="Escape"/>.</param>
+    public static Outcome<BribeDogResponse> Bribe(Visitor visitor, BribeDogRequest request, PlayerDocument? host)
     {
-        if (ctx.Document.Server.Visits.Open is not { } visit)
+        if (visitor.Document.Server.Visits.Open is not { } visit)
             return Refusal.WrongState("You are not visiting a farm.");
         if (!visit.IsCaught)
             return Refusal.WrongState("Nothing has caught you.");
         var state = visit.State;
-        var inventory = ctx.Player.Inventory;
+        var inventory = visitor.Player.Inventory;
 
         long cost;
         if (request.UsedAdDogBribe)
         {
-            if (ctx.Economy.BaseText(BaseKeys.AdsEnabled) != AdsEnabledValue)
+            if (visitor.Economy.BaseText(BaseKeys.AdsEnabled) != AdsEnabledValue)
                 return Refusal.WrongState("Videos are switched off.");
-            if (ctx.Player.Statistics.IsSpender)
+            if (visitor.Player.Statistics.IsSpender)
                 return Refusal.WrongState("The video bribe is not offered to you.");
             if (state.AdDogBribeUsed)
                 return Refusal.WrongState("The video bribe was used in this visit already.");
@@ -87,18 +87,16 @@ public static class VisitCaught
             Type = visit.CaughtByCrop ? VisitNewsType.CaughtByCropNews : VisitNewsType.CaughtByDogsNews,
             Value = 0,
         });
-        visit.LastActionAt = ctx.NowSeconds;
+        visit.LastActionAt = visitor.NowSeconds;
         var board = visit.HostBoard;
         if (board.DoesPlotHaveDog(square))
         {
             board.DogSquareIDs = [.. board.DogSquareIDs.Where(id => id != square)];
             // The bribed dog goes back to its yard on the real farm too.
-            if (visit.HostKind == HostKinds.Player && await HostDocument.LoadAsync(ctx, visit.HostId) is { } host
-                && host.Document.Data.Board.DoesPlotHaveDog(square))
+            if (visit.HostKind == HostKinds.Player && host is not null && host.Data.Board.DoesPlotHaveDog(square))
             {
-                var live = host.Document.Data.Board;
+                var live = host.Data.Board;
                 live.DogSquareIDs = [.. live.DogSquareIDs.Where(id => id != square)];
-                await host.SaveAsync(ctx);
             }
         }
 
@@ -108,7 +106,7 @@ public static class VisitCaught
             HardCurrencyLeft = (int)Math.Clamp(inventory.HardCurrency, 0, int.MaxValue),
             BribeCost = (int)cost,
             VisitState = state,
-            Statistics = ctx.Player.Statistics,
+            Statistics = visitor.Player.Statistics,
         };
     }
 

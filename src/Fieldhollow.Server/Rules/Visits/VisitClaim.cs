@@ -1,6 +1,6 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
-using Fieldhollow.Server.Auth;
+using Fieldhollow.Server.Storage;
 
 namespace Fieldhollow.Server.Rules.Visits;
 
@@ -12,9 +12,11 @@ namespace Fieldhollow.Server.Rules.Visits;
 /// </summary>
 public static class VisitClaim
 {
-    public static async Task<Outcome<ClaimPlotResponse>> ClaimAsync(PlayerContext ctx, ClaimPlotRequest request)
+    /// <param name="host">The live document of a real host (locked; saved by the caller if this changed it); null for
+    /// the other hosts, or when the host's account is gone.</param>
+    public static Outcome<ClaimPlotResponse> Claim(Visitor visitor, ClaimPlotRequest request, PlayerDocument? host)
     {
-        if (ctx.Document.Server.Visits.Open is not { } visit)
+        if (visitor.Document.Server.Visits.Open is not { } visit)
             return Refusal.WrongState("You are not visiting a farm.");
         var board = visit.HostBoard;
         var state = visit.State;
@@ -26,7 +28,7 @@ public static class VisitClaim
         if (board.DoesPlotHaveDog(square.ID) && !state.IsDogOnPlotBribed(square.ID))
             return Refusal.WrongState("A dog guards this plot: bribe it first.");
 
-        var economy = ctx.Economy.Tables;
+        var economy = visitor.Economy.Tables;
         var plot = board.GetPlotData(square.ID);
         var claimable = plot is not null && plot.State == PlotState.Planted && board.CanPlotBeClaimed(economy, square.ID)
                         && !(visit.IsCaught && visit.CaughtSquareId == square.ID)
@@ -34,24 +36,23 @@ public static class VisitClaim
         if (!claimable)
             return Unchanged(state);
 
-        var name = PlayerRules.GetPlayerName(ctx.Player.Name, ctx.AccountId);
-        var piece = ctx.Player.Inventory.ActivePlayerPiece;
-        if (visit.HostKind == HostKinds.Player && await HostDocument.LoadAsync(ctx, visit.HostId) is { } host)
+        var name = PlayerRules.GetPlayerName(visitor.Player.Name, visitor.AccountId);
+        var piece = visitor.Player.Inventory.ActivePlayerPiece;
+        if (visit.HostKind == HostKinds.Player && host is not null)
         {
-            var live = host.Document.Data.Board;
+            var live = host.Data.Board;
             var livePlot = live.GetPlotData(square.ID);
             if (livePlot is null || livePlot.State != PlotState.Planted || !livePlot.HasCrop || live.IsPlotClaimed(square.ID))
                 return Unchanged(state);
-            live.AddAdditionalClaimedPlots([square.ID], ctx.AccountId, name, "", piece);
-            await host.SaveAsync(ctx);
+            live.AddAdditionalClaimedPlots([square.ID], visitor.AccountId, name, "", piece);
         }
 
         var income = Math.Min(int.MaxValue, VisitEconomy.ClaimIncome(economy.GetBoardEconomy(board.BoardLevel), plot!.Level));
-        board.AddAdditionalClaimedPlots([square.ID], ctx.AccountId, name, "", piece);
+        board.AddAdditionalClaimedPlots([square.ID], visitor.AccountId, name, "", piece);
         state.ClaimedPlotIDs = [.. state.ClaimedPlotIDs, square.ID];
         state.ReceivedCoins += income;
         visit.News.Add(new PendingNews { Type = VisitNewsType.ClaimedPlotNews, Value = income });
-        visit.LastActionAt = ctx.NowSeconds;
+        visit.LastActionAt = visitor.NowSeconds;
         return new ClaimPlotResponse
         {
             ClaimIncome = (int)income,

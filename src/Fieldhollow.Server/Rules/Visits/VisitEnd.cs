@@ -1,7 +1,7 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
-using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Rules.Board;
+using Fieldhollow.Server.Storage;
 
 namespace Fieldhollow.Server.Rules.Visits;
 
@@ -12,9 +12,11 @@ namespace Fieldhollow.Server.Rules.Visits;
 /// </summary>
 public static class VisitEnd
 {
-    public static async Task<Outcome<EndVisitReponse>> EndAsync(PlayerContext ctx)
+    /// <param name="host">The live document of a real host (locked; saved by the caller if this changed it); null for
+    /// the other hosts, or when the host's account is gone.</param>
+    public static Outcome<EndVisitReponse> End(Visitor visitor, PlayerDocument? host)
     {
-        if (ctx.Document.Server.Visits.Open is not { } visit)
+        if (visitor.Document.Server.Visits.Open is not { } visit)
             return Refusal.WrongState("You are not visiting a farm.");
         if (visit.State.HopsLeft > 0)
             return Refusal.WrongState("The walk round this farm is not finished yet.");
@@ -22,15 +24,15 @@ public static class VisitEnd
             return Refusal.WrongState("You have been caught: escape or bribe first.");
 
         var total = visit.State.TotalReceivedSoftCurrency;
-        var rewards = FinishRewards(ctx, visit, total);
-        var closed = await CloseAsync(ctx, visit, total, rewards);
+        var rewards = FinishRewards(visitor, visit, total);
+        var closed = Close(visitor, visit, total, rewards, host);
         return new EndVisitReponse
         {
             Statistics = closed.Statistics,
-            Inventory = ctx.Player.Inventory,
-            Board = ctx.Player.Board,
-            PlayerStatistics = ctx.Player.Statistics,
-            TutorialState = ctx.Player.Tutorial,
+            Inventory = visitor.Player.Inventory,
+            Board = visitor.Player.Board,
+            PlayerStatistics = visitor.Player.Statistics,
+            TutorialState = visitor.Player.Tutorial,
             VisitedPlayerID = visit.HostId,
             PlayerType = visit.PlayerType,
             WasPayback = visit.IsPayback,
@@ -42,18 +44,18 @@ public static class VisitEnd
 
     /// <summary>
     /// Pays the visitor <paramref name="net"/> (a loss never takes the balance below zero) and the rewards, brings
-    /// the piece home, and writes the host's side.
+    /// the piece home, and writes the host's side into <paramref name="host"/>.
     /// </summary>
-    public static async Task<Closed> CloseAsync(PlayerContext ctx, OpenVisit visit, long net, IReadOnlyList<TypedRewardItemAmount> rewards)
+    public static Closed Close(Visitor visitor, OpenVisit visit, long net, IReadOnlyList<TypedRewardItemAmount> rewards, PlayerDocument? host)
     {
-        var player = ctx.Player;
+        var player = visitor.Player;
         var inventory = player.Inventory;
         if (net > 0)
             Spending.EarnCoins(inventory, net);
         else if (net < 0)
             Spending.TrySpendCoins(inventory, Math.Min(-net, Math.Max(0, inventory.TotalSoftCurrency)));
         foreach (var reward in rewards)
-            RewardGrant.Grant(inventory, ctx.Economy.Tables, reward);
+            RewardGrant.Grant(inventory, visitor.Economy.Tables, reward);
 
         var state = visit.State;
         var statistics = new VisitStatistics
@@ -63,7 +65,7 @@ public static class VisitEnd
             ClaimedPlots = (state.ClaimedPlotIDs ?? []).Length,
             TilesLandedOn = state.TilesLandedOn,
             TargetPlayerLevel = state.PlayerBoardLevel,
-            TargetPlayerLastActiveDay = ToInt(Math.Max(0, ctx.NowSeconds - visit.HostLastActiveAt) / 86_400),
+            TargetPlayerLastActiveDay = ToInt(Math.Max(0, visitor.NowSeconds - visit.HostLastActiveAt) / 86_400),
             IsTutorial = visit.HostKind == HostKinds.Tutorial,
             DogCount = visit.Catches,
             BrokeFreeCount = visit.Bribes,
@@ -71,7 +73,7 @@ public static class VisitEnd
         };
 
         player.Board.PlayerPosition = 0;
-        var server = ctx.Document.Server;
+        var server = visitor.Document.Server;
         server.Landing.ClearTickets();
         server.Landing.CopyFlagsTo(inventory);
         player.Tutorial.VisitCompleted = true;
@@ -80,27 +82,24 @@ public static class VisitEnd
             ledger.Paybacks.RemoveAll(p => p is null || p.AccountId == visit.HostId);
         ledger.Open = null;
 
-        if (visit.HostKind == HostKinds.Player && await HostDocument.LoadAsync(ctx, visit.HostId) is { } host)
-        {
-            HostNews.Write(host.Document, ctx, visit);
-            await host.SaveAsync(ctx);
-        }
+        if (visit.HostKind == HostKinds.Player && host is not null)
+            HostNews.Write(host, visitor, visit);
         return new Closed(statistics);
     }
 
     /// <summary>A payback visit earns a share of its coins on top; the first visit a card of the economy's reward crop.</summary>
-    private static List<TypedRewardItemAmount> FinishRewards(PlayerContext ctx, OpenVisit visit, long total)
+    private static List<TypedRewardItemAmount> FinishRewards(Visitor visitor, OpenVisit visit, long total)
     {
         var rewards = new List<TypedRewardItemAmount>();
-        var economy = ctx.Economy.Tables;
+        var economy = visitor.Economy.Tables;
         if (visit.IsPayback)
         {
-            var bonus = (long)Math.Floor(VisitEconomy.PaybackBonusShare(ctx.Economy) * Math.Max(0, total));
+            var bonus = (long)Math.Floor(VisitEconomy.PaybackBonusShare(visitor.Economy) * Math.Max(0, total));
             if (bonus > 0)
                 rewards.Add(economy.ToTypedReward(new ItemAmount { ID = CurrencyIds.Coins, Amount = bonus }));
         }
         if (visit.HostKind == HostKinds.Tutorial
-            && ctx.Economy.BaseText(VisitEconomy.TutorialVisitRewardCropKey) is { Length: > 0 } crop
+            && visitor.Economy.BaseText(VisitEconomy.TutorialVisitRewardCropKey) is { Length: > 0 } crop
             && economy.GetCropEconomy(crop) is not null)
             rewards.Add(economy.ToTypedReward(new ItemAmount { ID = crop, Amount = 1 }));
         return rewards;

@@ -1,6 +1,5 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
-using Fieldhollow.Server.Auth;
 
 namespace Fieldhollow.Server.Rules.Visits;
 
@@ -11,9 +10,9 @@ namespace Fieldhollow.Server.Rules.Visits;
 /// </summary>
 public static class VisitRoll
 {
-    public static Outcome<VisitRollDiceResponse> Roll(PlayerContext ctx, Random random, int? forcedDie = null)
+    public static Outcome<VisitRollDiceResponse> Roll(Visitor visitor, Random random, int? forcedDie = null)
     {
-        if (ctx.Document.Server.Visits.Open is not { } visit)
+        if (visitor.Document.Server.Visits.Open is not { } visit)
             return Refusal.WrongState("You are not visiting a farm.");
         var state = visit.State;
         if (state.HopsLeft <= 0)
@@ -27,19 +26,19 @@ public static class VisitRoll
 
         visit.Rolls++;
         var die = forcedDie
-                  ?? (visit.HostKind == HostKinds.Tutorial ? VisitEconomy.ScriptedDie(ctx.Economy.Tables, visit.Rolls) : null)
+                  ?? (visit.HostKind == HostKinds.Tutorial ? VisitEconomy.ScriptedDie(visitor.Economy.Tables, visit.Rolls) : null)
                   ?? random.Next(1, 7);
         var hops = Math.Min(die, state.HopsLeft);
         state.PlayerPosition = (state.PlayerPosition + hops) % count;
         state.HopsLeft -= hops;
         state.TilesLandedOn++;
-        visit.LastActionAt = ctx.NowSeconds;
+        visit.LastActionAt = visitor.NowSeconds;
 
         long landIncome = 0, moneyLost = 0;
         var target = board.GetSquareByOrder(state.PlayerPosition);
         if (state.PlayerPosition != 0 && target is not null)
         {
-            var economy = ctx.Economy.Tables;
+            var economy = visitor.Economy.Tables;
             var dog = board.DoesPlotHaveDog(target.ID) && !state.IsDogOnPlotBribed(target.ID);
             var crop = board.DoesPlotHasCropThatCatchesVisitor(economy, target.ID) && !state.IsDogOnPlotBribed(target.ID);
             if (dog || crop)
@@ -53,7 +52,7 @@ public static class VisitRoll
                 landIncome = VisitEconomy.LandIncome(economy.GetBoardEconomy(board.BoardLevel), random);
                 state.ReceivedCoins += landIncome;
             }
-            moneyLost = StolenByCrop(ctx, board, target.ID, state);
+            moneyLost = StolenByCrop(visitor, board, target.ID, state);
             if (moneyLost > 0)
             {
                 state.MoneyLost += moneyLost;
@@ -74,13 +73,13 @@ public static class VisitRoll
     }
 
     /// <summary>What a coin-stealing crop takes: its amount, bounded by the visitor's coins plus the visit's net so far.</summary>
-    private static long StolenByCrop(PlayerContext ctx, BoardState board, int squareId, PlayerVisitState state)
+    private static long StolenByCrop(Visitor visitor, BoardState board, int squareId, PlayerVisitState state)
     {
         var plot = board.GetPlotData(squareId);
         if (plot is null || !plot.HasCrop || plot.State != PlotState.Planted || board.IsPlotClaimed(squareId)) return 0;
-        var effect = ctx.Economy.Tables.GetCropEconomy(plot.Crop)?.CropEffect;
+        var effect = visitor.Economy.Tables.GetCropEconomy(plot.Crop)?.CropEffect;
         if (effect?.EffectName != VisitEconomy.StealCoinsFromVisitorOnLand) return 0;
-        var available = ctx.Player.Inventory.TotalSoftCurrency + state.TotalReceivedSoftCurrency;
+        var available = visitor.Player.Inventory.TotalSoftCurrency + state.TotalReceivedSoftCurrency;
         return Math.Clamp(effect.Amount, 0, Math.Max(0, available));
     }
 }

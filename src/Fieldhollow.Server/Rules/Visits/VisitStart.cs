@@ -1,7 +1,6 @@
+using System.Text.Json;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
-using Fieldhollow.Server.Api;
-using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Bots;
 using Fieldhollow.Server.Storage;
 
@@ -15,17 +14,18 @@ public static class VisitStart
 {
     public const int MaxIdLength = 64;
 
-    public static async Task<Outcome<StartVisitPlayerResponse>> StartAsync(PlayerContext ctx, StartVisitPlayerRequest request)
+    /// <summary>The offered farm the request names, or why no visit may start now. Changes nothing.</summary>
+    public static Outcome<OfferedHost> Choose(Visitor visitor, StartVisitPlayerRequest request)
     {
         var hostId = request.ID ?? "";
         if (hostId.Length is 0 or > MaxIdLength)
             return Refusal.BadInput("Name the farm to visit by its ID.");
-        var player = ctx.Player;
-        var server = ctx.Document.Server;
+        var player = visitor.Player;
+        var server = visitor.Document.Server;
         var ledger = server.Visits;
         if (ledger.Open is not null)
             return Refusal.WrongState("You are visiting a farm already.");
-        if (hostId == ctx.AccountId)
+        if (hostId == visitor.AccountId)
             return Refusal.WrongState("You cannot visit your own farm.");
         if (!server.Landing.Visit && !IsScriptedFirstVisit(player))
             return Refusal.WrongState("Visits start from the crossroads.");
@@ -36,8 +36,23 @@ public static class VisitStart
             return Refusal.WrongState("That farm is not on your list of farms to visit.");
         if (offered.Kind == HostKinds.Tutorial && player.Tutorial.VisitCompleted)
             return Refusal.WrongState("The first visit is done already.");
+        return offered;
+    }
 
-        var host = await LoadHostAsync(ctx, offered);
+    /// <summary>Starts the visit to the farm <see cref="Choose"/> picks.</summary>
+    /// <param name="hostDocument">For a real host, its stored document (null when the account is gone); the other
+    /// hosts follow from their ids.</param>
+    public static Outcome<StartVisitPlayerResponse> Start(Visitor visitor, StartVisitPlayerRequest request, PlayerDocument? hostDocument)
+    {
+        var chosen = Choose(visitor, request);
+        if (chosen.Refusal is { } refusal)
+            return refusal;
+        var offered = chosen.Value!;
+        var player = visitor.Player;
+        var server = visitor.Document.Server;
+        var ledger = server.Visits;
+
+        var host = HostOf(visitor, offered, hostDocument);
         if (host is null)
             return Refusal.WrongState("That farm cannot be visited any more.");
         var board = host.Board;
@@ -60,7 +75,7 @@ public static class VisitStart
         ledger.Open = new OpenVisit
         {
             VisitId = Guid.NewGuid().ToString("N"),
-            HostId = hostId,
+            HostId = offered.ID,
             HostKind = offered.Kind,
             PlayerType = offered.Type,
             IsPayback = offered.Payback,
@@ -69,8 +84,8 @@ public static class VisitStart
             State = state,
             HostLastActiveAt = host.LastActiveAt,
             BarnShare = host.BarnShare,
-            StartedAt = ctx.NowSeconds,
-            LastActionAt = ctx.NowSeconds,
+            StartedAt = visitor.NowSeconds,
+            LastActionAt = visitor.NowSeconds,
         };
         ledger.Offer = null;
         server.Landing.ClearTickets();
@@ -88,27 +103,24 @@ public static class VisitStart
 
     private sealed record Host(BoardState Board, string Name, string Piece, long BarnCoins, double BarnShare, long LastActiveAt);
 
-    private static async Task<Host?> LoadHostAsync(PlayerContext ctx, OfferedHost offered)
+    private static Host? HostOf(Visitor visitor, OfferedHost offered, PlayerDocument? document)
     {
-        var economy = ctx.Economy;
+        var economy = visitor.Economy;
         switch (offered.Kind)
         {
             case HostKinds.Tutorial:
                 return new Host(TutorialHost.Board(economy), TutorialHost.Name, TutorialHost.Piece(economy),
-                    TutorialHost.BarnCoins(economy), 0, ctx.NowSeconds);
+                    TutorialHost.BarnCoins(economy), 0, visitor.NowSeconds);
             case HostKinds.Bot:
                 if (BotFarms.Parse(economy, offered.ID) is not { } bot) return null;
                 return new Host(BotFarms.Board(economy, bot.Level, offered.ID), BotFarms.Name(offered.ID),
-                    BotFarms.Piece(economy, offered.ID), BotFarms.BarnCoins(economy, bot.Level), 0, ctx.NowSeconds);
+                    BotFarms.Piece(economy, offered.ID), BotFarms.BarnCoins(economy, bot.Level), 0, visitor.NowSeconds);
             default:
-                if (await ctx.Store.FindAccountAsync(offered.ID) is null) return null;
-                var stored = await ctx.Store.GetPlayerAsync(offered.ID);
-                if (stored is null) return null;
-                var document = ServerJson.Deserialize<PlayerDocument>(stored.Json);
+                if (document is null) return null;
                 var data = document.Data;
                 if (string.IsNullOrEmpty(data.Inventory.ActivePlayerPiece)) return null;
                 // A copy: the visit walks it while the host goes on playing on the real one.
-                var snapshot = ServerJson.Deserialize<BoardState>(ServerJson.Serialize(data.Board));
+                var snapshot = JsonSerializer.Deserialize<BoardState>(JsonSerializer.Serialize(data.Board, WireJson.Options), WireJson.Options)!;
                 var share = VisitEconomy.BarnShare(snapshot.BarnLevel);
                 return new Host(snapshot, PlayerRules.GetPlayerName(data.Name, offered.ID), data.Inventory.ActivePlayerPiece,
                     VisitEconomy.BarnCoins(share, data.Inventory.SoftCurrency), share, document.Server.LastActivityAt);

@@ -1,8 +1,7 @@
-using Fieldhollow.Server.Api;
 using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Storage;
 
-namespace Fieldhollow.Server.Rules.Visits;
+namespace Fieldhollow.Server.Api;
 
 /// <summary>
 /// The live document of the farm being visited, read and written inside the visitor's transaction. Both rows are
@@ -13,14 +12,17 @@ public sealed class HostDocument
 {
     private readonly string accountId;
     private readonly long version;
+    private readonly string loadedJson;
 
     private HostDocument(string accountId, PlayerDocument document, long version)
     {
         this.accountId = accountId;
         Document = document;
         this.version = version;
+        loadedJson = ServerJson.Serialize(document);
     }
 
+    /// <summary>The document the visit rule works on.</summary>
     public PlayerDocument Document { get; }
 
     /// <summary>The host's document, or null when the account is gone (then the visit goes on without touching it).</summary>
@@ -33,6 +35,11 @@ public sealed class HostDocument
         return stored is null ? null : new HostDocument(hostId, ServerJson.Deserialize<PlayerDocument>(stored.Json), stored.Version);
     }
 
-    public Task SaveAsync(PlayerContext ctx) =>
-        ctx.Store.SavePlayerAsync(accountId, ServerJson.Serialize(Document), version);
+    /// <summary>Writes the document back if the rule changed it; an untouched host keeps its version.</summary>
+    public async Task SaveIfChangedAsync(PlayerContext ctx)
+    {
+        var json = ServerJson.Serialize(Document);
+        if (json != loadedJson)
+            await ctx.Store.SavePlayerAsync(accountId, json, version);
+    }
 }
