@@ -84,6 +84,9 @@ Console.WriteLine($"Allocated per frame: {allocPerFrame:F0} bytes on average; ge
 Console.WriteLine($"  hopping frames ({hopFrames}): {Per(hopFrameBytes, hopFrames):F0} bytes per frame (goal: none from hops)");
 Console.WriteLine($"  walk-start frames ({startFrames}): {Per(startFrameBytes, startFrames):F0} bytes per walk started");
 Console.WriteLine($"  other frames ({restFrames}: path preview, landing, rest): {Per(restFrameBytes, restFrames):F0} bytes per frame");
+const double goalMs = budgetMs * 0.10;
+Console.WriteLine($"Ratio to goal (CPU per frame / {goalMs:F2} ms): {cpuMs / goalMs:F2} — goal {(cpuMs <= goalMs ? "met" : "MISSED")}");
+Console.WriteLine($"Hop allocations: {(Per(hopFrameBytes, hopFrames) == 0 ? "none — goal met" : "some — goal MISSED")}");
 
 static string FindContent()
 {

@@ -32,3 +32,5 @@ Console.WriteLine($"Draw calls per frame: {backend.HeadlessGraphics.LastFrameDra
 Console.WriteLine($"CPU time per frame:  {cpuMs:F3} ms ({cpuMs / budgetMs * 100:F1}% of the 16.7 ms budget; goal under 6%)");
 Console.WriteLine($"Wall time per frame: {wallMs:F3} ms ({wallMs / budgetMs * 100:F1}%)");
 Console.WriteLine($"Allocated per frame: {allocPerFrame:F0} bytes; gen-0 collections: {GC.CollectionCount(0) - gcBefore}");
+const double goalMs = budgetMs * 0.06;
+Console.WriteLine($"Ratio to goal (CPU per frame / {goalMs:F2} ms): {cpuMs / goalMs:F2} — goal {(cpuMs <= goalMs ? "met" : "MISSED")}");

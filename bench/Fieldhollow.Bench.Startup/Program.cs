@@ -32,7 +32,7 @@ try
     var totals = warm.Select(w => w.Total).Order().ToList();
     Console.WriteLine($"  warm, {warmRuns} runs:       median {Median(totals),6:F0}  min {totals[0]:F0}  max {totals[^1]:F0}"
         + $"  (start-up median {Median(warm.Select(w => w.StartUp).Order().ToList()):F0})");
-    Console.WriteLine($"  goal warm < 1500 ms: {(Median(totals) < 1500 ? "met" : "missed")}");
+    Console.WriteLine($"  ratio to goal (warm median / 1500 ms): {Median(totals) / 1500:F2} — goal {(Median(totals) < 1500 ? "met" : "MISSED")}");
     return 0;
 }
 finally
