@@ -16,7 +16,7 @@ namespace Fieldhollow.EndToEnd.Tests;
 /// The square features on the second farm, reached with dice chosen through the debug roll and played through
 /// the controls a player taps: the mystery cards, the pond, the dog yard and the barn upgrade.
 /// </summary>
-public sealed class FeatureTests(ITestOutputHelper output) : IAsyncLifetime
+public sealed class FeatureTests(ITestOutputHelper output) : ServerPerTest("fh-e2e-features-", options => options.Development = true)
 {
     const string Popups = "UI/Popups/";
     const string Creation = Popups + "PlayerCreationPopup";
@@ -25,19 +25,7 @@ public sealed class FeatureTests(ITestOutputHelper output) : IAsyncLifetime
     const string Fishing = Popups + "FishingMinigame";
     const string Barn = Popups + "BarnUpgradePopup";
 
-    readonly string root = Directory.CreateTempSubdirectory("fh-e2e-features-").FullName;
     readonly List<string> story = new();
-    GameServer server = null!;
-
-    public async Task InitializeAsync() =>
-        server = await GameServer.StartAsync(Path.Combine(root, "server"), options => options.Development = true);
-
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        try { Directory.Delete(root, recursive: true); }
-        catch (IOException) { }
-    }
 
     [Fact]
     public void The_piece_lands_on_each_feature_with_chosen_dice_and_the_player_completes_it()

@@ -11,24 +11,13 @@ namespace Fieldhollow.EndToEnd.Tests;
 /// A fresh account's first farm, played through the controls a player taps: create the farmer, roll, plant
 /// where the piece lands, upgrade, harvest in the harvest season and level the board up.
 /// </summary>
-public sealed class FirstFarmTests(ITestOutputHelper output) : IAsyncLifetime
+public sealed class FirstFarmTests(ITestOutputHelper output) : ServerPerTest("fh-e2e-farm-")
 {
     const string Popups = "UI/Popups/";
     const string Creation = Popups + "PlayerCreationPopup";
     const string RollButton = "UI/HUD/MainHUD/DiceRollingUI/RollButton";
 
-    readonly string root = Directory.CreateTempSubdirectory("fh-e2e-farm-").FullName;
     readonly List<string> story = new();
-    GameServer server = null!;
-
-    public async Task InitializeAsync() => server = await GameServer.StartAsync(Path.Combine(root, "server"));
-
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        try { Directory.Delete(root, recursive: true); }
-        catch (IOException) { }
-    }
 
     [Fact]
     public void A_fresh_account_plays_from_its_first_roll_to_the_next_board_level()

@@ -3,7 +3,7 @@ using Fieldhollow.Server;
 namespace Fieldhollow.EndToEnd.Tests;
 
 /// <summary>The real game server on a loopback port, storing into its own folder; it can be stopped and brought back on the same port.</summary>
-sealed class GameServer : IAsyncDisposable
+public sealed class GameServer : IAsyncDisposable
 {
     readonly string dataDirectory;
     readonly Action<ServerOptions>? configure;

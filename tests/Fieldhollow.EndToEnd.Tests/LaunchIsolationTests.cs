@@ -6,20 +6,8 @@ using Fieldhollow.Game.UI;
 namespace Fieldhollow.EndToEnd.Tests;
 
 /// <summary>A restart keeps what outlives it and rebuilds the rest; a second launch in the process starts from nothing.</summary>
-public sealed class LaunchIsolationTests : IAsyncLifetime
+public sealed class LaunchIsolationTests() : ServerPerTest("fh-launch-")
 {
-    readonly string root = Directory.CreateTempSubdirectory("fh-launch-").FullName;
-    GameServer server = null!;
-
-    public async Task InitializeAsync() => server = await GameServer.StartAsync(Path.Combine(root, "server"));
-
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        try { Directory.Delete(root, recursive: true); }
-        catch (IOException) { }
-    }
-
     sealed record Snapshot(object Time, object Config, object Offers, object Web, object Player, object Economy, object Localization,
         object Board, object Ui, object Loader);
 

@@ -4,21 +4,9 @@ using Fieldhollow.Game;
 namespace Fieldhollow.EndToEnd.Tests;
 
 /// <summary>Launches of the real client against the real server, driven through the controls a player uses.</summary>
-public sealed class StartUpTests : IAsyncLifetime
+public sealed class StartUpTests() : ServerPerTest("fh-e2e-")
 {
-    readonly string root = Directory.CreateTempSubdirectory("fh-e2e-").FullName;
-    GameServer server = null!;
-
     string ClientDirectory => Path.Combine(root, "client");
-
-    public async Task InitializeAsync() => server = await GameServer.StartAsync(Path.Combine(root, "server"));
-
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        try { Directory.Delete(root, recursive: true); }
-        catch (IOException) { }
-    }
 
     ClientLaunch Launch(string? serverUrl = null) => new(ClientDirectory, serverUrl ?? server.BaseUrl);
 
