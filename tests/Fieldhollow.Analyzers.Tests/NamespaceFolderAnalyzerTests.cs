@@ -82,11 +82,15 @@ public class NamespaceFolderAnalyzerTests
         Assert.Equal(reported ? 1 : 0, diagnostics.Count);
     }
 
-    [Fact]
-    public void Message_names_the_folder_and_the_expected_namespace()
+    /// <summary>File, namespace, and the namespace the message suggests: the code's own spelling where it matches.</summary>
+    [Theory]
+    [InlineData("/p/board/dice/Die.cs", "Root.Boards.Dice", "board/dice", "Root.Board.Dice")]
+    [InlineData("/p/ui/helpers/Spin.cs", "Root.UI", "ui/helpers", "Root.UI.Helpers")]
+    [InlineData("/p/Spin.cs", "ROOT.Extra", ".", "ROOT")]
+    public void Message_names_the_folder_and_the_expected_namespace(string path, string actual, string folder, string expected)
     {
-        var diagnostic = Assert.Single(AnalyzerRun.Diagnostics(new NamespaceFolderAnalyzer(), "/p/board/dice/Die.cs", "namespace Root.Boards.Dice; class Die { }", Project("/p/")));
+        var diagnostic = Assert.Single(AnalyzerRun.Diagnostics(new NamespaceFolderAnalyzer(), path, $"namespace {actual}; class Spin {{ }}", Project("/p/")));
 
-        Assert.Equal("Namespace 'Root.Boards.Dice' does not follow the folder 'board/dice'; expected 'Root.Board.Dice' (letter case of folders does not matter)", diagnostic.GetMessage());
+        Assert.Equal($"Namespace '{actual}' does not follow the folder '{folder}'; expected '{expected}' (letter case of folders does not matter)", diagnostic.GetMessage());
     }
 }

@@ -75,7 +75,10 @@ public sealed class NamespaceFolderAnalyzer : DiagnosticAnalyzer
 
     private static void Report(SyntaxTreeAnalysisContext context, Location location, string actual, string folder, string[] expected)
     {
-        var suggestion = string.Join(".", expected.Select(Capitalize));
+        // Keep the spelling the code already uses where it matches (UI stays UI), capitalise the rest.
+        var current = Split(actual);
+        var suggestion = string.Join(".", expected.Select((segment, i) =>
+            i < current.Length && string.Equals(current[i], segment, StringComparison.OrdinalIgnoreCase) ? current[i] : Capitalize(segment)));
         context.ReportDiagnostic(Diagnostic.Create(Rules.NamespaceFollowsFolder, location,
             actual.Length == 0 ? "<global>" : actual, folder, suggestion));
     }
