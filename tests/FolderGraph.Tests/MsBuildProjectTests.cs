@@ -37,7 +37,7 @@ public class MsBuildProjectTests
     public void Graphs_this_tool_from_its_project_file()
     {
         // The real path: MSBuild, framework and package references, implicit usings, a clean compile.
-        var graph = FolderGraph.FromProject(Path.Combine(RepositoryRoot(), "tools", "FolderGraph"));
+        var graph = FolderGraph.FromProject(Path.Combine(Repository.Root, "tools", "FolderGraph"));
 
         Assert.Equal([".", "Graph", "Loading", "Reports"], graph.Folders);
         Assert.Contains(graph.Edges, e => e.ToString() == ". -> Graph");
@@ -50,20 +50,8 @@ public class MsBuildProjectTests
     [InlineData("tools", "holds 0 project files")]
     public void Says_what_is_wrong_with_the_project_path(string relative, string message)
     {
-        var error = Assert.Throws<ProjectLoadException>(() => MsBuildProject.FindProjectFile(Path.Combine(RepositoryRoot(), relative)));
+        var error = Assert.Throws<ProjectLoadException>(() => MsBuildProject.FindProjectFile(Path.Combine(Repository.Root, relative)));
 
         Assert.Contains(message, error.Message);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Fieldhollow.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new InvalidOperationException("not inside the repository");
     }
 }

@@ -68,6 +68,7 @@ public sealed class NoStaticStateAnalyzer : DiagnosticAnalyzer
     private static bool IsFieldLike(IEventSymbol e) =>
         e.DeclaringSyntaxReferences.Any(r => r.GetSyntax() is VariableDeclaratorSyntax);
 
+    // MSBuild takes yes and on for true as well; the switch must not quietly stay off for them.
     private static bool? IsTrue(AnalyzerConfigOptions options, string key) =>
-        options.TryGetValue(key, out var value) ? string.Equals(value.Trim(), "true", StringComparison.OrdinalIgnoreCase) : null;
+        options.TryGetValue(key, out var value) ? value.Trim().ToLowerInvariant() is "true" or "yes" or "on" : null;
 }
