@@ -72,6 +72,9 @@ public class FolderGraphTests
         { "class U { System.Action<int> a = Tools.Ping; }", "Tools.Ping" },
         { "[Mark] class U { }", "MarkAttribute" },
         { "class U { Base.Inner? inner; }", "Base.Inner" },
+        { "class U { F.B.Base.Inner? inner; }", "Base.Inner" },
+        { "class U { int n = F.B.Tools.Twice(2); }", "Tools.Twice" },
+        { "class U { int n = global::F.B.Tools.Limit; }", "Tools.Limit" },
     };
 
     [Theory]

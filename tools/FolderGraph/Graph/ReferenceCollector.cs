@@ -98,10 +98,17 @@ internal sealed class ReferenceCollector
 
     private static bool IsQualifierOfMember(SimpleNameSyntax name, SemanticModel model)
     {
-        var member = name.Parent switch
+        // Namespace.Type.Member: the qualifier is Namespace.Type as a whole.
+        SyntaxNode qualifier = name.Parent switch
         {
-            MemberAccessExpressionSyntax access when access.Expression == name => access.Name,
-            QualifiedNameSyntax qualified when qualified.Left == name => qualified.Right,
+            MemberAccessExpressionSyntax access when access.Name == name => access,
+            QualifiedNameSyntax qualified when qualified.Right == name => qualified,
+            _ => name,
+        };
+        var member = qualifier.Parent switch
+        {
+            MemberAccessExpressionSyntax access when access.Expression == qualifier => access.Name,
+            QualifiedNameSyntax qualified when qualified.Left == qualifier => qualified.Right,
             _ => null,
         };
         return member is not null
