@@ -8,7 +8,7 @@ public class CommandLineTests
     public void Reads_every_option()
     {
         var line = CommandLine.Parse(["src/X", "--fail-on-cycle", "--forbid", "board=>features", "--forbid", "ui=>features",
-            "--dot", "--examples", "5", "--configuration", "Release"]);
+            "--dot", "--examples", "5", "--configuration", "Release", "--artifacts-path", "/tmp/a"]);
 
         Assert.Null(line.Error);
         Assert.Equal("src/X", line.Project);
@@ -16,6 +16,7 @@ public class CommandLineTests
         Assert.True(line.Dot);
         Assert.Equal(5, line.Examples);
         Assert.Equal("Release", line.Configuration);
+        Assert.Equal("/tmp/a", line.ArtifactsPath);
         Assert.Equal([new ForbiddenDependency("board", "features"), new ForbiddenDependency("ui", "features")], line.Forbidden);
     }
 
@@ -35,6 +36,7 @@ public class CommandLineTests
     [InlineData("--examples", "--examples needs")]
     [InlineData("--examples -1", "--examples needs")]
     [InlineData("--configuration", "--configuration needs")]
+    [InlineData("--artifacts-path", "--artifacts-path needs")]
     [InlineData("--colour", "unknown option --colour")]
     [InlineData("a b", "one project at a time")]
     public void Says_what_is_wrong(string args, string error)

@@ -37,7 +37,7 @@ public class MsBuildProjectTests
     public void Graphs_this_tool_from_its_project_file()
     {
         // The real path: MSBuild, framework and package references, implicit usings, a clean compile.
-        var graph = FolderGraph.FromProject(Path.Combine(Repository.Root, "tools", "FolderGraph"));
+        var graph = FolderGraph.FromProject(Path.Combine(Repository.Root, "tools", "FolderGraph"), Repository.Configuration, Repository.ArtifactsPath);
 
         Assert.Equal([".", "Graph", "Loading", "Reports"], graph.Folders);
         Assert.Contains(graph.Edges, e => e.ToString() == ". -> Graph");

@@ -18,6 +18,7 @@ public sealed record CommandLine
           --dot                print the graph for Graphviz instead of the report
           --examples N         uses shown per edge (default 3)
           --configuration C    the build configuration to read references from (default Debug)
+          --artifacts-path DIR where the project was built to, when built with dotnet build --artifacts-path
           --help               this text
         """;
 
@@ -32,6 +33,8 @@ public sealed record CommandLine
     public int Examples { get; init; } = 3;
 
     public string? Configuration { get; init; }
+
+    public string? ArtifactsPath { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -83,6 +86,13 @@ public sealed record CommandLine
                         return Fail("--configuration needs a name such as Debug or Release");
                     }
                     result = result with { Configuration = configuration };
+                    break;
+                case "--artifacts-path":
+                    if (Value() is not { Length: > 0 } artifacts)
+                    {
+                        return Fail("--artifacts-path needs a folder");
+                    }
+                    result = result with { ArtifactsPath = artifacts };
                     break;
                 default:
                     if (arg.StartsWith('-'))

@@ -20,7 +20,7 @@ var project = commandLine.ResolveProject(Environment.CurrentDirectory);
 FolderGraph graph;
 try
 {
-    graph = FolderGraph.FromProject(project, commandLine.Configuration);
+    graph = FolderGraph.FromProject(project, commandLine.Configuration, commandLine.ArtifactsPath);
 }
 catch (ProjectLoadException e)
 {

@@ -25,8 +25,9 @@ public sealed class FolderGraph
     public IReadOnlyList<FolderEdge> Edges { get; }
 
     /// <summary>Asks MSBuild for the project's inputs and graphs it (the project must have been built).</summary>
-    public static FolderGraph FromProject(string project, string? configuration = null) =>
-        Build(MsBuildProject.Load(project, configuration));
+    /// <param name="artifactsPath">Where it was built to with dotnet build --artifacts-path, if it was.</param>
+    public static FolderGraph FromProject(string project, string? configuration = null, string? artifactsPath = null) =>
+        Build(MsBuildProject.Load(project, configuration, artifactsPath));
 
     public static FolderGraph Build(ProjectInputs inputs) => Build(ProjectCompilation.Create(inputs), inputs.ProjectDir);
 

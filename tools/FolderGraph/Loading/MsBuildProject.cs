@@ -19,10 +19,11 @@ public static class MsBuildProject
 
     /// <param name="project">A project file, or a folder holding exactly one.</param>
     /// <param name="configuration">The build configuration whose output to reference (Debug when null).</param>
-    public static ProjectInputs Load(string project, string? configuration = null)
+    /// <param name="artifactsPath">The artifacts folder the project was built into (dotnet build --artifacts-path), if any.</param>
+    public static ProjectInputs Load(string project, string? configuration = null, string? artifactsPath = null)
     {
         var file = FindProjectFile(project);
-        var json = Run(file, configuration);
+        var json = Run(file, configuration, artifactsPath);
         return Parse(json);
     }
 
@@ -79,7 +80,7 @@ public static class MsBuildProject
         return relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal);
     }
 
-    private static string Run(string projectFile, string? configuration)
+    private static string Run(string projectFile, string? configuration, string? artifactsPath)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -97,6 +98,10 @@ public static class MsBuildProject
         if (configuration is not null)
         {
             start.ArgumentList.Add($"-p:Configuration={configuration}");
+        }
+        if (artifactsPath is not null)
+        {
+            start.ArgumentList.Add($"-p:ArtifactsPath={Path.GetFullPath(artifactsPath)}");
         }
         foreach (var p in Properties)
         {
