@@ -1,0 +1,5 @@
+namespace Probe;
+
+internal sealed class Named
+{
+}

@@ -1,0 +1,6 @@
+namespace Probe;
+
+internal static class State
+{
+    public static int Hits;
+}

@@ -1,0 +1,5 @@
+namespace Probe.Boards;
+
+internal sealed class Piece
+{
+}

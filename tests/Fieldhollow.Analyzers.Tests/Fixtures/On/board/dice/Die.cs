@@ -1,0 +1,5 @@
+namespace Probe.Board.Dice;
+
+internal sealed class Die
+{
+}
