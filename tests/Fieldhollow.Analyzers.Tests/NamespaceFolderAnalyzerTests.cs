@@ -50,6 +50,27 @@ public class NamespaceFolderAnalyzerTests
         Assert.Equal(marked.Length == 0 ? [] : [marked], AnalyzerRun.Marked(diagnostics));
     }
 
+    /// <summary>With the alias board=Boards: the board folder's namespace segment is Boards, and only Boards.</summary>
+    public static TheoryData<string, string, string> AliasCases => new()
+    {
+        { "/p/board/dice/Die.cs", "namespace Root.Boards.Dice; class Die { }", "" },
+        { "/p/board/Board.cs", "namespace Root.Boards; class Board { }", "" },
+        { "/p/board/dice/Die.cs", "namespace Root.Board.Dice; class Die { }", "Root.Board.Dice" },
+        { "/p/features/board/Tile.cs", "namespace Root.Features.Boards; class Tile { }", "" },
+        { "/p/ui/Hud.cs", "namespace Root.UI; class Hud { }", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AliasCases))]
+    public void A_folder_alias_replaces_that_folders_namespace_segment(string path, string source, string marked)
+    {
+        var project = Project("/p");
+        project[NamespaceFolderAnalyzer.AliasesKey] = "board=Boards; broken; =x";
+        var diagnostics = AnalyzerRun.Diagnostics(new NamespaceFolderAnalyzer(), path, source, project);
+
+        Assert.Equal(marked.Length == 0 ? [] : [marked], AnalyzerRun.Marked(diagnostics));
+    }
+
     [Fact]
     public void Reports_every_part_of_a_partial_type()
     {

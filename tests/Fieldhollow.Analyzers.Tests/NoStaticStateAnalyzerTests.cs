@@ -14,7 +14,9 @@ public class NoStaticStateAnalyzerTests
         { "class C { static System.Threading.AsyncLocal<int> ambient = new(); }", "ambient" },
         { "class C { public static int Count { get; set; } }", "Count" },
         { "class C { public static int Count { get; private set; } }", "Count" },
-        { "class C { static int Forward { get => 0; set { } } }", "Forward" },
+        // A property that forwards stores nothing itself; the field it forwards to is what gets reported.
+        { "class C { static int Forward { get => 0; set { } } }", "" },
+        { "class C { static int store; static int Forward { get => store; set => store = value; } }", "store" },
         { "class C { public static event System.Action? Changed; }", "Changed" },
         { "struct S { static int count; }", "count" },
         { "record R { static int count; }", "count" },

@@ -20,6 +20,8 @@ public sealed class NamespaceFolderAnalyzer : DiagnosticAnalyzer
     // The SDK always passes these two to analyzers.
     public const string RootNamespaceKey = "build_property.RootNamespace";
     public const string ProjectDirKey = "build_property.ProjectDir";
+    // "board=Boards;x=Y": a folder whose namespace segment must differ (a namespace Board would hide the Board type).
+    public const string AliasesKey = "build_property.FieldhollowNamespaceAliases";
 
     public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics => [Rules.NamespaceFollowsFolder];
 
@@ -37,18 +39,20 @@ public sealed class NamespaceFolderAnalyzer : DiagnosticAnalyzer
             global.TryGetValue(RootNamespaceKey, out var rootNamespace);
             var root = Split(rootNamespace ?? "");
             var dir = ProjectFolder.Normalize(projectDir);
-            start.RegisterSyntaxTreeAction(c => AnalyzeTree(c, dir, root));
+            global.TryGetValue(AliasesKey, out var aliasText);
+            var aliases = ParseAliases(aliasText);
+            start.RegisterSyntaxTreeAction(c => AnalyzeTree(c, dir, root, aliases));
         });
     }
 
-    private static void AnalyzeTree(SyntaxTreeAnalysisContext context, string projectDir, string[] rootNamespace)
+    private static void AnalyzeTree(SyntaxTreeAnalysisContext context, string projectDir, string[] rootNamespace, IReadOnlyDictionary<string, string> aliases)
     {
         if (ProjectFolder.Of(context.Tree.FilePath, projectDir) is not { } folders)
         {
             return;
         }
 
-        var expected = rootNamespace.Concat(folders).ToArray();
+        var expected = rootNamespace.Concat(folders.Select(f => aliases.TryGetValue(f, out var alias) ? alias : f)).ToArray();
         var folder = folders.Length == 0 ? "." : string.Join("/", folders);
         var unit = (CompilationUnitSyntax)context.Tree.GetRoot(context.CancellationToken);
 
@@ -95,6 +99,17 @@ public sealed class NamespaceFolderAnalyzer : DiagnosticAnalyzer
 
     private static bool SameIgnoringCase(IReadOnlyList<string> a, IReadOnlyList<string> b) =>
         a.Count == b.Count && a.Zip(b, (x, y) => string.Equals(x, y, StringComparison.OrdinalIgnoreCase)).All(same => same);
+
+    internal static IReadOnlyDictionary<string, string> ParseAliases(string? text)
+    {
+        var aliases = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var pair in (text ?? "").Split([';', ','], StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = pair.Split('=');
+            if (parts.Length == 2 && parts[0].Trim().Length > 0 && parts[1].Trim().Length > 0) aliases[parts[0].Trim()] = parts[1].Trim();
+        }
+        return aliases;
+    }
 
     private static string[] Split(string dotted) =>
         dotted.Split(['.'], StringSplitOptions.RemoveEmptyEntries).Select(s => s.Trim()).ToArray();

@@ -60,10 +60,17 @@ public sealed class NoStaticStateAnalyzer : DiagnosticAnalyzer
     {
         // Fields behind auto-properties and field-like events are implicit and reported through their owner.
         IFieldSymbol { IsConst: false, IsReadOnly: false } => "a static field that is not readonly",
-        IPropertySymbol { SetMethod: { } setter } => setter.IsInitOnly ? "a static property with an init accessor" : "a static property with a setter",
+        // A property with accessors of its own stores nothing itself (it forwards, e.g. to the launch); one with
+        // a backing field (auto-property or the field keyword) does.
+        IPropertySymbol { SetMethod: { } setter } p when HasBackingField(p) =>
+            setter.IsInitOnly ? "a static property with an init accessor" : "a static property with a setter",
         IEventSymbol e when IsFieldLike(e) => "a static field-like event",
         _ => null,
     };
+
+    private static bool HasBackingField(IPropertySymbol property) =>
+        property.ContainingType.GetMembers().OfType<IFieldSymbol>()
+            .Any(f => SymbolEqualityComparer.Default.Equals(f.AssociatedSymbol, property));
 
     private static bool IsFieldLike(IEventSymbol e) =>
         e.DeclaringSyntaxReferences.Any(r => r.GetSyntax() is VariableDeclaratorSyntax);

@@ -1,15 +1,5 @@
 namespace Fieldhollow.Server.Rules;
 
-/// <summary>Why a game rule said no. How that is answered is the API's business (Api/RefusalStatus).</summary>
-public enum RefusalKind
-{
-    /// <summary>The request itself is malformed or names something that does not exist.</summary>
-    BadInput,
-
-    /// <summary>A well-formed request that the player's current state does not allow.</summary>
-    WrongState,
-}
-
 /// <summary>A rule's refusal: its kind and a short text for the player.</summary>
 public sealed record Refusal(RefusalKind Kind, string Message)
 {

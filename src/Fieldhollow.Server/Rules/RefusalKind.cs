@@ -1,0 +1,11 @@
+namespace Fieldhollow.Server.Rules;
+
+/// <summary>Why a game rule said no. How that is answered is the API's business (Api/RefusalStatus).</summary>
+public enum RefusalKind
+{
+    /// <summary>The request itself is malformed or names something that does not exist.</summary>
+    BadInput,
+
+    /// <summary>A well-formed request that the player's current state does not allow.</summary>
+    WrongState,
+}
