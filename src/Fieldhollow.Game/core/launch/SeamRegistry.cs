@@ -6,33 +6,26 @@ namespace Fieldhollow.Game.Core.Launch;
 /// </summary>
 public sealed class SeamRegistry
 {
-    readonly Dictionary<Type, object> registered = new();
+    readonly ServiceSlots registered = new();
 
-    public T Get<T>(T fallback) where T : class =>
-        registered.TryGetValue(typeof(T), out var value) ? (T)value : fallback;
+    public T Get<T>(T fallback) where T : class => registered.Find<T>() ?? fallback;
 
-    public bool IsRegistered<T>() where T : class => registered.ContainsKey(typeof(T));
+    public bool IsRegistered<T>() where T : class => registered.Find<T>() is not null;
 
-    public T? Find<T>() where T : class => registered.TryGetValue(typeof(T), out var value) ? (T)value : null;
+    public T? Find<T>() where T : class => registered.Find<T>();
 
     /// <summary>Fills or (with null) empties the seam for good.</summary>
-    public void Set<T>(T? implementation) where T : class
-    {
-        if (implementation is null) registered.Remove(typeof(T));
-        else registered[typeof(T)] = implementation;
-    }
+    public void Set<T>(T? implementation) where T : class => registered.Set(implementation);
 
     /// <summary>Registers <paramref name="implementation"/>; disposing the result puts back what was there.</summary>
     public IDisposable Register<T>(T implementation) where T : class
     {
         ArgumentNullException.ThrowIfNull(implementation);
-        registered.TryGetValue(typeof(T), out var previous);
-        registered[typeof(T)] = implementation;
+        var previous = registered.Find<T>();
+        registered.Set(implementation);
         return new Registration(() =>
         {
-            if (!registered.TryGetValue(typeof(T), out var now) || !ReferenceEquals(now, implementation)) return;
-            if (previous is null) registered.Remove(typeof(T));
-            else registered[typeof(T)] = previous;
+            if (ReferenceEquals(registered.Find<T>(), implementation)) registered.Set(previous);
         });
     }
 

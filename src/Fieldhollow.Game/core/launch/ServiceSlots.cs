@@ -3,30 +3,36 @@ namespace Fieldhollow.Game.Core.Launch;
 /// <summary>One object per type: the slots of a container scope. Main thread only.</summary>
 public sealed class ServiceSlots
 {
-    readonly Dictionary<Type, object> slots = new();
+    // Read every frame by views (player data, the board, the UI manager): an array indexed by type, not a dictionary.
+    object?[] slots = new object?[SlotIndex.Count + 8];
 
-    public T? Find<T>() where T : class => slots.TryGetValue(typeof(T), out var value) ? (T)value : null;
+    public T? Find<T>() where T : class
+    {
+        int index = SlotIndex<T>.Value;
+        return index < slots.Length ? (T?)slots[index] : null;
+    }
 
     public T GetOrCreate<T>(Func<T> create) where T : class
     {
-        if (slots.TryGetValue(typeof(T), out var value)) return (T)value;
+        if (Find<T>() is { } found) return found;
         var made = create();
-        slots[typeof(T)] = made;
+        Set(made);
         return made;
     }
 
     /// <summary>Fills or (with null) empties the slot of <typeparamref name="T"/>.</summary>
     public void Set<T>(T? value) where T : class
     {
-        if (value is null) slots.Remove(typeof(T));
-        else slots[typeof(T)] = value;
+        int index = SlotIndex<T>.Value;
+        if (index >= slots.Length) Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
+        slots[index] = value;
     }
 
     /// <summary>Empties the slot only while it still holds <paramref name="value"/> (a newer owner keeps it).</summary>
     public void Release<T>(T value) where T : class
     {
-        if (slots.TryGetValue(typeof(T), out var held) && ReferenceEquals(held, value)) slots.Remove(typeof(T));
+        if (ReferenceEquals(Find<T>(), value)) Set<T>(null);
     }
 
-    public void Clear() => slots.Clear();
+    public void Clear() => Array.Clear(slots);
 }
