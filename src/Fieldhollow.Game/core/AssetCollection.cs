@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Logging;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core;
 
 /// <summary>One keyed asset of an <see cref="AssetCollection"/>.</summary>
 public sealed record AssetEntry(string Id, object? Asset);

@@ -2,7 +2,7 @@ using Fieldhollow.Engine.Audio;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.Audio;
 
 /// <summary>
 /// Loads the sound events at start-up, makes the audio manager, and plays events by reference or by name.
