@@ -49,7 +49,7 @@ static class BoardScene
     {
         var resources = scene.Host.Resources;
         MainScene.RegisterTemplates(resources);
-        ItemArtRegistry.Register(resources, DIContainer.Economy!.EconomyData);
+        BoardItemArt.Register(resources, DIContainer.Economy!.EconomyData);
         var camera = BoardTemplates.BuildCamera(scene);
         var ui = resources.Instantiate(UITemplates.UIRoot);
         var manager = ui?.GetComponent<UIManager>();
