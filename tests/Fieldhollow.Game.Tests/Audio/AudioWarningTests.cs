@@ -26,6 +26,20 @@ public sealed class AudioWarningTests
     }
 
     [Fact]
+    public void Without_a_scene_to_hold_it_audio_is_not_started_and_playing_only_warns()
+    {
+        using var f = new AudioFixture();
+        f.Register(AudioFixture.Event("Tap"));
+
+        f.Service.Initialize(null);
+        f.Service.Play("Tap");
+
+        Assert.Equal(["Audio not started: no scene to hold the AudioManager", "Playing audio failed: AudioService not initialized"], f.Warnings);
+        Assert.Null(f.Service.AudioManager);
+        Assert.Empty(f.Device.Voices);
+    }
+
+    [Fact]
     public void A_second_event_of_the_same_name_is_skipped_and_the_first_kept()
     {
         using var f = new AudioFixture();
