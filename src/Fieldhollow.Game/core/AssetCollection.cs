@@ -2,9 +2,6 @@ using Fieldhollow.Engine.Logging;
 
 namespace Fieldhollow.Game.Core;
 
-/// <summary>One keyed asset of an <see cref="AssetCollection"/>.</summary>
-public sealed record AssetEntry(string Id, object? Asset);
-
 /// <summary>A configured set of assets looked up by id (ids unique within the collection).</summary>
 public sealed class AssetCollection
 {
