@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Fieldhollow.Game.Art;
+using Fieldhollow.Game.Art.Registry;
 using Fieldhollow.Protocol;
 
 // Paints the whole item and prop library of the shipped economy, as a cold first pass (what a player's

@@ -1,5 +1,7 @@
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Game;
+using Fieldhollow.Game.Core;
+using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Game.Art;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Data;
@@ -37,7 +39,7 @@ static class BoardScene
         board.IsOwnBoard = true;
 
         GamePlatform.Settings = new MemorySettings();
-        DIContainer.Economy = new EconomyService(economy.Tables, Fieldhollow.Game.Environment.LIVE);
+        DIContainer.Economy = new EconomyService(economy.Tables, Fieldhollow.Game.Core.Launch.Environment.LIVE);
         DIContainer.PlayerDataService = new PlayerDataService(
             new PlayerData { Name = "Bench", Inventory = new InventoryData { SoftCurrency = 1_000_000, HardCurrency = 500, DiceRolls = 50, MaxDiceRolls = 50 }, Board = board },
             0, "bench-account", "bench-device", "", "", "", new UnseenCollectionStore(new MemorySettings()));
@@ -47,7 +49,7 @@ static class BoardScene
     {
         var resources = scene.Host.Resources;
         MainScene.RegisterTemplates(resources);
-        ItemArtRegistry.Register(resources, DIContainer.Economy!.EconomyData);
+        BoardItemArt.Register(resources, DIContainer.Economy!.EconomyData);
         var camera = BoardTemplates.BuildCamera(scene);
         var ui = resources.Instantiate(UITemplates.UIRoot);
         var manager = ui?.GetComponent<UIManager>();

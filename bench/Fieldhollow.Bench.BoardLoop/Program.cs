@@ -3,6 +3,7 @@ using System.Globalization;
 using Fieldhollow.Bench.BoardLoop;
 using Fieldhollow.Engine.Headless;
 using Fieldhollow.Engine.Hosting;
+using Fieldhollow.Game.Data;
 using Fieldhollow.Server.Content;
 
 // The frame loop on the own farm's largest board: every plot planted, the HUD's currency effects, and the
@@ -25,7 +26,7 @@ using var host = new GameHost(backend, new GameHostOptions { BuildScene = BoardS
 bool coins = !args.Contains("--no-coins");
 var incomes = new long[hops];
 for (int i = 0; i < hops; i++) incomes[i] = coins ? 25 + 10 * i : 0;
-var player = Fieldhollow.Game.DIContainer.PlayerDataService!;
+var player = Fieldhollow.Game.Core.DIContainer.PlayerDataService!;
 int walks = 0;
 
 // Starts the next walk when the piece rests; answers whether one was started.

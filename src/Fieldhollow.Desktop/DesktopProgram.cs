@@ -84,7 +84,7 @@ public static class DesktopProgram
             GameClient.Configure(new GameClientOptions
             {
                 DataDirectory = dataDir,
-                Environment = options.Environment is { } name ? Enum.Parse<Game.Environment>(name) : Game.Environment.LIVE,
+                Environment = options.Environment is { } name ? Enum.Parse<Game.Core.Launch.Environment>(name) : Game.Core.Launch.Environment.LIVE,
                 ServerUrl = serverUrl,
                 // Our own server stands in for every environment that has none on this machine.
                 DevelopmentEnvironmentsUseServer = server is not null,

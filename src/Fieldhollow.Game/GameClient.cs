@@ -1,5 +1,6 @@
 using Fieldhollow.Engine.Hosting;
 using Fieldhollow.Engine.Platform;
+using Fieldhollow.Game.Account;
 using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Game.Net;
 using Fieldhollow.Game.Platform;

@@ -21,7 +21,7 @@ sealed class ClientLaunch : IDisposable
     readonly IDisposable logSubscription;
     long frames;
 
-    public ClientLaunch(string dataDirectory, string serverUrl, Fieldhollow.Game.Environment environment = Fieldhollow.Game.Environment.LIVE)
+    public ClientLaunch(string dataDirectory, string serverUrl, Fieldhollow.Game.Core.Launch.Environment environment = Fieldhollow.Game.Core.Launch.Environment.LIVE)
     {
         logSubscription = Log.Subscribe(line =>
         {

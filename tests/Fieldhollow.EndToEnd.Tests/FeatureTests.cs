@@ -30,7 +30,7 @@ public sealed class FeatureTests(ITestOutputHelper output) : ServerPerTest("fh-e
     [Fact]
     public void The_piece_lands_on_each_feature_with_chosen_dice_and_the_player_completes_it()
     {
-        using var client = new ClientLaunch(Path.Combine(root, "client"), server.BaseUrl, Fieldhollow.Game.Environment.DEV);
+        using var client = new ClientLaunch(Path.Combine(root, "client"), server.BaseUrl, Fieldhollow.Game.Core.Launch.Environment.DEV);
         try
         {
             Play(client);

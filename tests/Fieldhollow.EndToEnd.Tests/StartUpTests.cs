@@ -128,10 +128,10 @@ public sealed class StartUpTests() : ServerPerTest("fh-e2e-")
     }
 
     [Theory]
-    [InlineData(Fieldhollow.Game.Environment.LIVE, false)]
-    [InlineData(Fieldhollow.Game.Environment.LOCAL, true)]
+    [InlineData(Fieldhollow.Game.Core.Launch.Environment.LIVE, false)]
+    [InlineData(Fieldhollow.Game.Core.Launch.Environment.LOCAL, true)]
     public async Task A_server_that_does_not_know_the_device_shows_the_error_popup_then_offers_the_login_again(
-        Fieldhollow.Game.Environment environment, bool showsServerText)
+        Fieldhollow.Game.Core.Launch.Environment environment, bool showsServerText)
     {
         using (var first = Launch()) first.FirstStartAsGuest();
         await using var otherServer = await GameServer.StartAsync(Path.Combine(root, "other-server"));

@@ -49,7 +49,7 @@ public sealed class VisitFlowTests(ITestOutputHelper output) : IAsyncLifetime
 
     void Run(string who, Action<ClientLaunch> play)
     {
-        using var client = new ClientLaunch(Path.Combine(root, who), server.BaseUrl, Fieldhollow.Game.Environment.LOCAL);
+        using var client = new ClientLaunch(Path.Combine(root, who), server.BaseUrl, Fieldhollow.Game.Core.Launch.Environment.LOCAL);
         try { play(client); }
         finally
         {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Fieldhollow.ArtSheet;
 using Fieldhollow.Game.Art;
+using Fieldhollow.Game.Art.Registry;
 using Fieldhollow.Protocol;
 
 // Paints every item and prop picture into one contact sheet, so the art can be looked at in one go.

@@ -8,7 +8,7 @@ namespace Fieldhollow.Game.Boards;
 /// <summary>What every token shares: where it stands on a square.</summary>
 public abstract class BasePlayerPiece : Component
 {
-    public const string DefaultPlayerPieceID = "RedWateringCan";
+    public const string DefaultPlayerPieceID = Art.Items.PlayerPieceArt.DefaultPieceID;
     public const string PlayerPieceResourcePath = "BoardAssets/PlayerPieces/";
 
     /// <summary>Set by the template: sideways shift beside a guard dog, per side.</summary>

@@ -3,6 +3,7 @@ using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.World;
 using Fieldhollow.Game.Art;
+using Fieldhollow.Game.Art.Board;
 using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Game.Boards;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core;
 
 /// <summary>
 /// Lets an animation's events reach code on other objects. The animation raises "OnEvent", "OnEvent2",

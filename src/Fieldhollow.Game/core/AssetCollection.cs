@@ -1,9 +1,6 @@
 using Fieldhollow.Engine.Logging;
 
-namespace Fieldhollow.Game;
-
-/// <summary>One keyed asset of an <see cref="AssetCollection"/>.</summary>
-public sealed record AssetEntry(string Id, object? Asset);
+namespace Fieldhollow.Game.Core;
 
 /// <summary>A configured set of assets looked up by id (ids unique within the collection).</summary>
 public sealed class AssetCollection

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core;
 
 /// <summary>The build's number, from the resource text "BuildNumber"; 0 when it is missing or not a number.</summary>
 public static class BuildNumber

@@ -2,7 +2,7 @@ using System.Collections;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Tasks;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core;
 
 /// <summary>Removes its object a set time after it was created (one-shot effects).</summary>
 public sealed class DestroyAfterDelay : Component

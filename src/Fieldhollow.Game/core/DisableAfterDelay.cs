@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core;
 
 /// <summary>Switches its object off a set time after each time it was switched on (hints, flashes).</summary>
 public sealed class DisableAfterDelay : Component

@@ -2,7 +2,7 @@ using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Platform;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core;
 
 /// <summary>
 /// Files directly in the application's data directory, by plain file name ("economy"). Failures are

@@ -1,6 +1,6 @@
 using Fieldhollow.Game.Core.Launch;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core;
 
 /// <summary>
 /// Facts the program decides before the scene starts, for the running launch. The shipped client always talks

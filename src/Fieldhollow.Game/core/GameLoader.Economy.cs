@@ -28,7 +28,7 @@ public sealed partial class GameLoader
                 var economy = WireJson.Deserialize<Economy>(body)
                     ?? throw new InvalidDataException("Economy is null after deserialization");
                 DIContainer.Economy = new EconomyService(economy, Environment);
-                Art.ItemArtRegistry.Register(Resources, economy);
+                Boards.BoardItemArt.Register(Resources, economy);
                 DIContainer.FileService.SaveBytes(Encoding.UTF8.GetBytes(body), EconomyFileName);
                 settings.SetString(CachedEconomyETagKey, economy.ETag ?? "");
                 finished = true;
@@ -39,7 +39,7 @@ public sealed partial class GameLoader
             if (cached is not null)
             {
                 DIContainer.Economy = new EconomyService(cached, Environment);
-                Art.ItemArtRegistry.Register(Resources, cached);
+                Boards.BoardItemArt.Register(Resources, cached);
                 finished = true;
                 return;
             }

@@ -121,7 +121,7 @@ public sealed partial class GameLoader
 
     static object? InitializeAudio()
     {
-        DIContainer.AudioService.Initialize();
+        DIContainer.AudioService.Initialize(Instance is { IsDestroyed: false } loader ? loader.Scene : null);
         return null;
     }
 

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Account;
 using Fieldhollow.Game.Core.Launch;
 using System.Collections;
 using System.Diagnostics;

@@ -4,7 +4,7 @@ using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Game.Net;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core;
 
 /// <summary>
 /// The engine's platform facts as the services reach them, read from the running launch. The program (or a

@@ -1,7 +1,7 @@
 using Fieldhollow.Engine.Backend;
 using InputState = Fieldhollow.Engine.Input.Input;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core;
 
 /// <summary>Press and release of the pointer, whichever device drives it (the engine maps the first touch onto it).</summary>
 public static class InputUtils

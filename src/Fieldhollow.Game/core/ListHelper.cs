@@ -1,4 +1,4 @@
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core;
 
 public static class ListHelper
 {

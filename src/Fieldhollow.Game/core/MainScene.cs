@@ -1,5 +1,6 @@
 using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;
+using Fieldhollow.Game.Account;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Net;
 using Fieldhollow.Game.UI;

@@ -2,7 +2,7 @@ using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core;
 
 /// <summary>Resources shipped with the client, by path, cached for the service's lifetime; and template instancing.</summary>
 public sealed class ResourceService

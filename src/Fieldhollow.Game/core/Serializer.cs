@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core;
 
 /// <summary>Deserialization that reports failure instead of throwing, so bad server text never crashes a flow.</summary>
 public static class Serializer

@@ -1,6 +1,6 @@
 using Fieldhollow.Game.Core.Launch;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core;
 
 /// <summary>The server addresses of the running launch (<see cref="ServerAddresses"/>).</summary>
 public static class ServerEndpoints

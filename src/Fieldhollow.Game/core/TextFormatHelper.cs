@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core;
 
 public static class TextFormatHelper
 {

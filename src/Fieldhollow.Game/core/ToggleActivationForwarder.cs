@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core;
 
 /// <summary>Passes on only the switching-on of a toggle.</summary>
 public sealed class ToggleActivationForwarder : Component

@@ -1,6 +1,6 @@
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core;
 
 /// <summary>Whether a start-up shows the "new update" popup, and whether it remembers this client's version.</summary>
 public static class UpdatePopupRule

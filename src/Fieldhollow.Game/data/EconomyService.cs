@@ -8,7 +8,7 @@ namespace Fieldhollow.Game.Data;
 /// The session's economy tables and their lookups. The tables are read-only after construction; every
 /// lookup answers none or a neutral value for a missing entry and never throws.
 /// </summary>
-public sealed partial class EconomyService
+public sealed partial class EconomyService : IEconomyETag
 {
     public Economy EconomyData { get; }
     public string ETag { get; }

@@ -237,7 +237,7 @@ public sealed partial class WebService
         if (body is { Length: > 0 }) headers.Add(new("Content-Type", "application/json"));
         if (!string.IsNullOrEmpty(accountId)) headers.Add(new("x-acc-id", accountId));
         if (!string.IsNullOrEmpty(lastOTT)) headers.Add(new("x-ott", lastOTT));
-        if (DIContainer.Economy?.ETag is { Length: > 0 } etag) headers.Add(new("x-eco-etag", etag));
+        if (GameLaunch.Current.Session.Find<IEconomyETag>()?.ETag is { Length: > 0 } etag) headers.Add(new("x-eco-etag", etag));
         headers.Add(new("x-client-version", GamePlatform.ClientVersionText));
         if (DIContainer.RemoteConfigService.LastFetchedSegment is { Length: > 0 } segment) headers.Add(new("x-segment", segment));
         return headers;

@@ -1,5 +1,6 @@
 using Fieldhollow.Engine.Testing;
 using Fieldhollow.Game.Art;
+using Fieldhollow.Game.Art.Registry;
 using Fieldhollow.Game.Art.Items;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Protocol;
@@ -45,7 +46,7 @@ public sealed class ItemArtRegistryTests
     {
         using var host = new TestHost();
         var resources = host.Host.Resources;
-        var book = ItemArtRegistry.Register(resources, Shipped);
+        var book = BoardItemArt.Register(resources, Shipped);
 
         var failures = new List<string>();
         foreach (var path in ClientPaths(Shipped).Distinct())
@@ -65,7 +66,7 @@ public sealed class ItemArtRegistryTests
     {
         var economy = new Economy { PlayerPieces = [new PlayerPieceEconomyRow { ID = "GreenBoot" }] };
         using var host = new TestHost();
-        ItemArtRegistry.Register(host.Host.Resources, economy);
+        BoardItemArt.Register(host.Host.Resources, economy);
 
         foreach (var id in new[] { "GreenBoot", BasePlayerPiece.DefaultPlayerPieceID })
         {

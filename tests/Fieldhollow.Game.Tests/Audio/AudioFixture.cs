@@ -4,7 +4,6 @@ using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Platform;
 using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Testing;
-using Fieldhollow.Game.Platform;
 
 namespace Fieldhollow.Game.Tests.Audio;
 

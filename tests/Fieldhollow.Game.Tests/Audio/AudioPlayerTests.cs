@@ -1,4 +1,3 @@
-using Fieldhollow.Game.Platform;
 
 namespace Fieldhollow.Game.Tests.Audio;
 

@@ -1,4 +1,3 @@
-using Fieldhollow.Game.Platform;
 
 namespace Fieldhollow.Game.Tests.Audio;
 
@@ -23,6 +22,20 @@ public sealed class AudioWarningTests
         Assert.Equal([warning], f.Warnings);
         Assert.Equal(["Fine"], f.Service.AudioManager!.audioEvents.Keys);
         f.Service.Play(broken.Name);
+        Assert.Empty(f.Device.Voices);
+    }
+
+    [Fact]
+    public void Without_a_scene_to_hold_it_audio_is_not_started_and_playing_only_warns()
+    {
+        using var f = new AudioFixture();
+        f.Register(AudioFixture.Event("Tap"));
+
+        f.Service.Initialize(null);
+        f.Service.Play("Tap");
+
+        Assert.Equal(["Audio not started: no scene to hold the AudioManager", "Playing audio failed: AudioService not initialized"], f.Warnings);
+        Assert.Null(f.Service.AudioManager);
         Assert.Empty(f.Device.Voices);
     }
 

@@ -1,5 +1,4 @@
-using Fieldhollow.Game.Platform;
-using static Fieldhollow.Game.Platform.AudioEvent;
+using static Fieldhollow.Game.Platform.Audio.AudioEvent;
 
 namespace Fieldhollow.Game.Tests.Audio;
 

@@ -1,5 +1,4 @@
 using Fieldhollow.Engine.Platform;
-using Fieldhollow.Game.Platform;
 
 namespace Fieldhollow.Game.Tests.Audio;
 

@@ -1,5 +1,4 @@
-using Fieldhollow.Game.Platform;
-using static Fieldhollow.Game.Platform.PlayAudioEvent;
+using static Fieldhollow.Game.Platform.Audio.PlayAudioEvent;
 
 namespace Fieldhollow.Game.Tests.Audio;
 

@@ -1,6 +1,5 @@
 using Fieldhollow.Engine.Audio;
 using Fieldhollow.Game.Art.Sound;
-using Fieldhollow.Game.Platform;
 
 namespace Fieldhollow.Game.Tests.Audio;
 

@@ -1,4 +1,3 @@
-using Fieldhollow.Game.Platform;
 using Fieldhollow.Game.Tests.Net;
 
 namespace Fieldhollow.Game.Tests.Core;
@@ -64,7 +63,7 @@ public class DIContainerTests
         }
     }
 
-    sealed class NoBackend : Fieldhollow.Game.Platform.IRemoteConfigBackend
+    sealed class NoBackend : Fieldhollow.Game.Platform.RemoteConfig.IRemoteConfigBackend
     {
         public void CheckAndFixDependencies(Action<string?> onChecked) => onChecked("none");
         public void FetchAndActivate(Action onDone) => onDone();
@@ -72,22 +71,22 @@ public class DIContainerTests
     }
 
     [Theory]
-    [InlineData(false, false, typeof(Fieldhollow.Game.Platform.EditorRemoteConfigService))]
-    [InlineData(true, true, typeof(Fieldhollow.Game.Platform.EditorRemoteConfigService))]
-    [InlineData(false, true, typeof(Fieldhollow.Game.Platform.FirebaseRemoteConfigService))]
+    [InlineData(false, false, typeof(Fieldhollow.Game.Platform.RemoteConfig.EditorRemoteConfigService))]
+    [InlineData(true, true, typeof(Fieldhollow.Game.Platform.RemoteConfig.EditorRemoteConfigService))]
+    [InlineData(false, true, typeof(Fieldhollow.Game.Platform.RemoteConfig.FirebaseRemoteConfigService))]
     public void Remote_config_uses_the_configured_segment_in_the_editor_and_without_a_backend(bool inEditor, bool hasBackend, Type expected)
     {
         try
         {
             GameEnvironment.IsRunningInEditor = inEditor;
-            Fieldhollow.Game.Platform.FirebaseRemoteConfigService.Backend = hasBackend ? new NoBackend() : null;
+            Fieldhollow.Game.Platform.RemoteConfig.FirebaseRemoteConfigService.Backend = hasBackend ? new NoBackend() : null;
             DIContainer.ResetEverything();
             Assert.IsType(expected, DIContainer.RemoteConfigService);
         }
         finally
         {
             GameEnvironment.IsRunningInEditor = false;
-            Fieldhollow.Game.Platform.FirebaseRemoteConfigService.Backend = null;
+            Fieldhollow.Game.Platform.RemoteConfig.FirebaseRemoteConfigService.Backend = null;
             DIContainer.ResetEverything();
         }
     }

@@ -87,7 +87,7 @@ internal static class DataFixtures
     /// <summary>Installs an economy and a player in the container; disposing clears both again.</summary>
     public static IDisposable Install(Economy economy, PlayerDataService? player = null)
     {
-        DIContainer.Economy = new EconomyService(economy, Fieldhollow.Game.Environment.LIVE);
+        DIContainer.Economy = new EconomyService(economy, Fieldhollow.Game.Core.Launch.Environment.LIVE);
         DIContainer.PlayerDataService = player;
         return new Uninstall();
     }

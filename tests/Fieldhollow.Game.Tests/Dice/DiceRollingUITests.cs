@@ -42,7 +42,7 @@ sealed class DiceFixture : IDisposable
             PopupFrame.Build(root, new Vector2(600, 400));
             root.AddComponent<RecordingUI>();
         });
-        var held = DIContainer.PlayerDataService.BoardState;
+        var held = DIContainer.PlayerDataService!.BoardState;
         held.IsOwnBoard = true;
         Board = resources.Instantiate<Game.Boards.Board>(BoardTemplates.BoardRoot)!;
         Board.Initialize(held, 0, createPlayerPiece: true);

@@ -43,8 +43,8 @@ public sealed class RollServiceTests
         Assert.False(service.IsRollInProgress);
         // Installed with the hop coins held back for the walk.
         Assert.Equal(700, DIContainer.PlayerDataService!.Inventory.SoftCurrency);
-        Assert.Equal(9, DIContainer.PlayerDataService.Inventory.DiceRolls);
-        Assert.Equal(7, DIContainer.PlayerDataService.BoardState.PlayerPosition);
+        Assert.Equal(9, DIContainer.PlayerDataService!.Inventory.DiceRolls);
+        Assert.Equal(7, DIContainer.PlayerDataService!.BoardState.PlayerPosition);
 
         service.Roll(results.Add, null);
         pipeline.Frame(2);

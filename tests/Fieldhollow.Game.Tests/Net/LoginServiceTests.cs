@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Account;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Game.Net;
 using Fieldhollow.Game.Tests.Data;

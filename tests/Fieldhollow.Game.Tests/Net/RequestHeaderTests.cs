@@ -71,6 +71,22 @@ public class RequestHeaderTests
     }
 
     [Fact]
+    public void The_economy_etag_follows_the_economy_the_container_holds_now()
+    {
+        using var f = new PipelineFixture();
+        var sent = new List<string?>();
+        foreach (var economy in new EconomyService?[] { new("eco-1"), new("eco-2"), null })
+        {
+            DIContainer.Economy = economy;
+            f.Web.GetEconomy(_ => { }, null);
+            sent.Add(f.Transport.Last.Header("x-eco-etag"));
+            f.Transport.Last.Answer(200, "{}");
+            f.Frame();
+        }
+        Assert.Equal(["eco-1", "eco-2", null], sent);
+    }
+
+    [Fact]
     public void Device_and_social_token_query_values_are_percent_encoded()
     {
         using var f = new PipelineFixture();

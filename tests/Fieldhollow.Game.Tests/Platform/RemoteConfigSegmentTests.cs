@@ -1,4 +1,3 @@
-using Fieldhollow.Game.Platform;
 using Fieldhollow.Game.Tests.Net;
 using Fieldhollow.Game.Seams;
 using Fieldhollow.Game.Tests.Core;

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Account;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Features.Barn;
 using Fieldhollow.Game.Features.Dogs;

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Account;
 using Fieldhollow.Game.UI.Account;
 using Fieldhollow.Game.Net;
 using Fieldhollow.Game.Features.Fishing;

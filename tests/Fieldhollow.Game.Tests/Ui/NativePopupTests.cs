@@ -1,7 +1,6 @@
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Platform;
 using Fieldhollow.Engine.Tasks;
-using Fieldhollow.Game.Platform;
 using Fieldhollow.Game.Tests.Data;
 using Fieldhollow.Game.Seams;
 using Fieldhollow.Game.Tests.Core;

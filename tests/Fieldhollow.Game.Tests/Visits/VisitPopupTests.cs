@@ -21,7 +21,7 @@ public sealed class VisitPopupTests : IDisposable
         GamePlatform.Settings = new MemorySettings();
         DIContainer.Economy = new Game.Data.EconomyService(DataFixtures.Economy(), Environment.LIVE);
         DIContainer.PlayerDataService = DataFixtures.Player(new MemorySettings());
-        DIContainer.PlayerDataService.TutorialState.VisitCompleted = true;
+        DIContainer.PlayerDataService!.TutorialState.VisitCompleted = true;
         var resources = f.Host.Host.Resources;
         MainScene.RegisterTemplates(resources);
         manager = resources.Instantiate(UITemplates.UIRoot)!.GetComponent<UIManager>()!;

@@ -90,7 +90,7 @@ sealed class WalkFixture : IDisposable
         Camera = BoardTemplates.BuildCamera(Pipeline.Host.Scene);
         Board = resources.Instantiate<Boards.Board>(BoardTemplates.BoardRoot)!;
         Board.squarePrefabs.Insert(0, new Boards.Board.SquarePrefab { Type = ProbeSquare.Type, Prefab = ProbeSquare.Template });
-        State = ownBoard ? DIContainer.PlayerDataService.BoardState : board;
+        State = ownBoard ? DIContainer.PlayerDataService!.BoardState : board;
         Board.Initialize(State, position, createPlayerPiece: true);
         Camera.Setup(Piece.MovingTransform.Position, Board.SideLengths, 0.5f);
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Resources;
 
-namespace Fieldhollow.Game.Art;
+namespace Fieldhollow.Game.Art.Board;
 
 /// <summary>
 /// An RGBA canvas in pixels (y down) that paints anti-aliased shapes given as signed distances, with flat

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fieldhollow.Engine.Resources;
 
-namespace Fieldhollow.Game.Art;
+namespace Fieldhollow.Game.Art.Board;
 
 /// <summary>
 /// Registers the board's art under readable resource paths. Everything is painted on first use, so a

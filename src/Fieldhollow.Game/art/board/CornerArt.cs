@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
 
-namespace Fieldhollow.Game.Art;
+namespace Fieldhollow.Game.Art.Board;
 
 /// <summary>
 /// What stands on the four corners: the barn with its gems, the start crossroads, the pond and the dog yard.

@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Backend;
 
-namespace Fieldhollow.Game.Art;
+namespace Fieldhollow.Game.Art.Board;
 
 /// <summary>A seamless patch of meadow: soft mottling, darker blade strokes and the odd clover.</summary>
 public static class GroundArt

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
 
-namespace Fieldhollow.Game.Art;
+namespace Fieldhollow.Game.Art.Board;
 
 /// <summary>
 /// Paints on a canvas in the board's isometric frame: (u, v) run along the two edges of a square (u up to the

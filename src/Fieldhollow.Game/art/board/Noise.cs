@@ -1,4 +1,4 @@
-namespace Fieldhollow.Game.Art;
+namespace Fieldhollow.Game.Art.Board;
 
 /// <summary>Deterministic value noise for painted textures; the periodic form tiles seamlessly.</summary>
 public static class Noise

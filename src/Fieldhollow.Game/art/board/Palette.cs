@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Backend;
 
-namespace Fieldhollow.Game.Art;
+namespace Fieldhollow.Game.Art.Board;
 
 /// <summary>
 /// The farm's colours: sunny grass, cream stone tiles, warm soil, barn red and pond blue. Those the screens use

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
 
-namespace Fieldhollow.Game.Art;
+namespace Fieldhollow.Game.Art.Board;
 
 /// <summary>The players' tokens, front and back. Pivots sit at the token's foot.</summary>
 public static class PieceArt

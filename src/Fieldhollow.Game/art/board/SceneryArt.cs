@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
 
-namespace Fieldhollow.Game.Art;
+namespace Fieldhollow.Game.Art.Board;
 
 /// <summary>Scenery round the board: trees, bushes, rocks, flowers, haystacks, fences and the farmhouse. Pivots sit at the foot.</summary>
 public static class SceneryArt

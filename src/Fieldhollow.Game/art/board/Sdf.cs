@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fieldhollow.Game.Art;
+namespace Fieldhollow.Game.Art.Board;
 
 /// <summary>Signed distances of simple shapes: negative inside, in the units of the point.</summary>
 public static class Sdf

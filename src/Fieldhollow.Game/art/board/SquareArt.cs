@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
 
-namespace Fieldhollow.Game.Art;
+namespace Fieldhollow.Game.Art.Board;
 
 /// <summary>
 /// The squares of the ring: raised tiles with a soft shadow, the tilled bed of a plot, the walking arrows,

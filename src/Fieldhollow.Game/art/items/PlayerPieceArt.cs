@@ -9,6 +9,9 @@ namespace Fieldhollow.Game.Art.Items;
 /// </summary>
 public static class PlayerPieceArt
 {
+    /// <summary>The piece a player without one stands on; its art must therefore always exist.</summary>
+    public const string DefaultPieceID = "RedWateringCan";
+
     public const int IconSize = 160;
     public const int BoardSize = 160;
     /// <summary>Where the base touches the board (canvas units).</summary>

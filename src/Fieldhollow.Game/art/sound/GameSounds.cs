@@ -1,5 +1,4 @@
 using Fieldhollow.Engine.Resources;
-using Fieldhollow.Game.Platform;
 
 namespace Fieldhollow.Game.Art.Sound;
 

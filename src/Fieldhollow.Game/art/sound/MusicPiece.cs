@@ -1,11 +1,5 @@
 namespace Fieldhollow.Game.Art.Sound;
 
-public enum LeadVoice
-{
-    Marimba,
-    Kalimba,
-}
-
 /// <summary>
 /// What a music loop is made of: tempo and length, the key, one chord per bar (cycling), the lead's
 /// voice, and how busy the rhythm section is. The tune itself is composed from the seed.

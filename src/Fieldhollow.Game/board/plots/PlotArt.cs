@@ -2,6 +2,7 @@ using System.Numerics;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Resources;
 using Fieldhollow.Game.Art;
+using Fieldhollow.Game.Art.Board;
 using Fieldhollow.Game.Art.Items;
 using static Fieldhollow.Game.Art.Items.Shapes;
 

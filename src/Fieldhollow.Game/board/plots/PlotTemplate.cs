@@ -5,6 +5,7 @@ using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.World;
 using Fieldhollow.Game.Art;
+using Fieldhollow.Game.Art.Board;
 
 namespace Fieldhollow.Game.Boards.Plots;
 

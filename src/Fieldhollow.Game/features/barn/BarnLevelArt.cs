@@ -2,6 +2,7 @@ using System.Numerics;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Resources;
 using Fieldhollow.Game.Art;
+using Fieldhollow.Game.Art.Board;
 
 namespace Fieldhollow.Game.Features.Barn;
 

@@ -5,6 +5,7 @@ using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art;
+using Fieldhollow.Game.Art.Board;
 using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.UI;
 

@@ -1,4 +1,4 @@
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.Analytics;
 
 /// <summary>The live analytics; events are dropped until the game server collects them.</summary>
 public sealed class AnalyticsService : IAnalyticsService

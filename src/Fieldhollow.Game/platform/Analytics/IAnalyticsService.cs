@@ -1,4 +1,4 @@
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.Analytics;
 
 /// <summary>Where analytics events go: the live service in LIVE, the mock that only logs elsewhere.</summary>
 public interface IAnalyticsService

@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Logging;
 
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.Analytics;
 
 public sealed class MockAnalyticsService : IAnalyticsService
 {

@@ -2,7 +2,7 @@ using Fieldhollow.Engine.Audio;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Logging;
 
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.Audio;
 
 /// <summary>
 /// One clip of a sound event: either samples rendered on demand (our synthesized sounds) or a clip the

@@ -1,4 +1,4 @@
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.Audio;
 
 /// <summary>
 /// A sound event: its clips, the mixer group it plays through, how the next clip is picked, and whether

@@ -2,7 +2,7 @@ using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.Audio;
 
 /// <summary>
 /// Holds every loaded sound event by name and one player per mixer group, on the scene object

@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Audio;
 
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.Audio;
 
 /// <summary>
 /// Volume operations on a group of the game's mixer. The exposed parameter is group name + ".Volume"

@@ -3,7 +3,7 @@ using Fieldhollow.Engine.Audio;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Tasks;
 
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.Audio;
 
 /// <summary>
 /// Plays the events of one mixer group: one-shots overlap each other, while one track (restartable or

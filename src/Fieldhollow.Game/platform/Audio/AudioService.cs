@@ -2,7 +2,7 @@ using Fieldhollow.Engine.Audio;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.Audio;
 
 /// <summary>
 /// Loads the sound events at start-up, makes the audio manager, and plays events by reference or by name.
@@ -20,19 +20,14 @@ public sealed class AudioService
     /// <summary>The live manager; null before <see cref="Initialize()"/> or once its scene is gone.</summary>
     public AudioManager? AudioManager => audioManager is { IsLive: true } live ? live : null;
 
-    /// <summary>A start-up stage: loads every event under "AudioEvents" into a new manager in the current scene.</summary>
-    public void Initialize()
+    /// <summary>A start-up stage: loads every event under "AudioEvents" into a new manager in the given scene.</summary>
+    public void Initialize(Scene? scene)
     {
-        if (GameLoader.Instance is not { IsDestroyed: false } loader)
+        if (scene is null)
         {
             Log.Warning("Audio not started: no scene to hold the AudioManager");
             return;
         }
-        Initialize(loader.Scene);
-    }
-
-    public void Initialize(Scene scene)
-    {
         var events = resourceService.GetAllResources<AudioEvent>(AudioEvent.ResourceFolder + "/");
         audioManager = AudioManager.Create(scene, events);
         audioManager.PrepareClips();

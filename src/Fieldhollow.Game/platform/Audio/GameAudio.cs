@@ -3,7 +3,7 @@ using Fieldhollow.Engine.Audio;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Platform;
 
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.Audio;
 
 /// <summary>
 /// The launch's mixer and audio system. They outlive scene reloads and restarts, like the volumes

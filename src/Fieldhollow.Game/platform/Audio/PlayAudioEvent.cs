@@ -1,7 +1,7 @@
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.Audio;
 
 /// <summary>Plays a sound event at a fixed moment of its object's life, or when called from a scene event.</summary>
 public sealed class PlayAudioEvent : Component

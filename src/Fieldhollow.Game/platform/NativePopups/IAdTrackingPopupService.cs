@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.NativePopups;
 
 /// <summary>Asks for ad-tracking consent where a platform requires it.</summary>
 public partial interface IAdTrackingPopupService

@@ -3,7 +3,7 @@ using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Game.Seams;
 using EngineAddressOpener = Fieldhollow.Engine.Platform.AddressOpener;
 
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.NativePopups;
 
 /// <summary>
 /// Opens the dialogs' web pages. Addresses can come from downloaded data (the store page is an economy

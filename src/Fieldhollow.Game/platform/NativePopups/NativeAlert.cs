@@ -4,7 +4,7 @@ using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art;
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.NativePopups;
 
 /// <summary>
 /// A system-style alert drawn above the game: a title, a message, buttons and a dismiss action

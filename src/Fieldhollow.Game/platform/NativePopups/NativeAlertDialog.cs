@@ -2,7 +2,7 @@ using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.NativePopups;
 
 /// <summary>The live alert: closes on the first choice, then runs it. The back key dismisses it.</summary>
 public sealed class NativeAlertDialog : Component

@@ -3,7 +3,7 @@ using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.NativePopups;
 
 /// <summary>
 /// The two dialogs shown as the system's own: the terms and privacy consent of a first start, and the

@@ -1,7 +1,7 @@
 using System.Collections;
 using Fieldhollow.Engine.Logging;
 
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.RemoteConfig;
 
 /// <summary>On the development host the configured segment stands in for the remote one.</summary>
 public sealed class EditorRemoteConfigService : IRemoteConfigService

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Fieldhollow.Engine.Logging;
 
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.RemoteConfig;
 
 /// <summary>Reads the segment from the device's remote-configuration backend, when there is one.</summary>
 public sealed class FirebaseRemoteConfigService : IRemoteConfigService

@@ -1,4 +1,4 @@
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.RemoteConfig;
 
 /// <summary>The remote-configuration backend of a device build. Callbacks may come on any later frame.</summary>
 public interface IRemoteConfigBackend

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Fieldhollow.Game.Platform;
+namespace Fieldhollow.Game.Platform.RemoteConfig;
 
 /// <summary>The player's segment from remote configuration; sent with every request as "x-segment".</summary>
 public interface IRemoteConfigService

@@ -51,7 +51,7 @@ public static class CropTemplates
         if (economy is null) return;
         var first = economy.Crops.FirstOrDefault(c => c is not null && c.Name.Length > 0);
         if (first is not null && !resources.Contains(ItemArtPaths.CropStage(first.Name, 1)))
-            ItemArtRegistry.Register(resources, economy);
+            BoardItemArt.Register(resources, economy);
     }
 
     static void BuildPlant(SceneObject root, ResourceStore resources, string name)

@@ -1,12 +1,4 @@
-namespace Fieldhollow.Game.Net;
-
-/// <summary>One HTTP request as the pipeline hands it over: headers in the order they are to be sent.</summary>
-public sealed record WebTransferRequest(
-    string Method,
-    string Url,
-    IReadOnlyList<KeyValuePair<string, string>> Headers,
-    byte[]? Body,
-    int TimeoutSeconds);
+namespace Fieldhollow.Game.Core.Launch;
 
 /// <summary>A transfer running in the background; polled once per frame on the main thread.</summary>
 public interface IWebTransfer : IDisposable
@@ -21,10 +13,4 @@ public interface IWebTransfer : IDisposable
     string BodyText { get; }
     /// <summary>A response header's value, or null (names compare case-insensitively).</summary>
     string? GetResponseHeader(string name);
-}
-
-/// <summary>Starts transfers. The pipeline never blocks on one; tests put an in-process fake here.</summary>
-public interface IWebTransport
-{
-    IWebTransfer Send(WebTransferRequest request);
 }

@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Net;
 
-namespace Fieldhollow.Game.Net;
+namespace Fieldhollow.Game.Core;
 
 /// <summary>The pipeline's transfers over the engine's background HTTP transfers.</summary>
 public sealed class EngineWebTransport : IWebTransport

@@ -6,7 +6,7 @@ using Fieldhollow.Game.Data;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Net;
+namespace Fieldhollow.Game.Account;
 
 /// <summary>
 /// Turns the device into a logged-in player during the start-up. A returning player is logged in

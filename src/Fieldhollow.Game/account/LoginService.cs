@@ -1,7 +1,7 @@
 using Fieldhollow.Game.Data;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Net;
+namespace Fieldhollow.Game.Account;
 
 /// <summary>
 /// The login and account creation requests, and how their answers become the container's player. The

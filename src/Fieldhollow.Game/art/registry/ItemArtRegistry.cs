@@ -4,16 +4,16 @@ using Fieldhollow.Engine.Ui;
 using Fieldhollow.Engine.World;
 using Fieldhollow.Game.Art.Items;
 using Fieldhollow.Game.Art.Props;
-using Fieldhollow.Game.Boards;
 using Fieldhollow.Protocol;
 using static Fieldhollow.Game.Art.ItemArtPaths;
 
-namespace Fieldhollow.Game.Art;
+namespace Fieldhollow.Game.Art.Registry;
 
 /// <summary>
 /// Registers the art of every item of an economy (crops, pieces, decos, fish, shop rows, mystery
 /// effects, offers) and the board props, under the paths the client loads. Ids without hand-made art
-/// get a generated look, never the missing-texture checker. Everything is painted on first use.
+/// get a generated look, never the missing-texture checker. Everything is painted on first use. The board
+/// adds the token a board piece path instantiates (<c>BoardItemArt</c>).
 /// </summary>
 public static class ItemArtRegistry
 {
@@ -24,7 +24,7 @@ public static class ItemArtRegistry
         foreach (var crop in economy.Crops) AddCrop(book, crop.Name);
         foreach (var piece in economy.PlayerPieces) AddPiece(book, piece.ID);
         // The board falls back to this piece for an empty id, so it must always exist.
-        AddPiece(book, BasePlayerPiece.DefaultPlayerPieceID);
+        AddPiece(book, PlayerPieceArt.DefaultPieceID);
         foreach (var deco in economy.Decos) AddDeco(book, deco);
         foreach (var fish in economy.Fish) book.Icon(FishIcons + fish.ID, () => FishArt.Icon(fish.ID));
 
@@ -89,11 +89,8 @@ public static class ItemArtRegistry
         foreach (var path in book.Paths)
         {
             if (resources.HasTemplate(path)) continue;
-            if (path.StartsWith(PieceBoard, StringComparison.Ordinal))
-            {
-                if (!path.EndsWith(BackSuffix, StringComparison.Ordinal)) resources.RegisterTemplate(path, root => BuildPieceAsset(root, path), isUi: false);
-            }
-            else if (path.StartsWith(PieceBadges, StringComparison.Ordinal))
+            if (path.StartsWith(PieceBoard, StringComparison.Ordinal)) continue;
+            if (path.StartsWith(PieceBadges, StringComparison.Ordinal))
                 resources.RegisterTemplate(path, root => BuildWorldSprite(root, path), isUi: false);
             else if (IsInstantiatedIcon(path))
                 resources.RegisterTemplate(path, root => BuildIcon(root, path));
@@ -124,23 +121,4 @@ public static class ItemArtRegistry
 
     static void BuildWorldSprite(SceneObject root, string path) =>
         root.AddComponent<SpriteRenderer>().Sprite = root.Scene.Host.Resources.GetSprite(path);
-
-    /// <summary>A token: the hopping part carries the front and the back view.</summary>
-    static void BuildPieceAsset(SceneObject root, string path)
-    {
-        var resources = root.Scene.Host.Resources;
-        var hop = root.CreateChild("Hop");
-        var front = hop.CreateChild("Front").AddComponent<SpriteRenderer>();
-        front.Sprite = resources.GetSprite(path);
-        var backObject = hop.CreateChild("Back");
-        var back = backObject.AddComponent<SpriteRenderer>();
-        back.Sprite = resources.GetSprite(path + BackSuffix);
-        backObject.SetActive(false);
-        root.AddComponent<PlayerPieceAsset>(a =>
-        {
-            a.frontSprite = front;
-            a.backSprite = back;
-            a.hopTransform = hop.Transform;
-        });
-    }
 }

@@ -1,8 +1,9 @@
 using Fieldhollow.Engine.Backend;
+using Fieldhollow.Game.Art.Items;
 using Fieldhollow.Protocol;
 using static Fieldhollow.Game.Art.Items.Shapes;
 
-namespace Fieldhollow.Game.Art.Items;
+namespace Fieldhollow.Game.Art.Props;
 
 /// <summary>Card backgrounds tinted by rarity, and the back every card shows before it flips.</summary>
 public static class CardArt

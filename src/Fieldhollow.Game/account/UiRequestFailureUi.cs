@@ -1,7 +1,7 @@
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Net;
+namespace Fieldhollow.Game.Account;
 
 /// <summary>
 /// Failed requests end on the game's error popup; the update request goes to the native dialog, which the

@@ -1,4 +1,4 @@
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core.Launch;
 
 /// <summary>The server environment the client talks to. LOCAL and DEV switch on the developer aids.</summary>
 public enum Environment

@@ -1,0 +1,7 @@
+namespace Fieldhollow.Game.Art.Sound;
+
+public enum LeadVoice
+{
+    Marimba,
+    Kalimba,
+}
