@@ -50,13 +50,14 @@ public class NamespaceFolderAnalyzerTests
         Assert.Equal(marked.Length == 0 ? [] : [marked], AnalyzerRun.Marked(diagnostics));
     }
 
-    /// <summary>With the alias board=Boards: the board folder's namespace segment is Boards, and only Boards.</summary>
+    /// <summary>With the alias board=Boards: the top-level board folder's namespace segment is Boards, and only Boards.</summary>
     public static TheoryData<string, string, string> AliasCases => new()
     {
         { "/p/board/dice/Die.cs", "namespace Root.Boards.Dice; class Die { }", "" },
         { "/p/board/Board.cs", "namespace Root.Boards; class Board { }", "" },
         { "/p/board/dice/Die.cs", "namespace Root.Board.Dice; class Die { }", "Root.Board.Dice" },
-        { "/p/features/board/Tile.cs", "namespace Root.Features.Boards; class Tile { }", "" },
+        { "/p/features/board/Tile.cs", "namespace Root.Features.Board; class Tile { }", "" },
+        { "/p/art/board/Tile.cs", "namespace Root.Art.Boards; class Tile { }", "Root.Art.Boards" },
         { "/p/ui/Hud.cs", "namespace Root.UI; class Hud { }", "" },
     };
 

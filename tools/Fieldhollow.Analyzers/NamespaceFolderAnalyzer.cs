@@ -20,7 +20,8 @@ public sealed class NamespaceFolderAnalyzer : DiagnosticAnalyzer
     // The SDK always passes these two to analyzers.
     public const string RootNamespaceKey = "build_property.RootNamespace";
     public const string ProjectDirKey = "build_property.ProjectDir";
-    // "board=Boards;x=Y": a folder whose namespace segment must differ (a namespace Board would hide the Board type).
+    // "board=Boards;a/b=C": a folder (by its path in the project) whose namespace segment must differ, e.g. because a
+    // namespace Board would hide the Board class.
     public const string AliasesKey = "build_property.FieldhollowNamespaceAliases";
 
     public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics => [Rules.NamespaceFollowsFolder];
@@ -52,7 +53,7 @@ public sealed class NamespaceFolderAnalyzer : DiagnosticAnalyzer
             return;
         }
 
-        var expected = rootNamespace.Concat(folders.Select(f => aliases.TryGetValue(f, out var alias) ? alias : f)).ToArray();
+        var expected = rootNamespace.Concat(Aliased(folders, aliases)).ToArray();
         var folder = folders.Length == 0 ? "." : string.Join("/", folders);
         var unit = (CompilationUnitSyntax)context.Tree.GetRoot(context.CancellationToken);
 
@@ -99,6 +100,20 @@ public sealed class NamespaceFolderAnalyzer : DiagnosticAnalyzer
 
     private static bool SameIgnoringCase(IReadOnlyList<string> a, IReadOnlyList<string> b) =>
         a.Count == b.Count && a.Zip(b, (x, y) => string.Equals(x, y, StringComparison.OrdinalIgnoreCase)).All(same => same);
+
+    /// <summary>The folders with the segment of each aliased folder path replaced (the longest path wins).</summary>
+    private static string[] Aliased(string[] folders, IReadOnlyDictionary<string, string> aliases)
+    {
+        var result = (string[])folders.Clone();
+        foreach (var pair in aliases.OrderBy(p => p.Key.Length))
+        {
+            var path = pair.Key.Split(['/'], StringSplitOptions.RemoveEmptyEntries);
+            if (path.Length == 0 || path.Length > folders.Length) continue;
+            if (path.Select((segment, i) => string.Equals(segment, folders[i], StringComparison.OrdinalIgnoreCase)).All(same => same))
+                result[path.Length - 1] = pair.Value;
+        }
+        return result;
+    }
 
     internal static IReadOnlyDictionary<string, string> ParseAliases(string? text)
     {
