@@ -6,9 +6,8 @@ namespace Fieldhollow.Game.Core;
 public static class BuildNumber
 {
     public const string ResourcePath = "BuildNumber";
-    static int? number;
-
-    public static int Number => number ??= Read();
+    // Read when asked: the resource service caches the text, and each launch has its own resources.
+    public static int Number => Read();
 
     static int Read()
     {
