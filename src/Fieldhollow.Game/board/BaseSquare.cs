@@ -58,6 +58,9 @@ public class BaseSquare : Component
 
     public virtual void OnLand(Action landActionDone) => landActionDone();
 
+    /// <summary>A tap on the square that reached the board; most squares do nothing with it.</summary>
+    public virtual void OnPressed() { }
+
     public void ShowHighlight(bool incomeIncreased, bool isMystery)
     {
         highlightIndicator?.SetActive(!incomeIncreased && !isMystery);

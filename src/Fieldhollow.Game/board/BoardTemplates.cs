@@ -44,10 +44,11 @@ public static class BoardTemplates
         resources.RegisterTemplate(SquarePrefix + "Empty", root => BuildSide<EmptySquare>(root, resources, BoardArt.TilePlain, SideExtra.Flowers), isUi: false);
         resources.RegisterTemplate(SquarePrefix + "Plot", root => BuildSide<PlotSquare>(root, resources, BoardArt.TilePlot, SideExtra.Bed), isUi: false);
         resources.RegisterTemplate(SquarePrefix + "MysterySquare", root => BuildSide<MysterySquare>(root, resources, BoardArt.TileMystery, SideExtra.Sign), isUi: false);
-        resources.RegisterTemplate(SquarePrefix + "HC", root => BuildCorner<HCSquare>(root, resources, BoardArt.TileBarn, null, BoardArt.Barn), isUi: false);
-        resources.RegisterTemplate(SquarePrefix + "Crossroads", root => BuildCorner<CrossroadsSquare>(root, resources, BoardArt.TileCrossroads, BoardArt.StartBand, BoardArt.Signpost), isUi: false);
-        resources.RegisterTemplate(SquarePrefix + "Minigame", root => BuildCorner<MinigameSquare>(root, resources, BoardArt.TilePond, BoardArt.Pond, null), isUi: false);
-        resources.RegisterTemplate(SquarePrefix + "DogYard", root => BuildCorner<DogYardSquare>(root, resources, BoardArt.TileDogYard, null, BoardArt.DogYard), isUi: false);
+        RegisterCornerOnce<HCSquare>(resources, "HC");
+        RegisterCornerOnce<CrossroadsSquare>(resources, "Crossroads");
+        RegisterCornerOnce<MinigameSquare>(resources, "Minigame");
+        // A plain corner until the dogs feature registers its yard.
+        RegisterCornerOnce<BaseSquare>(resources, "DogYard");
         resources.RegisterTemplate(BoardAssetPrefab, root => BuildBoardAsset(root, resources), isUi: false);
         resources.RegisterTemplate(PlayerPiecePrefab, root => BuildPlayerPiece(root, resources), isUi: false);
         resources.RegisterTemplate(VisitedPlayerPiecePrefab, root =>
@@ -172,7 +173,32 @@ public static class BoardTemplates
         road.SceneObject.SetParent(highlightRoot, false);
     }
 
-    static void BuildCorner<T>(SceneObject root, ResourceStore resources, string tile, string? flat, string? standing) where T : BaseSquare, new()
+    /// <summary>
+    /// Registers the corner square <paramref name="name"/> ("HC", "Crossroads", "Minigame", "DogYard") as a
+    /// <typeparamref name="T"/>; <paramref name="dress"/> adds the owner's parts once the tile and building stand.
+    /// A feature that owns a corner registers it over the board's plain one.
+    /// </summary>
+    public static void RegisterCorner<T>(ResourceStore resources, string name, Action<SceneObject, ResourceStore, T>? dress = null) where T : BaseSquare, new()
+    {
+        var (tile, flat, standing) = CornerLook(name);
+        resources.RegisterTemplate(SquarePrefix + name, root => BuildCorner(root, resources, tile, flat, standing, dress), isUi: false);
+    }
+
+    static void RegisterCornerOnce<T>(ResourceStore resources, string name) where T : BaseSquare, new()
+    {
+        if (!resources.HasTemplate(SquarePrefix + name)) RegisterCorner<T>(resources, name);
+    }
+
+    static (string Tile, string? Flat, string? Standing) CornerLook(string name) => name switch
+    {
+        "HC" => (BoardArt.TileBarn, null, BoardArt.Barn),
+        "Crossroads" => (BoardArt.TileCrossroads, BoardArt.StartBand, BoardArt.Signpost),
+        "Minigame" => (BoardArt.TilePond, BoardArt.Pond, null),
+        "DogYard" => (BoardArt.TileDogYard, null, BoardArt.DogYard),
+        _ => throw new ArgumentException("No corner square named " + name, nameof(name)),
+    };
+
+    static void BuildCorner<T>(SceneObject root, ResourceStore resources, string tile, string? flat, string? standing, Action<SceneObject, ResourceStore, T>? dress) where T : BaseSquare, new()
     {
         root.AddComponent<YSort>(y => y.SortingLayer = BoardSortingLayers.Squares);
         Sprite(root, "Tile", resources.GetSprite(tile), 0);
@@ -192,6 +218,7 @@ public static class BoardTemplates
         {
             set(s);
             CornerSquareParts.Dress(root, resources, s);
+            dress?.Invoke(root, resources, s);
         });
     }
 

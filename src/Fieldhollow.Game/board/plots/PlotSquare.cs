@@ -1,3 +1,4 @@
+using Fieldhollow.Game.UI.Effects;
 using System.Collections;
 using System.Numerics;
 using Fieldhollow.Engine.Logging;
@@ -155,6 +156,8 @@ public class PlotSquare : SideSquare
     // ---- Taps ----
 
     /// <summary>The player tapped this plot's crop: the plot popup opens over it.</summary>
+    public override void OnPressed() => OnSelected();
+
     public virtual void OnSelected()
     {
         if (IsBlocked || plotData is not { HasCrop: true } || boardState is null) return;

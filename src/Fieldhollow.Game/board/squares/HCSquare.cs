@@ -1,3 +1,4 @@
+using Fieldhollow.Game.UI.Effects;
 using System.Collections;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Scene;
@@ -45,6 +46,8 @@ public class HCSquare : BaseSquare
     }
 
     /// <summary>Called when the player taps the barn.</summary>
+    public override void OnPressed() => OnOpenUpgradePopupButtonPressed();
+
     public virtual void OnOpenUpgradePopupButtonPressed()
     {
         if (IsUpgradeButtonShown && IsOwnBoard) SquareScreens.Show(UIType.BarnUpgradePopup);

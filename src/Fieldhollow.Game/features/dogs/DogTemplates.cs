@@ -27,7 +27,11 @@ public static class DogTemplates
 
     public static void Register(ResourceStore resources)
     {
-        if (!resources.HasTemplate(DogPrefab)) resources.RegisterTemplate(DogPrefab, BuildDog, isUi: false);
+        if (!resources.HasTemplate(DogPrefab))
+        {
+            resources.RegisterTemplate(DogPrefab, BuildDog, isUi: false);
+            BoardTemplates.RegisterCorner<DogYardSquare>(resources, "DogYard", DressYard);
+        }
         UITemplates.RegisterOnce(resources, UITemplates.PopupPath(UIType.MoreDogsPopup), DogPopupsTemplate.BuildMoreDogs);
         UITemplates.RegisterOnce(resources, UITemplates.PopupPath(UIType.ReleaseDogsPopup), DogPopupsTemplate.BuildReleaseDogs);
         UITemplates.RegisterOnce(resources, UITemplates.PopupPath(UIType.DogTutorialPopup), DogPopupsTemplate.BuildTutorial);

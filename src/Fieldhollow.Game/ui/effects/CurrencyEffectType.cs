@@ -1,4 +1,4 @@
-namespace Fieldhollow.Game.UI.Hud;
+namespace Fieldhollow.Game.UI.Effects;
 
 public enum CurrencyEffectType
 {

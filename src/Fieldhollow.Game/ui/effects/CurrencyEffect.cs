@@ -2,7 +2,7 @@ using System.Numerics;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 
-namespace Fieldhollow.Game.UI.Hud;
+namespace Fieldhollow.Game.UI.Effects;
 
 /// <summary>
 /// One floating amount over the board: it pops up where the currency was earned, drifts upwards while the

@@ -4,15 +4,17 @@ using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Boards.Dice;
-using Fieldhollow.Game.Features.Dogs;
+using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Features.Dogs;
 
-// The yard's counter and markers, its send-out exchange with the server, the purchases it opens, and the
-// schedule by which new dogs leave it.
-public partial class DogYardSquare
+/// <summary>
+/// The dog yard corner, home of the guard dogs: its counter and markers, its send-out exchange with the server,
+/// the purchases it opens, and the schedule by which new dogs leave it.
+/// </summary>
+public class DogYardSquare : BaseSquare
 {
     // Set by the template.
     public SceneObject? dogCounterRoot;
@@ -229,6 +231,8 @@ public partial class DogYardSquare
         Log.Warning("Couldn't find dog spawn delay");
         return 0;
     }
+
+    public override void OnPressed() => OnDogYardPressed();
 
     public void OnDogYardPressed()
     {

@@ -6,7 +6,7 @@ using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.UI.Hud;
+namespace Fieldhollow.Game.UI.Effects;
 
 /// <summary>
 /// Homing currency: coins or gems burst out where they were earned on the board and curve into the counter

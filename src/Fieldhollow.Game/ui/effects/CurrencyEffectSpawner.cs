@@ -4,7 +4,7 @@ using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.UI.Hud;
+namespace Fieldhollow.Game.UI.Effects;
 
 /// <summary>
 /// Floating "+N" amounts where currency is earned on the board, from fixed pools filled at creation. When
