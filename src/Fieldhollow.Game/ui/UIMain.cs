@@ -1,11 +1,13 @@
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Boards.Dice;
-using Fieldhollow.Game.UI.Hud;
 
 namespace Fieldhollow.Game.UI;
 
-/// <summary>The HUD over the player's own farm. Its buttons and counters are added by the features that own them.</summary>
+/// <summary>
+/// The HUD over the player's own farm. Its buttons and counters are added by the features that own them, through
+/// <see cref="HudParts"/>.
+/// </summary>
 public class UIMain : Component
 {
     public int BoardLevel { get; private set; }
@@ -24,14 +26,8 @@ public class UIMain : Component
     public virtual void Initialize(int boardLevel)
     {
         BoardLevel = boardLevel;
-        MainHudMount.Mount(this);
-        Boards.Plots.PlotHudButtonsTemplate.Mount(SceneObject);
-        HarvestSeasonIndicatorTemplate.Create(Resources, SceneObject)?.Initialize(this);
-        Features.Visits.News.NewsTemplates.Mount(SceneObject);
-        Features.Dogs.DogTemplates.MountHud(SceneObject);
+        foreach (var mount in HudParts.Current.OwnFarm) mount(this);
         if (boardLevelText is not null) boardLevelText.Content = boardLevel.ToString();
-        // Before the dice: the roll button waits while the tutorial's intro runs.
-        Features.Progression.TutorialManager.Mount(this);
         // The dice come last: they read the rest of the HUD.
         diceRollingUI?.Initialize(this);
     }

@@ -4,6 +4,7 @@ using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Features.Visits;
 
@@ -65,7 +66,7 @@ public sealed class PlayerToVisitListItem : Component
     protected override void Update()
     {
         if (facebookIdForPicture is null || ignoreFacebookPicture) return;
-        var picture = VisitLinks.Picture(facebookIdForPicture, out bool tooSmall);
+        var picture = ProfilePicture.Find(facebookIdForPicture, out bool tooSmall);
         if (tooSmall)
         {
             ignoreFacebookPicture = true;

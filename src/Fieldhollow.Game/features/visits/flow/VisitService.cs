@@ -17,7 +17,7 @@ public sealed class VisitService
     /// </summary>
     public void GetPlayersToVisit(Action<PlayersToVisitResponse> onReceived)
     {
-        var request = new PlayersToVisitRequest { FacebookFriendIDs = VisitRules.FriendIDsToSend(VisitLinks.FacebookFriendIDs()) };
+        var request = new PlayersToVisitRequest { FacebookFriendIDs = VisitRules.FriendIDsToSend(Seams.Seams.FacebookFriends.FriendIds) };
         DIContainer.WebService.GetPlayersToVisit(WireJson.SerializeToUtf8Bytes(request), body =>
         {
             if (!Serializer.Deserialize<PlayersToVisitResponse>(body, out var response))

@@ -1,3 +1,5 @@
+using Fieldhollow.Game.UI.Visiting;
+using Fieldhollow.Game.UI.Motion;
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Resources;
@@ -19,7 +21,7 @@ public static partial class VisitTemplates
 {
     public const string Row = "UI/VisitRows/Row";
     public const string PaybackRow = "UI/VisitRows/PaybackRow";
-    public const string TutorialHostPiece = "StrawHat";
+    public const string TutorialHostPiece = TutorialHost.Piece;
     static readonly Vector2 WindowSize = new(960, 1500);
     static readonly Vector2 RowSize = new(860, 210);
 
@@ -33,6 +35,14 @@ public static partial class VisitTemplates
         Add(resources, UITemplates.PopupPath(UIType.CropClaimingTutorialPopup), root => BuildHint(root, "Tutorial_CropClaiming_Body"));
         Add(resources, UITemplates.PopupPath(UIType.PerfectRaidTutorialPopup), root => BuildHint(root, "Tutorial_PerfectRaid_Body"));
         RegisterTransition(resources);
+    }
+
+    /// <summary>The visit's own part of the visiting HUD: its templates and the tutorial hints.</summary>
+    public static void MountHud(UIVisiting hud)
+    {
+        Register(hud.Resources);
+        var root = hud.SceneObject;
+        if (root.GetComponent<VisitTutorialManager>() is null) root.AddComponent<VisitTutorialManager>();
     }
 
     static void Add(ResourceStore resources, string path, Action<SceneObject> build)

@@ -9,6 +9,7 @@ using Fieldhollow.Game.Art;
 using Fieldhollow.Game.Art.Sound;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Features.Visits;
 
@@ -155,7 +156,7 @@ public sealed class VisitTransition : Component
         if (icon is null || string.IsNullOrEmpty(facebookID)) yield break;
         while (true)
         {
-            var picture = VisitLinks.Picture(facebookID, out bool tooSmall);
+            var picture = ProfilePicture.Find(facebookID, out bool tooSmall);
             if (tooSmall) yield break;
             if (picture is not null)
             {

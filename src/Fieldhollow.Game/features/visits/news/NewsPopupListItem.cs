@@ -3,6 +3,7 @@ using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Features.Visits.News;
 
@@ -49,14 +50,14 @@ public sealed class NewsPopupListItem : Component
 
     protected override void Update()
     {
-        if (string.IsNullOrEmpty(facebookIdForPicture) || ignoreFacebookPicture || VisitNewsLinks.GetFacebookPicture is not { } picture) return;
-        var sprite = picture(facebookIdForPicture);
-        if (sprite is null) return;
-        if (sprite.Source.Height < VisitNewsLinks.MinimumPictureHeight)
+        if (string.IsNullOrEmpty(facebookIdForPicture) || ignoreFacebookPicture) return;
+        var sprite = ProfilePicture.Find(facebookIdForPicture, out bool tooSmall);
+        if (tooSmall)
         {
             ignoreFacebookPicture = true;
             return;
         }
+        if (sprite is null) return;
         actionImageRoot?.SetActive(false);
         playerPieceIconRoot?.SetActive(false);
         if (facebookImage is not null)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.UI.Motion;
 
 /// <summary>Bobs a UI object up and down around where it was placed (tutorial arrows, fingers).</summary>
 public sealed class Bounce : Component

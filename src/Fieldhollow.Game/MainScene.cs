@@ -2,7 +2,14 @@ using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Net;
+using Fieldhollow.Game.Boards.Plots;
+using Fieldhollow.Game.Features.Dogs;
+using Fieldhollow.Game.Features.Progression;
+using Fieldhollow.Game.Features.Visits;
+using Fieldhollow.Game.Features.Visits.News;
 using Fieldhollow.Game.UI;
+using Fieldhollow.Game.UI.Hud;
+using Fieldhollow.Game.UI.Visiting;
 
 namespace Fieldhollow.Game;
 
@@ -52,6 +59,7 @@ public static class MainScene
     /// <summary>Every template the scene instantiates; registering again is a no-op.</summary>
     public static void RegisterTemplates(ResourceStore resources)
     {
+        InstallHudParts();
         UITemplates.Register(resources);
         BoardTemplates.Register(resources);
         Boards.Dice.DiceTemplates.Register(resources);
@@ -70,4 +78,22 @@ public static class MainScene
         Features.Barn.BarnTemplates.Register(resources);
         Art.Sound.GameSounds.Register(resources);
     }
+
+    /// <summary>What each HUD frame gets, in order; installing again replaces the launch's parts with the same.</summary>
+    public static void InstallHudParts() => HudParts.Install(new HudParts(
+        ownFarm:
+        [
+            MainHudMount.Mount,
+            hud => PlotHudButtonsTemplate.Mount(hud.SceneObject),
+            hud => HarvestSeasonIndicatorTemplate.Create(hud.Resources, hud.SceneObject)?.Initialize(hud),
+            hud => NewsTemplates.Mount(hud.SceneObject),
+            hud => DogTemplates.MountHud(hud.SceneObject),
+            // Before the dice: the roll button waits while the tutorial's intro runs.
+            hud => TutorialManager.Mount(hud),
+        ],
+        visiting:
+        [
+            VisitingHudMount.Mount,
+            VisitTemplates.MountHud,
+        ]));
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.Features.Visits;
+namespace Fieldhollow.Game.UI.Motion;
 
 /// <summary>A gentle hop in place, so a piece on a card looks alive; real time, so a paused game still breathes.</summary>
 public sealed class Hop : Component

@@ -1,7 +1,7 @@
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.UI.Motion;
 
 /// <summary>Breathes its graphic's alpha and scale gently, to draw the eye (tutorial glows, badges).</summary>
 public sealed class Pulse : Component
