@@ -1,3 +1,6 @@
+using Fieldhollow.Game.Features.Visits.Flow;
+using Fieldhollow.Game.Boards.Plots.Popups;
+using Fieldhollow.Game.Boards.LevelUp;
 using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Game.Boards;
@@ -64,14 +67,14 @@ public static class MainScene
         BoardTemplates.Register(resources);
         Boards.Dice.DiceTemplates.Register(resources);
         UI.Hud.HudTemplates.Register(resources);
-        Boards.Plots.PlotPopupTemplates.Register(resources);
-        Boards.LevelUpPopupTemplate.Register(resources);
+        Boards.Plots.Popups.PlotPopupTemplates.Register(resources);
+        Boards.LevelUp.LevelUpPopupTemplate.Register(resources);
         Features.Fishing.FishingTemplates.Register(resources);
         Features.Dogs.DogTemplates.Register(resources);
         UI.Account.AccountPopupTemplates.Register(resources);
         Features.Progression.ProgressionTemplates.Register(resources);
         Features.Visits.News.NewsTemplates.Register(resources);
-        Features.Visits.VisitTemplates.Register(resources);
+        Features.Visits.Flow.VisitTemplates.Register(resources);
         Features.Visits.Caught.CaughtPopupTemplate.Register(resources);
         Features.Visits.BreakIn.BarnBreakInPopupTemplate.Register(resources);
         Features.Mystery.MysteryTemplates.Register(resources);

@@ -1,3 +1,7 @@
+using Fieldhollow.Game.Boards.Squares;
+using Fieldhollow.Game.Boards.Plots;
+using Fieldhollow.Game.Boards.Piece;
+using Fieldhollow.Game.Boards.LevelUp;
 using System.Numerics;
 using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;

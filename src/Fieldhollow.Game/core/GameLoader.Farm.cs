@@ -1,3 +1,5 @@
+using Fieldhollow.Game.Features.Visits.Flow;
+using Fieldhollow.Game.Boards.Squares;
 using System.Collections;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
@@ -81,7 +83,7 @@ public sealed partial class GameLoader
         }
         bool answered = false;
         PlayerVisitResponse? visit = null;
-        DIContainer.Service<Features.Visits.VisitService>().FetchOpenVisit(open =>
+        DIContainer.Service<Features.Visits.Flow.VisitService>().FetchOpenVisit(open =>
         {
             visit = open;
             answered = true;
@@ -98,7 +100,7 @@ public sealed partial class GameLoader
         if (state.HopsLeft <= 0)
         {
             bool ended = false;
-            DIContainer.Service<Boards.VisitEndService>().EndVisit(_ => ended = true, () => { });
+            DIContainer.Service<Boards.Squares.VisitEndService>().EndVisit(_ => ended = true, () => { });
             while (!ended) yield return null;
             onLoadDone(false);
             yield break;
@@ -123,5 +125,5 @@ public sealed partial class GameLoader
         onLoadDone(true);
     }
 
-    static void TrackVisitEnd(EndVisitReponse end) => Boards.BoardAnalytics.Track("Visit_End", Boards.CrossroadsSquare.VisitEndParameters(end));
+    static void TrackVisitEnd(EndVisitReponse end) => Boards.Squares.BoardAnalytics.Track("Visit_End", Boards.Squares.CrossroadsSquare.VisitEndParameters(end));
 }

@@ -1,3 +1,5 @@
+using Fieldhollow.Game.Boards.Squares;
+using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.Features.Dogs;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Game.Boards;

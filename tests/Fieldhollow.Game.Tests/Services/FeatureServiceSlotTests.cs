@@ -1,3 +1,5 @@
+using Fieldhollow.Game.Boards.Squares;
+using Fieldhollow.Game.Boards.LevelUp;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Features.Barn;
 using Fieldhollow.Game.Features.Dogs;

@@ -1,3 +1,5 @@
+using Fieldhollow.Game.Boards.Squares;
+using Fieldhollow.Game.Boards.LevelUp;
 using Fieldhollow.Game.UI.Account;
 using Fieldhollow.Game.Net;
 using Fieldhollow.Game.Features.Fishing;

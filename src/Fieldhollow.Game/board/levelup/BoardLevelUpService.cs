@@ -1,6 +1,7 @@
+using Fieldhollow.Game.Boards.Squares;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.LevelUp;
 
 /// <summary>
 /// Sends the board level-up, logs its answer and installs the new level's board and inventory. The board's

@@ -1,10 +1,12 @@
+using Fieldhollow.Game.Boards.Squares;
+using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Game.Boards.Dice;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.Piece;
 
 // The landing: what the square pays, its land hook, and the tutorial checks once it is done.
 public sealed partial class PlayerPiece

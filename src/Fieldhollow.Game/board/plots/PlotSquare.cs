@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Plots.Crops;
 using Fieldhollow.Game.UI.Effects;
 using System.Collections;
 using System.Numerics;
@@ -12,7 +13,7 @@ using Fieldhollow.Game.UI.Hud;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.Plots;
 
 /// <summary>
 /// A plot on which crops grow. It follows its plot record on the board state, drives the crop and the claim

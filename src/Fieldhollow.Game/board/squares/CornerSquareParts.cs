@@ -1,10 +1,11 @@
+using Fieldhollow.Game.Boards.Piece;
 using System.Numerics;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.World;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.Squares;
 
 /// <summary>
 /// The corner squares' own scene parts, added by the corner template once the tile and building stand: the

@@ -5,7 +5,7 @@ using Fieldhollow.Engine.Tasks;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.Squares;
 
 /// <summary>
 /// The start corner. On the own board it opens the choice of farms to visit; on a visited board reaching it

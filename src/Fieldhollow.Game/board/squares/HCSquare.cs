@@ -7,7 +7,7 @@ using Fieldhollow.Game.UI.Hud;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.Squares;
 
 /// <summary>
 /// The barn corner. On the own board it pays its gems when the piece lands (the claim leaves when the walk

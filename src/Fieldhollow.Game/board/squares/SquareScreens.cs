@@ -1,6 +1,6 @@
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.Squares;
 
 /// <summary>
 /// Opens the feature screens squares hand the turn to. A screen opens only once its feature has put its

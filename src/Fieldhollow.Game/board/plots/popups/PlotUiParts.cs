@@ -8,7 +8,7 @@ using Fieldhollow.Game.Art;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>Pieces the plot screens share: rarity stars, coin price buttons, the info button, greyed looks.</summary>
 public static class PlotUiParts

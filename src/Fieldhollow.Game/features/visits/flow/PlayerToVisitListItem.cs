@@ -6,7 +6,7 @@ using Fieldhollow.Game.Data;
 using Fieldhollow.Protocol;
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Features.Visits;
+namespace Fieldhollow.Game.Features.Visits.Flow;
 
 /// <summary>One farm in the visit list: the host's name, farm level and piece (or picture); pressing it starts the visit.</summary>
 public sealed class PlayerToVisitListItem : Component

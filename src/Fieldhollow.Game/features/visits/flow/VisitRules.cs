@@ -1,7 +1,7 @@
 using Fieldhollow.Game.UI.Visiting;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Features.Visits;
+namespace Fieldhollow.Game.Features.Visits.Flow;
 
 /// <summary>The kinds of card the way home can show, each with its own template.</summary>
 public enum VisitBonusKind

@@ -1,3 +1,5 @@
+using Fieldhollow.Game.UI.Helpers;
+using Fieldhollow.Game.Boards.Plots.Popups;
 using Fieldhollow.Game.UI.Visiting;
 using Fieldhollow.Game.UI.Motion;
 using System.Numerics;
@@ -11,7 +13,7 @@ using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Features.Visits;
+namespace Fieldhollow.Game.Features.Visits.Flow;
 
 /// <summary>
 /// The visit list with its two kinds of row, the visit transition and its bonus cards, and the three visit hints.

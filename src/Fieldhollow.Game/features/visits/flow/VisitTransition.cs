@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Plots.Popups;
 using System.Collections;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Logging;
@@ -11,7 +12,7 @@ using Fieldhollow.Game.Boards;
 using Fieldhollow.Protocol;
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Features.Visits;
+namespace Fieldhollow.Game.Features.Visits.Flow;
 
 /// <summary>
 /// The full-screen curtain between two farms. It covers the screen, swaps the farm underneath while covered, shows
@@ -105,7 +106,7 @@ public sealed class VisitTransition : Component
             var localization = DIContainer.LocalizationService;
             headerText.Content = info.IsReturning
                 ? localization.GetText(headerTextReturning)
-                : Boards.Plots.PlotTexts.Format(localization.GetText(headerTextVisiting), info.Host.Name ?? "");
+                : Boards.Plots.Popups.PlotTexts.Format(localization.GetText(headerTextVisiting), info.Host.Name ?? "");
         }
 
         ShowPlayerIcons();

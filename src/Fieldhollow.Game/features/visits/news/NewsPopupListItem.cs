@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Plots.Popups;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art;
@@ -30,7 +31,7 @@ public sealed class NewsPopupListItem : Component
         if (valueText is not null)
         {
             var key = valueText.SceneObject.GetComponent<LocalizedText>()?.ID ?? "";
-            valueText.Content = Boards.Plots.PlotTexts.Format(DIContainer.LocalizationService.GetText(key), TextFormatHelper.FormatNumber(data.Value));
+            valueText.Content = Boards.Plots.Popups.PlotTexts.Format(DIContainer.LocalizationService.GetText(key), TextFormatHelper.FormatNumber(data.Value));
         }
         long seenMark = DIContainer.PlayerDataService?.Inventory.LastSeenVisitNewsTime ?? long.MaxValue;
         isNewIndicator?.SetActive(VisitNewsRules.IsNew(visitNews, seenMark));

@@ -8,7 +8,9 @@ using Fieldhollow.Game.Data;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game.UI.Hud;
+using Fieldhollow.Game.UI;
+
+namespace Fieldhollow.Game.Boards.LevelUp;
 
 /// <summary>
 /// The own farm's harvest season banner. It appears once every plot is fully grown, counts the harvest,

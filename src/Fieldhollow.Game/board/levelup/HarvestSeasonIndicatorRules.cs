@@ -1,7 +1,7 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game.UI.Hud;
+namespace Fieldhollow.Game.Boards.LevelUp;
 
 /// <summary>The harvest season banner's numbers: how far the harvest is, and when the gem shortcut is offered.</summary>
 public static class HarvestSeasonIndicatorRules

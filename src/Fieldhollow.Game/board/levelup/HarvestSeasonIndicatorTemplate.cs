@@ -6,7 +6,9 @@ using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art;
 
-namespace Fieldhollow.Game.UI.Hud;
+using Fieldhollow.Game.UI;
+
+namespace Fieldhollow.Game.Boards.LevelUp;
 
 /// <summary>
 /// The harvest season banner: a wheat-gold ribbon with its title, the harvest progress bar and the

@@ -1,8 +1,10 @@
-namespace Fieldhollow.Game.UI.Hud;
+using Fieldhollow.Game.UI;
+
+namespace Fieldhollow.Game.Boards.LevelUp;
 
 public static class LevelUpPopupOpener
 {
     /// <summary>Opens the level-up popup: false for the normal level-up, true for the one paid with gems.</summary>
     public static void Show(bool viaGems) =>
-        UIManager.Instance?.ShowUI(UIType.LevelUpPopup, viaGems ? Boards.BoardLevelUpType.ViaGems : Boards.BoardLevelUpType.Normal);
+        UIManager.Instance?.ShowUI(UIType.LevelUpPopup, viaGems ? BoardLevelUpType.ViaGems : BoardLevelUpType.Normal);
 }
