@@ -1,6 +1,5 @@
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
-using Fieldhollow.Game.Boards.Dice;
 
 namespace Fieldhollow.Game.UI;
 
@@ -13,10 +12,8 @@ public class UIMain : Component
     public int BoardLevel { get; private set; }
 
     // Mounted into the frame at set-up when the template has not placed them.
-    public DiceRollingUI? diceRollingUI;
+    public IHudDice? diceRollingUI;
     public Text? boardLevelText;
-
-    public DiceRollingUI? DiceRollingUI => diceRollingUI;
 
     public bool Show
     {

@@ -1,6 +1,5 @@
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
-using Fieldhollow.Game.Boards.Dice;
 
 namespace Fieldhollow.Game.UI;
 
@@ -15,7 +14,7 @@ public class UIVisiting : Component
     public Image? facebookImage;
     public SceneObject? playerPieceIconRoot;
     public Text? playerNameText;
-    public DiceRollingUI? diceRollingUI;
+    public IHudDice? diceRollingUI;
     public readonly List<SceneObject> objectsToHide = new();
     public Graphic? imageToHide;
     public bool areObjectsHidden;
@@ -26,8 +25,6 @@ public class UIVisiting : Component
     public string PlayerName { get; private set; } = "";
     public string FacebookId { get; private set; } = "";
     public string PlayerPieceId { get; private set; } = "";
-
-    public DiceRollingUI? DiceRollingUI => diceRollingUI;
 
     public virtual void Initialize(string accountId, string playerName, string facebookId, string playerPieceId)
     {

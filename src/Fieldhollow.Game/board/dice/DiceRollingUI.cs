@@ -14,7 +14,7 @@ namespace Fieldhollow.Game.Boards.Dice;
 /// The roll button and the result panel, on the own-farm HUD (two dice) and on the visiting HUD (one die).
 /// It guards the button, shows what the server rolled, and hands the walk to the piece.
 /// </summary>
-public sealed class DiceRollingUI : Component
+public sealed class DiceRollingUI : Component, IHudDice
 {
     public const string IsRolling = "IsRolling";
     public const string IsHidden = "IsHidden";

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.UI.Motion;
 using Fieldhollow.Game.UI.Helpers;
 using Fieldhollow.Game.Boards.Plots.Popups;
 using System.Numerics;

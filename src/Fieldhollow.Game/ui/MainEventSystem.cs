@@ -2,7 +2,7 @@ using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 
-namespace Fieldhollow.Game.UI.Helpers;
+namespace Fieldhollow.Game.UI;
 
 /// <summary>The scene's UI event system, reachable without a scene reference (pointer queries).</summary>
 public sealed class MainEventSystem : Component

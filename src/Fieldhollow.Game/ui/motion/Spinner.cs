@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.UI.Helpers;
+namespace Fieldhollow.Game.UI.Motion;
 
 /// <summary>Turns its object steadily (loading spinners), in real time so a paused game still shows progress.</summary>
 public sealed class Spinner : Component
