@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Startup;
 using Fieldhollow.Game.Boards.Plots.Popups;
 using Fieldhollow.Game.Features.Visits.Flow;
 using Fieldhollow.Engine.Scene;

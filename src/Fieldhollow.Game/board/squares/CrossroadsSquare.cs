@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Startup;
 using System.Collections;
 using System.Globalization;
 using Fieldhollow.Engine.Logging;

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Startup;
 using Fieldhollow.Game.UI.Helpers;
 using Fieldhollow.Game.Boards.Plots.Popups;
 using Fieldhollow.Game.UI.Visiting;
@@ -52,10 +53,10 @@ public static partial class VisitTemplates
         if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, build);
     }
 
-    /// <summary>The ways home all go through the transition, and an open visit is looked for at start-up.</summary>
+    /// <summary>The ways home all go through the transition, and an open visit is picked up at start-up.</summary>
     static void Wire()
     {
-        GameLoader.ResumeOpenVisits = true;
+        Core.Launch.GameLaunch.Current.Seams.Set<IOpenVisitResume>(new OpenVisitResume());
         Core.Launch.GameLaunch.Current.Seams.Set<Seams.IVisitTransition>(new TransitionHome());
     }
 

@@ -3,7 +3,7 @@ using Fieldhollow.Engine.Scene;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core.Startup;
 
 // The board root and the board camera, as the farm building uses them.
 public sealed partial class GameLoader

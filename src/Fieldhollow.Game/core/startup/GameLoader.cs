@@ -12,7 +12,7 @@ using Fieldhollow.Game.Net;
 using Fieldhollow.Game.Platform;
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core.Startup;
 
 /// <summary>
 /// The start-up driver at the root of the "Main" scene: resets the services, runs the start-up with its

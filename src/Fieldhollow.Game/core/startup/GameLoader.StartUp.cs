@@ -5,7 +5,7 @@ using Fieldhollow.Game.Data;
 using Fieldhollow.Game.Seams;
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core.Startup;
 
 // The start-up, step by step. Each step names what it does and where the loading bar heads once it is done;
 // a feature that needs the start-up adds its step to the list, in the place its order demands.

@@ -1,5 +1,5 @@
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core.Startup;
 
 /// <summary>
 /// One named step of the start-up: what it runs (something a frame task can wait for, or null when it is done at once), where the

@@ -1,6 +1,6 @@
 using Fieldhollow.Game.Seams;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core.Startup;
 
 /// <summary>The start-up driver as the services see it: whichever driver the scene runs now.</summary>
 sealed class LoaderSession : IGameSession

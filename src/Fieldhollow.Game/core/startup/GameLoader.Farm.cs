@@ -1,5 +1,4 @@
-using Fieldhollow.Game.Features.Visits.Flow;
-using Fieldhollow.Game.Boards.Squares;
+using Fieldhollow.Game.Core.Launch;
 using System.Collections;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
@@ -8,7 +7,7 @@ using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core.Startup;
 
 // Building a farm on screen (own or visited) and resuming a visit the server still holds open.
 public sealed partial class GameLoader
@@ -67,63 +66,15 @@ public sealed partial class GameLoader
         RemoveCameraDisabledReason(LoadFarmCameraReason);
     }
 
-    /// <summary>Whether the start-up asks the server for a visit left open (a build without visits turns it off).</summary>
-    public static bool ResumeOpenVisits
-    {
-        get => Core.Launch.GameLaunch.Current.ResumeOpenVisits;
-        set => Core.Launch.GameLaunch.Current.ResumeOpenVisits = value;
-    }
-
+    /// <summary>Resumes a visit left open on the server when the visits feature is in; otherwise the own farm loads.</summary>
     IEnumerator LoadVisitFarmIfAvailable(Action<bool> onLoadDone)
     {
-        if (!ResumeOpenVisits)
+        if (!GameLaunch.Current.ResumeOpenVisits)
         {
             onLoadDone(false);
             yield break;
         }
-        bool answered = false;
-        PlayerVisitResponse? visit = null;
-        DIContainer.Service<Features.Visits.Flow.VisitService>().FetchOpenVisit(open =>
-        {
-            visit = open;
-            answered = true;
-        });
-        while (!answered) yield return null;
-        if (visit is null)
-        {
-            onLoadDone(false);
-            yield break;
-        }
-        var player = DIContainer.PlayerDataService!;
-        var state = visit.State ?? new PlayerVisitState();
-
-        if (state.HopsLeft <= 0)
-        {
-            bool ended = false;
-            DIContainer.Service<Boards.Squares.VisitEndService>().EndVisit(_ => ended = true, () => { });
-            while (!ended) yield return null;
-            onLoadDone(false);
-            yield break;
-        }
-
-        var visited = visit.VisitedBoard ?? new BoardState();
-        visited.AddAdditionalClaimedPlots(state.ClaimedPlotIDs);
-        player.CurrentVisitState = state;
-        player.Inventory.SoftCurrency += state.TotalReceivedSoftCurrency;
-        LoadFarm(visited, state.PlayerPosition, state.VisitedPlayerName, false, false,
-            visit.VisitedPlayerID, state.VisitPlayerFacebookID, state.VisitedPlayerPieceID);
-
-        SquareData? square = null;
-        foreach (var candidate in visited.Squares ?? [])
-            if (candidate is not null && candidate.Order == state.PlayerPosition) square = candidate;
-        if (square is not null)
-        {
-            bool hasDog = visited.DoesPlotHaveDog(square.ID);
-            if ((hasDog || visited.DoesPlotHasCropThatCatchesVisitor(square.ID)) && !state.IsDogOnPlotBribed(square.ID))
-                UIManager.Instance?.ShowUIWithCameraZoom(UIType.CaughtPopup, visited, null, hasDog);
-        }
-        onLoadDone(true);
+        var resume = Seams.Seams.Get<IOpenVisitResume>(NoOpenVisitResume.Instance).Resume(this, onLoadDone);
+        while (resume.MoveNext()) yield return resume.Current;
     }
-
-    static void TrackVisitEnd(EndVisitReponse end) => Boards.Squares.BoardAnalytics.Track("Visit_End", Boards.Squares.CrossroadsSquare.VisitEndParameters(end));
 }

@@ -5,7 +5,7 @@ using Fieldhollow.Game.Data;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game;
+namespace Fieldhollow.Game.Core.Startup;
 
 // The economy download: the tables are large and change rarely, so the last copy is kept in the file
 // "economy" and its ETag lets the server answer "unchanged" with an empty body.
