@@ -1,4 +1,3 @@
-using Fieldhollow.Game.Core.Startup;
 using Fieldhollow.Game.Boards.Squares;
 using Fieldhollow.Protocol;
 
@@ -48,7 +47,7 @@ public sealed class BoardLevelUpService
     public void ApplyAnswer(BoardLevelUpType type, LevelUpBoardResponse response)
     {
         var events = LevelUpAnalytics.EventsFor(type, response);
-        if (GameLoader.Instance is { } loader) loader.LeveledUpBoardThisSession = true;
+        IFarmLoader.Current.NoteLevelUp();
         foreach (var e in events) BoardAnalytics.Track(e.Name, e.Parameters);
         LeveledUp?.Invoke(type, response);
     }

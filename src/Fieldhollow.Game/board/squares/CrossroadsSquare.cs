@@ -1,4 +1,3 @@
-using Fieldhollow.Game.Core.Startup;
 using System.Collections;
 using System.Globalization;
 using Fieldhollow.Engine.Logging;
@@ -103,8 +102,8 @@ public class CrossroadsSquare : BaseSquare
     static void GoHomeWithoutTransition()
     {
         var player = DIContainer.PlayerDataService;
-        var loader = GameLoader.Instance;
-        if (player is null || loader is null)
+        var loader = IFarmLoader.Current;
+        if (player is null || !loader.IsRunning)
         {
             Log.Error("Can't return to the own farm: no player or loader");
             return;

@@ -113,10 +113,11 @@ public sealed partial class GameLoader
     }
 
     /// <summary>The first news fetch; from here on a roll that shows changes on the farm refreshes the feed too.</summary>
+    static IStartUpNews News => Seams.Seams.Get<IStartUpNews>(NoStartUpNews.Instance);
+
     static object? FetchVisitNews()
     {
-        GameLaunch.Current.Seams.Set<IVisitNewsRefresh>(new VisitNewsRefresh());
-        return DIContainer.VisitNewsService.FetchVisitNews();
+        return News.FirstFetch();
     }
 
     static object? InitializeAudio()

@@ -81,6 +81,7 @@ public sealed partial class GameLoader : Component
     {
         Instance = this;
         GameLaunch.Current.Seams.Set<IGameSession>(new LoaderSession());
+        GameLaunch.Current.Seams.Set<Boards.IFarmLoader>(new LoaderFarms());
         NativePopupService.FallbackScene = Scene;
         WebService.FailureUi = new UiRequestFailureUi(() => DIContainer.NativePopupService.ShowUpdateRequiredPopup());
 
@@ -101,7 +102,7 @@ public sealed partial class GameLoader : Component
         if (IsLoadingGame) return;
 
         if (!sentPerformanceStats && Time.Time - gameStartTime > 10f) SendPerformanceStats();
-        DIContainer.VisitNewsService.UpdateVisitNewsFetchState();
+        News.Update();
     }
 
     /// <summary>Reloads the scene: a fresh driver runs the whole start-up; only static state survives.</summary>
