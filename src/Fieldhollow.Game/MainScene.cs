@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Templates;
 using Fieldhollow.Game.Core.Startup;
 using Fieldhollow.Game.Features.Visits.Flow;
 using Fieldhollow.Game.Boards.Plots.Popups;

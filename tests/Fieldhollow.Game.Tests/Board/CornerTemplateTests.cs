@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Templates;
 using Fieldhollow.Engine.Resources;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Boards.Squares;

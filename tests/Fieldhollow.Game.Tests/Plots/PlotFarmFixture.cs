@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Templates;
 using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Data;

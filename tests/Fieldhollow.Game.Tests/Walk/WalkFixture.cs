@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Templates;
 using Fieldhollow.Game.Boards.Piece;
 using Fieldhollow.Game.UI.Effects;
 using System.Numerics;

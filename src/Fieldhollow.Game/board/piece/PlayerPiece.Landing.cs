@@ -1,5 +1,3 @@
-using Fieldhollow.Game.Boards.Squares;
-using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Game.Boards.Dice;
 using Fieldhollow.Game.UI;
@@ -18,17 +16,18 @@ public sealed partial class PlayerPiece
         var square = targetSquare!;
         CurrentSquare = square;
         BoardPosition = square.Data.Order;
-        var plot = square.Square as PlotSquare;
-        var at = plot?.PlotPosition ?? square.Square.HopPosition;
+        var landed = square.Square;
+        var at = landed.LandingEffectPosition;
+        bool effects = landed.ShowsLandingEffects;
 
-        if (landIncome > 0) WalkPayout.PayLandIncome(landIncome, square.Square.HopPosition);
+        if (landIncome > 0) WalkPayout.PayLandIncome(landIncome, landed.HopPosition);
 
-        if (WalkPayout.PayLandReward(landReward, at, showEffect: plot is not null) && plot is not null
+        if (WalkPayout.PayLandReward(landReward, at, showEffect: effects) && effects
             && landReward!.GetCurrencyType() is CurrencyType.Gems or CurrencyType.Rolls)
-            plot.CropAsset?.PlayUpgradeHop();
+            landed.OnLandRewardShown();
 
-        if (moneyLostOnLand > 0 && WalkPayout.TakeMoneyLost(moneyLostOnLand, at, showEffect: plot is not null) && plot is not null)
-            plot.CropAsset?.PlayAttack();
+        if (moneyLostOnLand > 0 && WalkPayout.TakeMoneyLost(moneyLostOnLand, at, showEffect: effects) && effects)
+            landed.OnMoneyLostShown();
 
         landingActionInProgress = true;
         var thisWalk = walkNumber;

@@ -159,6 +159,11 @@ public class PlotSquare : SideSquare
     /// <summary>The player tapped this plot's crop: the plot popup opens over it.</summary>
     public override void OnPressed() => OnSelected();
 
+    public override Vector2 LandingEffectPosition => PlotPosition;
+    public override bool ShowsLandingEffects => true;
+    public override void OnLandRewardShown() => CropAsset?.PlayUpgradeHop();
+    public override void OnMoneyLostShown() => CropAsset?.PlayAttack();
+
     public virtual void OnSelected()
     {
         if (IsBlocked || plotData is not { HasCrop: true } || boardState is null) return;

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Templates;
 using Fieldhollow.Game.Boards.Squares;
 using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;

@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Logging;
 
-namespace Fieldhollow.Game.Boards.Squares;
+namespace Fieldhollow.Game.Boards;
 
 /// <summary>
 /// Where the board's squares and level-ups send their analytics events: logged, then handed to the analytics

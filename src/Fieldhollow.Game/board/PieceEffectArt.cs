@@ -5,7 +5,7 @@ using Fieldhollow.Game.Art;
 using Fieldhollow.Game.Art.Items;
 using Fieldhollow.Game.Art.Props;
 
-namespace Fieldhollow.Game.Boards.Piece;
+namespace Fieldhollow.Game.Boards;
 
 /// <summary>
 /// The particle sprites of the hop effects and the barn's upgrade marker, under the prop art's paths. The

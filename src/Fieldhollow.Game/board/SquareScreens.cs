@@ -1,6 +1,6 @@
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Boards.Squares;
+namespace Fieldhollow.Game.Boards;
 
 /// <summary>
 /// Opens the feature screens squares hand the turn to. A screen opens only once its feature has put its

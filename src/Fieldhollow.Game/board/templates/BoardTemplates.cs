@@ -9,7 +9,7 @@ using Fieldhollow.Engine.World;
 using Fieldhollow.Game.Art;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.Templates;
 
 /// <summary>
 /// The board's templates: the board root with its ground, one template per square type, the scenery piece,
