@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Templates;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Game;
 using Fieldhollow.Game.Core;

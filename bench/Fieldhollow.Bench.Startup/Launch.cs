@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Startup;
 using System.Diagnostics;
 using Fieldhollow.Engine.Headless;
 using Fieldhollow.Engine.Hosting;

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Startup;
 using Fieldhollow.Engine.Hosting;
 using Fieldhollow.Engine.Platform;
 using Fieldhollow.Game.Account;

@@ -1,3 +1,6 @@
+using Fieldhollow.Game.Core.Startup;
+using Fieldhollow.Game.Boards.Plots.Popups;
+using Fieldhollow.Game.Features.Visits.Flow;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game;

@@ -1,3 +1,5 @@
+using Fieldhollow.Game.Boards.Squares;
+using Fieldhollow.Game.Boards.LevelUp;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game;
 using Fieldhollow.Game.Boards;

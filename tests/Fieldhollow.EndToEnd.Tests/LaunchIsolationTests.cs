@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Startup;
 using Fieldhollow.Game;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Seams;

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Features.Visits.Flow;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game;
 using Fieldhollow.Game.Boards;

@@ -58,6 +58,19 @@ public class BaseSquare : Component
 
     public virtual void OnLand(Action landActionDone) => landActionDone();
 
+    /// <summary>Where a landing's payout flies from, and whether it shows there at all (only squares with a bed do).</summary>
+    public virtual Vector2 LandingEffectPosition => HopPosition;
+    public virtual bool ShowsLandingEffects => false;
+
+    /// <summary>The landing paid gems or rolls out on this square.</summary>
+    public virtual void OnLandRewardShown() { }
+
+    /// <summary>The landing cost the player coins on this square.</summary>
+    public virtual void OnMoneyLostShown() { }
+
+    /// <summary>A tap on the square that reached the board; most squares do nothing with it.</summary>
+    public virtual void OnPressed() { }
+
     public void ShowHighlight(bool incomeIncreased, bool isMystery)
     {
         highlightIndicator?.SetActive(!incomeIncreased && !isMystery);

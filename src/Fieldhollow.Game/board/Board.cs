@@ -1,3 +1,5 @@
+using Fieldhollow.Game.Boards.Piece;
+using Fieldhollow.Game.Boards.LevelUp;
 using Fieldhollow.Game.Core.Launch;
 using System.Numerics;
 using Fieldhollow.Engine.Logging;

@@ -66,12 +66,7 @@ public sealed class SquareSelector : Component
     static void Act(BaseSquare square)
     {
         GameLaunch.Current.Events.Get<Action<BaseSquare>>(onSquareTappedKey)?.Invoke(square);
-        switch (square)
-        {
-            case PlotSquare plot: plot.OnSelected(); break;
-            case DogYardSquare dogYard: dogYard.OnDogYardPressed(); break;
-            case HCSquare barn: barn.OnOpenUpgradePopupButtonPressed(); break;
-        }
+        square.OnPressed();
     }
 
     /// <summary>Taps reach the board while the plot popup is up, or when nothing covers it.</summary>

@@ -1,3 +1,5 @@
+using Fieldhollow.Game.UI.Motion;
+using Fieldhollow.Game.UI.Helpers;
 using System.Numerics;
 using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;

@@ -1,12 +1,12 @@
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
-using Fieldhollow.Game.Boards.Dice;
-using Fieldhollow.Game.Features.Visits;
-using Fieldhollow.Game.UI.Visiting;
 
 namespace Fieldhollow.Game.UI;
 
-/// <summary>The HUD over someone else's farm: whose farm it is (name and piece, or picture), and the one-die roll.</summary>
+/// <summary>
+/// The HUD over someone else's farm: whose farm it is (name and piece, or picture), and the one-die roll. Its
+/// parts are put in through <see cref="HudParts"/>.
+/// </summary>
 public class UIVisiting : Component
 {
     // Set by the template, or mounted into the frame at set-up.
@@ -14,8 +14,7 @@ public class UIVisiting : Component
     public Image? facebookImage;
     public SceneObject? playerPieceIconRoot;
     public Text? playerNameText;
-    public DiceRollingUI? diceRollingUI;
-    public VisitTutorialManager? visitTutorialManager;
+    public IHudDice? diceRollingUI;
     public readonly List<SceneObject> objectsToHide = new();
     public Graphic? imageToHide;
     public bool areObjectsHidden;
@@ -27,42 +26,22 @@ public class UIVisiting : Component
     public string FacebookId { get; private set; } = "";
     public string PlayerPieceId { get; private set; } = "";
 
-    public DiceRollingUI? DiceRollingUI => diceRollingUI;
-    public VisitTutorialManager? VisitTutorialManager => visitTutorialManager;
-
     public virtual void Initialize(string accountId, string playerName, string facebookId, string playerPieceId)
     {
         AccountId = accountId ?? "";
         PlayerName = playerName ?? "";
         FacebookId = facebookId ?? "";
         PlayerPieceId = playerPieceId ?? "";
-        VisitingHudMount.Mount(this);
+        foreach (var mount in HudParts.Current.Visiting) mount(this);
 
         if (playerNameText is not null) playerNameText.Content = string.Format("{0}", PlayerName);
         diceRollingUI?.Initialize(null);
-
-        if (VisitRules.IsTutorialHost(AccountId))
-        {
-            playerPieceIconRoot?.SetActive(false);
-            facebookImage?.SceneObject.SetActive(false);
-            tutorialNPCImage?.SetActive(true);
-            return;
-        }
-        tutorialNPCImage?.SetActive(false);
-        if (PlayerPieceId.Length > 0 && playerPieceIconRoot is not null)
-        {
-            playerPieceIconRoot.SetActive(true);
-            playerPieceIconRoot.DestroyChildren();
-            Resources.Instantiate(Art.ItemArtPaths.PieceIcons + PlayerPieceId, playerPieceIconRoot, resetTransform: true);
-        }
-        facebookImage?.SceneObject.SetActive(false);
-        facebookIdForPicture = FacebookId.Length > 0 ? FacebookId : null;
     }
 
     protected override void Update()
     {
         if (facebookIdForPicture is null || ignoreFacebookPicture) return;
-        var picture = VisitLinks.Picture(facebookIdForPicture, out bool tooSmall);
+        var picture = ProfilePicture.Find(facebookIdForPicture, out bool tooSmall);
         if (tooSmall)
         {
             ignoreFacebookPicture = true;

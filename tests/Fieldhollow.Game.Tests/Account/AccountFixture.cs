@@ -49,7 +49,7 @@ internal sealed class AccountFixture : IDisposable
         {
             var held = Player.BoardState;
             held.IsOwnBoard = true;
-            Farm = resources.Instantiate<Game.Boards.Board>(Game.Boards.BoardTemplates.BoardRoot)!;
+            Farm = resources.Instantiate<Game.Boards.Board>(Game.Boards.Templates.BoardTemplates.BoardRoot)!;
             Farm.Initialize(held, 0, createPlayerPiece: true);
         }
         resources.Instantiate(UITemplates.UIRoot);

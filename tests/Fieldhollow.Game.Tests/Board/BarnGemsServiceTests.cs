@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Squares;
 using Fieldhollow.Game.UI.Account;
 using Fieldhollow.Game.Net;
 using Fieldhollow.Game.Features.Fishing;

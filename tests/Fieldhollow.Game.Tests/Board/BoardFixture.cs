@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Templates;
 using System.Numerics;
 using Fieldhollow.Engine.Testing;
 using Fieldhollow.Game.Boards;
@@ -14,6 +15,8 @@ public sealed class BoardFixture : IDisposable
         Host = new TestHost(scene =>
         {
             BoardTemplates.Register(scene.Host.Resources);
+            Game.Features.Dogs.DogTemplates.Register(scene.Host.Resources);
+            Game.Features.Barn.BarnTemplates.Register(scene.Host.Resources);
             Camera = BoardTemplates.BuildCamera(scene);
             Board = scene.Host.Resources.Instantiate<Game.Boards.Board>(BoardTemplates.BoardRoot)!;
             Board.Initialize(State, playerPosition, createPlayerPiece: true);

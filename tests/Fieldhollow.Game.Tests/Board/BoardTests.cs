@@ -1,3 +1,7 @@
+using Fieldhollow.Game.Boards.Templates;
+using Fieldhollow.Game.Boards.Squares;
+using Fieldhollow.Game.Boards.Plots;
+using Fieldhollow.Game.Features.Dogs;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Protocol;
@@ -59,6 +63,8 @@ public class BoardTests
         using var host = new Engine.Testing.TestHost(scene =>
         {
             BoardTemplates.Register(scene.Host.Resources);
+            Game.Features.Dogs.DogTemplates.Register(scene.Host.Resources);
+            Game.Features.Barn.BarnTemplates.Register(scene.Host.Resources);
             BoardTemplates.BuildCamera(scene);
             scene.Host.Resources.Instantiate<Game.Boards.Board>(BoardTemplates.BoardRoot)!.Initialize(state, 0, true);
         });

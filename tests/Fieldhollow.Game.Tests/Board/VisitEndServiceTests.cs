@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Squares;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Tests.News;
 using Fieldhollow.Protocol;

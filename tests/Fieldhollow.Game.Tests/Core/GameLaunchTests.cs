@@ -1,3 +1,4 @@
+using Fieldhollow.Game.UI.Effects;
 using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Game.Seams;
 using Fieldhollow.Game.Tests.Data;
@@ -46,11 +47,11 @@ public class GameLaunchTests
     {
         GameLaunch.Begin();
         int firstHeard = 0, secondHeard = 0;
-        UI.Hud.ParticleSlerper.OnEmit += _ => firstHeard++;
+        UI.Effects.ParticleSlerper.OnEmit += _ => firstHeard++;
         GameLaunch.Begin();
-        UI.Hud.ParticleSlerper.OnEmit += _ => secondHeard++;
+        UI.Effects.ParticleSlerper.OnEmit += _ => secondHeard++;
 
-        UI.Hud.ParticleSlerper.Emit(Protocol.CurrencyType.Coins, 3, System.Numerics.Vector2.Zero);
+        UI.Effects.ParticleSlerper.Emit(Protocol.CurrencyType.Coins, 3, System.Numerics.Vector2.Zero);
 
         Assert.Equal((0, 1), (firstHeard, secondHeard));
     }

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Templates;
 using System.Numerics;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Boards;

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.UI.Effects;
 using System.Numerics;
 using Fieldhollow.Engine.Testing;
 using Fieldhollow.Game.UI.Hud;

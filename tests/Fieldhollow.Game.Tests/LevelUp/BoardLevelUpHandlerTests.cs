@@ -1,3 +1,5 @@
+using Fieldhollow.Game.Boards.Plots;
+using Fieldhollow.Game.Boards.LevelUp;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Tests.Board;
 using Fieldhollow.Game.Tests.Data;
@@ -39,7 +41,7 @@ public sealed class BoardLevelUpHandlerTests
         try
         {
             LevelUpBoardResponse? received = null;
-            LevelUpPopupLinks.LevelUpBoard((int)BoardLevelUpType.ViaGems, r => received = r);
+            LevelUpPopupLinks.Current.LevelUpBoard((int)BoardLevelUpType.ViaGems, r => received = r);
             f.Pipeline.Frame();
             f.Pipeline.Transport.Last.Answer(200, WireJson.Serialize(new LevelUpBoardResponse
             {
@@ -79,7 +81,7 @@ public sealed class BoardLevelUpHandlerTests
         newBoard.BoardLevel = 2;
         newBoard.IsOwnBoard = false;   // a decoded board never carries the client's flag
 
-        LevelUpPopupLinks.RefreshBoardStateAfterLevelUp(new LevelUpBoardResponse
+        LevelUpPopupLinks.Current.RefreshBoardStateAfterLevelUp(new LevelUpBoardResponse
         {
             Board = newBoard,
             Inventory = new InventoryData { SoftCurrency = 77, HardCurrency = 12 },

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.LevelUp;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Tests.Data;
 using Fieldhollow.Game.Tests.Services;

@@ -41,8 +41,7 @@ internal sealed class FeatureScreensFixture : IDisposable
     public const int MaxBarnLevel = 4;
 
     readonly PipelineFixture pipeline = new();
-    readonly Func<Boards.Dice.IPlayerPieceWalk?> previousWalk = MysteryLinks.FindPieceWalk;
-    readonly Action previousCamera = MysteryLinks.ReturnCamera;
+    readonly IDisposable pieceRegistration;
 
     public FeatureScreensFixture(long gems, BoardState? board = null, bool withGemOffer = false)
     {
@@ -64,7 +63,7 @@ internal sealed class FeatureScreensFixture : IDisposable
                 Text("UI_Popup_UpgradeBarn_NextLevelDescription", "Next: {0} gems per landing"),
             ],
         }));
-        MysteryLinks.ReturnCamera = () => CameraReturns++;
+        pieceRegistration = Seams.Seams.Register<IMysteryPiece>(Piece);
         var resources = Host.Host.Resources;
         UITemplates.Register(resources);
         MysteryTemplates.Register(resources);
@@ -105,7 +104,20 @@ internal sealed class FeatureScreensFixture : IDisposable
         ],
     };
 
-    public int CameraReturns { get; private set; }
+    public int CameraReturns => Piece.CameraReturns;
+
+    /// <summary>Stands in for the piece: the walk a test hands over (else the board's), and counts camera returns.</summary>
+    public RecordingPiece Piece { get; } = new();
+
+    public sealed class RecordingPiece : IMysteryPiece
+    {
+        public Boards.Dice.IPlayerPieceWalk? Walk { get; set; }
+        public int CameraReturns { get; private set; }
+
+        public Boards.Dice.IPlayerPieceWalk? FindWalk() => Walk ?? BoardMysteryPiece.Instance.FindWalk();
+
+        public void ReturnCamera() => CameraReturns++;
+    }
     public Engine.Testing.TestHost Host => pipeline.Host;
     public FakeTransport Server => pipeline.Transport;
     /// <summary>What the pipeline did about failed requests (popups, restarts), in order.</summary>
@@ -117,8 +129,7 @@ internal sealed class FeatureScreensFixture : IDisposable
 
     public void Dispose()
     {
-        MysteryLinks.FindPieceWalk = previousWalk;
-        MysteryLinks.ReturnCamera = previousCamera;
+        pieceRegistration.Dispose();
         GemOfferStub.Last = null;
         pipeline.Dispose();
     }

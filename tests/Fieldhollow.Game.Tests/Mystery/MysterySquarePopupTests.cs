@@ -186,7 +186,7 @@ public sealed class MysterySquarePopupTests
     {
         using var f = new FeatureScreensFixture(gems: 100);
         var walk = new RecordingWalk();
-        MysteryLinks.FindPieceWalk = () => walk;
+        f.Piece.Walk = walk;
         var sources = new List<(int Position, BoardState.UpdateSourceType Source)>();
         var popup = OpenAndDeal(f, Deal);
         WaitForEntry(f, popup);

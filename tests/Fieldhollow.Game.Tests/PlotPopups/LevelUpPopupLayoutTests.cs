@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.LevelUp;
 using Fieldhollow.Game.Boards;
 
 namespace Fieldhollow.Game.Tests.PlotPopups;

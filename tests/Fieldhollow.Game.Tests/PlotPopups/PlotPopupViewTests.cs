@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Plots.Popups;
 using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Protocol;
 

@@ -1,3 +1,5 @@
+using Fieldhollow.Game.Boards.Plots.Popups;
+using Fieldhollow.Game.Boards.LevelUp;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.Data;
@@ -17,8 +19,6 @@ namespace Fieldhollow.Game.Tests.PlotPopups;
 internal sealed class PlotScreensFixture : IDisposable
 {
     readonly PipelineFixture pipeline = new();
-    readonly Action<int, Action<LevelUpBoardResponse>> previousLevelUp = LevelUpPopupLinks.LevelUpBoard;
-    readonly Action<LevelUpBoardResponse> previousRebuild = LevelUpPopupLinks.RefreshBoardStateAfterLevelUp;
 
     public PlotScreensFixture(BoardState board, InventoryData inventory)
     {
@@ -61,8 +61,6 @@ internal sealed class PlotScreensFixture : IDisposable
 
     public void Dispose()
     {
-        LevelUpPopupLinks.LevelUpBoard = previousLevelUp;
-        LevelUpPopupLinks.RefreshBoardStateAfterLevelUp = previousRebuild;
         pipeline.Dispose();
     }
 }

@@ -1,3 +1,5 @@
+using Fieldhollow.Game.Boards.Plots.Popups;
+using Fieldhollow.Game.Boards.LevelUp;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.UI;
@@ -169,8 +171,7 @@ public sealed class PlotScreensTests
         using var f = new PlotScreensFixture(Farm(1, "Wheat:Harvested:3"), Inventory(0));
         Action<LevelUpBoardResponse>? answer = null;
         int rebuilt = 0;
-        LevelUpPopupLinks.LevelUpBoard = (_, onResponse) => answer = onResponse;
-        LevelUpPopupLinks.RefreshBoardStateAfterLevelUp = _ => rebuilt++;
+        using var links = Seams.Seams.Register<ILevelUpPopupLinks>(new RecordingLevelUpLinks(onResponse => answer = onResponse, () => rebuilt++));
         DIContainer.Economy!.EconomyData.Board[0].LevelUpRewards =
             [new ItemAmount { ID = "Gems", Amount = 20 }, new ItemAmount { ID = "Rolls", Amount = 20 }, new ItemAmount { ID = "Coins", Amount = 500 }];
 
@@ -190,5 +191,13 @@ public sealed class PlotScreensTests
 
         Assert.Equal(1, rebuilt);
         Assert.True(f.Host.IsActive("UI/Popups/LevelUpPopup/ClaimButton"));
+    }
+
+    /// <summary>Holds the level-up's answer for the test to give, and counts the rebuilds.</summary>
+    sealed class RecordingLevelUpLinks(Action<Action<LevelUpBoardResponse>> request, Action rebuilt) : NoBoardLevelUpLinks
+    {
+        public override void LevelUpBoard(int type, Action<LevelUpBoardResponse> onResponse) => request(onResponse);
+
+        public override void RefreshBoardStateAfterLevelUp(LevelUpBoardResponse response) => rebuilt();
     }
 }

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Plots.Popups;
 using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Protocol;
 using static Fieldhollow.Game.Tests.PlotPopups.PlotRulesFixture;

@@ -1,7 +1,8 @@
+using Fieldhollow.Game.Boards.Plots.Crops;
 using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.Tests.Board;
 using Fieldhollow.Protocol;
-using State = Fieldhollow.Game.Boards.Plots.CropAsset.State;
+using State = Fieldhollow.Game.Boards.Plots.Crops.CropAsset.State;
 
 namespace Fieldhollow.Game.Tests.Plots;
 

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.LevelUp;
 using Fieldhollow.Game.UI.Hud;
 using Fieldhollow.Game.Tests.PlotPopups;
 using Fieldhollow.Protocol.Rules;

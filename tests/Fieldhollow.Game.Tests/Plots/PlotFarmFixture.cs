@@ -1,3 +1,5 @@
+using Fieldhollow.Game.Boards.Templates;
+using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Game.Tests.Data;
@@ -37,6 +39,8 @@ internal sealed class PlotFarmFixture : IDisposable
             resources.RegisterTemplate(UITemplates.PopupPath(type), root => root.AddComponent<RecordingPopup>());
         resources.Instantiate(UITemplates.UIRoot);
         BoardTemplates.Register(resources);
+        Game.Features.Dogs.DogTemplates.Register(resources);
+        Game.Features.Barn.BarnTemplates.Register(resources);
         Board = resources.Instantiate<Game.Boards.Board>(BoardTemplates.BoardRoot)!;
         Board.Initialize(board, board.PlayerPosition, createPlayerPiece: true);
         Host.Step();

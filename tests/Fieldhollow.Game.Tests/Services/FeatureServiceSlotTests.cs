@@ -1,4 +1,6 @@
 using Fieldhollow.Game.Account;
+using Fieldhollow.Game.Boards.Squares;
+using Fieldhollow.Game.Boards.LevelUp;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Features.Barn;
 using Fieldhollow.Game.Features.Dogs;

@@ -1,4 +1,6 @@
 using Fieldhollow.Game.Account;
+using Fieldhollow.Game.Boards.Squares;
+using Fieldhollow.Game.Boards.LevelUp;
 using Fieldhollow.Game.UI.Account;
 using Fieldhollow.Game.Net;
 using Fieldhollow.Game.Features.Fishing;

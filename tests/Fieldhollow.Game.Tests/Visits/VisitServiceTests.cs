@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Features.Visits.Flow;
 using Fieldhollow.Game.Features.Visits;
 using Fieldhollow.Game.Tests.Data;
 using Fieldhollow.Game.Tests.Net;

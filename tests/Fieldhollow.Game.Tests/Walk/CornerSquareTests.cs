@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Squares;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Tests.Data;

@@ -1,3 +1,6 @@
+using Fieldhollow.Game.Boards.Templates;
+using Fieldhollow.Game.Boards.Piece;
+using Fieldhollow.Game.UI.Effects;
 using System.Numerics;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Game.Boards;

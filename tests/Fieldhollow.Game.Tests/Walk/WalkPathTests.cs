@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Piece;
 using System.Numerics;
 using Fieldhollow.Game.Boards;
 

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Piece;
 using System.Collections;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Logging;
@@ -14,7 +15,7 @@ namespace Fieldhollow.Game.Boards.Dice;
 /// The roll button and the result panel, on the own-farm HUD (two dice) and on the visiting HUD (one die).
 /// It guards the button, shows what the server rolled, and hands the walk to the piece.
 /// </summary>
-public sealed class DiceRollingUI : Component
+public sealed class DiceRollingUI : Component, IHudDice
 {
     public const string IsRolling = "IsRolling";
     public const string IsHidden = "IsHidden";

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.UI.Effects;
 using System.Numerics;
 using Fieldhollow.Game.UI.Hud;
 using Fieldhollow.Protocol;

@@ -2,7 +2,7 @@ using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.LevelUp;
 
 /// <summary>
 /// Moves the player to the next board once every plot is harvested: asks the server for the level-up
@@ -24,8 +24,19 @@ public sealed class BoardLevelUpHandler : Component
     public void SetBoard(Board board)
     {
         this.board = board;
-        LevelUpPopupLinks.LevelUpBoard = (type, onResponse) => Current()?.LevelUpBoard((BoardLevelUpType)type, onResponse);
-        LevelUpPopupLinks.RefreshBoardStateAfterLevelUp = response => Current()?.RefreshBoardStateAfterLevelUp(response);
+        Core.Launch.GameLaunch.Current.Seams.Set<ILevelUpPopupLinks>(HandlerLinks.Instance);
+    }
+
+    /// <summary>The popup reaches the handler of the board on screen (and does nothing while there is none).</summary>
+    sealed class HandlerLinks : NoBoardLevelUpLinks
+    {
+        public static new readonly HandlerLinks Instance = new();
+
+        public override void LevelUpBoard(int type, Action<LevelUpBoardResponse> onResponse) =>
+            Current()?.LevelUpBoard((BoardLevelUpType)type, onResponse);
+
+        public override void RefreshBoardStateAfterLevelUp(LevelUpBoardResponse response) =>
+            Current()?.RefreshBoardStateAfterLevelUp(response);
     }
 
     static BoardLevelUpHandler? Current() => Board.Instance is { IsDestroyed: false } b ? b.LevelUpHandler : null;

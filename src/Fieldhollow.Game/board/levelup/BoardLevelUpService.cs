@@ -1,6 +1,7 @@
+using Fieldhollow.Game.Boards.Squares;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.LevelUp;
 
 /// <summary>
 /// Sends the board level-up, logs its answer and installs the new level's board and inventory. The board's
@@ -46,7 +47,7 @@ public sealed class BoardLevelUpService
     public void ApplyAnswer(BoardLevelUpType type, LevelUpBoardResponse response)
     {
         var events = LevelUpAnalytics.EventsFor(type, response);
-        if (GameLoader.Instance is { } loader) loader.LeveledUpBoardThisSession = true;
+        IFarmLoader.Current.NoteLevelUp();
         foreach (var e in events) BoardAnalytics.Track(e.Name, e.Parameters);
         LeveledUp?.Invoke(type, response);
     }

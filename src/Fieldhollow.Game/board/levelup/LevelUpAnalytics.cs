@@ -2,7 +2,7 @@ using System.Globalization;
 using Fieldhollow.Game.Boards.Dice;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.LevelUp;
 
 /// <summary>The analytics events of a level-up answer, in the order they are sent.</summary>
 public static class LevelUpAnalytics

@@ -7,7 +7,7 @@ using Fieldhollow.Game.Data;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.LevelUp;
 
 /// <summary>
 /// The end of a board level: the level's rewards appear one by one while the level-up request runs; once both
@@ -54,7 +54,7 @@ public sealed class LevelUpPopup : BaseUI
         IsVisible = true;
         button?.SceneObject.SetActive(false);
         if (UIManager.Instance is { } manager) manager.CurrencyHUDVisible = false;
-        LevelUpPopupLinks.LevelUpBoard(type, response => levelUpBoardResponse = response);
+        LevelUpPopupLinks.Current.LevelUpBoard(type, response => levelUpBoardResponse = response);
         rewardsDisplayDone = false;
         foreach (var row in sixItemsRows.Concat(fourItemsRows)) row.DestroyChildren();
         int level = DIContainer.PlayerDataService?.BoardState.BoardLevel ?? 0;
@@ -64,7 +64,7 @@ public sealed class LevelUpPopup : BaseUI
 
     IEnumerator DisplayRewards(int completedLevel)
     {
-        LevelUpPopupLinks.HideHarvestSeasonIndicator?.Invoke();
+        LevelUpPopupLinks.Current.HideHarvestSeasonIndicator();
         yield return new WaitSeconds(rewardInitialSpawnDelay);
 
         var rewards = DIContainer.Economy?.GetBoardEconomy(completedLevel)?.LevelUpRewards ?? [];
@@ -93,7 +93,7 @@ public sealed class LevelUpPopup : BaseUI
         }
 
         while (levelUpBoardResponse is null) yield return null;
-        LevelUpPopupLinks.RefreshBoardStateAfterLevelUp(levelUpBoardResponse);
+        LevelUpPopupLinks.Current.RefreshBoardStateAfterLevelUp(levelUpBoardResponse);
         rewardsDisplayDone = true;
     }
 

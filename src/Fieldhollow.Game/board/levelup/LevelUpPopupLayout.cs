@@ -1,4 +1,4 @@
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.LevelUp;
 
 /// <summary>Where one level-up reward sits: which row list, which row, which of the row's three slots.</summary>
 public readonly record struct LevelUpRewardSlot(bool UsesFourItemRows, int Row, int Position);

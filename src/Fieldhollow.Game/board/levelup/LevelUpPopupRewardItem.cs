@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Plots.Popups;
 using System.Numerics;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Scene;
@@ -7,7 +8,7 @@ using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.LevelUp;
 
 /// <summary>One level-up reward card: the item's icon and amount, popping in when its turn comes.</summary>
 public sealed class LevelUpPopupRewardItem : Component

@@ -1,3 +1,6 @@
+using Fieldhollow.Game.UI.Helpers;
+using Fieldhollow.Game.Boards.Plots.Popups;
+using Fieldhollow.Game.UI.Motion;
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Resources;
@@ -7,7 +10,7 @@ using Fieldhollow.Game.Art;
 using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.LevelUp;
 
 /// <summary>The level-up popup: a sunburst behind the card, the new level's badge, the reward rows and the claim button.</summary>
 public static class LevelUpPopupTemplate

@@ -1,6 +1,7 @@
+using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.LevelUp;
 
 /// <summary>
 /// Which plots a level-up added: every plot square whose ID was not on the old board. They show their

@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.Piece;
 
 public sealed partial class PlayerPiece
 {

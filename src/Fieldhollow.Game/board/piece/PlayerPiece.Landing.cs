@@ -4,7 +4,7 @@ using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.Piece;
 
 // The landing: what the square pays, its land hook, and the tutorial checks once it is done.
 public sealed partial class PlayerPiece
@@ -16,17 +16,18 @@ public sealed partial class PlayerPiece
         var square = targetSquare!;
         CurrentSquare = square;
         BoardPosition = square.Data.Order;
-        var plot = square.Square as PlotSquare;
-        var at = plot?.PlotPosition ?? square.Square.HopPosition;
+        var landed = square.Square;
+        var at = landed.LandingEffectPosition;
+        bool effects = landed.ShowsLandingEffects;
 
-        if (landIncome > 0) WalkPayout.PayLandIncome(landIncome, square.Square.HopPosition);
+        if (landIncome > 0) WalkPayout.PayLandIncome(landIncome, landed.HopPosition);
 
-        if (WalkPayout.PayLandReward(landReward, at, showEffect: plot is not null) && plot is not null
+        if (WalkPayout.PayLandReward(landReward, at, showEffect: effects) && effects
             && landReward!.GetCurrencyType() is CurrencyType.Gems or CurrencyType.Rolls)
-            plot.CropAsset?.PlayUpgradeHop();
+            landed.OnLandRewardShown();
 
-        if (moneyLostOnLand > 0 && WalkPayout.TakeMoneyLost(moneyLostOnLand, at, showEffect: plot is not null) && plot is not null)
-            plot.CropAsset?.PlayAttack();
+        if (moneyLostOnLand > 0 && WalkPayout.TakeMoneyLost(moneyLostOnLand, at, showEffect: effects) && effects)
+            landed.OnMoneyLostShown();
 
         landingActionInProgress = true;
         var thisWalk = walkNumber;

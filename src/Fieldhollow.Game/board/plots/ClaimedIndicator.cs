@@ -5,6 +5,7 @@ using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.World;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
+using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Boards.Plots;
 
@@ -17,8 +18,6 @@ public sealed class ClaimedIndicator : Component
     public const string SkipSpawn = "SkipSpawn";
     public const string IsVisible = "IsVisible";
     public const string PlayerPieceIconPath = "Sprites/PlayerPieces/";
-    /// <summary>Pictures smaller than this are placeholders, not faces.</summary>
-    public const int MinPictureHeight = 25;
     /// <summary>A picture is drawn this many world units wide.</summary>
     public const float PictureWorldWidth = 1.5f;
 
@@ -82,13 +81,13 @@ public sealed class ClaimedIndicator : Component
     void TryShowPicture()
     {
         if (facebookIdForPicture is null || ignoreFacebookPicture) return;
-        var picture = Seams.Seams.ProfilePictures.Find(facebookIdForPicture);
-        if (picture is null) return;
-        if (picture.Height < MinPictureHeight)
+        var picture = ProfilePicture.Find(facebookIdForPicture, out bool tooSmall);
+        if (tooSmall)
         {
             ignoreFacebookPicture = true;
             return;
         }
+        if (picture is null) return;
         if (facebookSpriteRenderer is not null)
         {
             facebookSpriteRenderer.Sprite = SquarePictureOf(picture);

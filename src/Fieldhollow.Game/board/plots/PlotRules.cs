@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Plots.Crops;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 

@@ -1,3 +1,5 @@
+using Fieldhollow.Game.Boards.Plots.Crops;
+using Fieldhollow.Game.UI.Effects;
 using System.Collections;
 using System.Numerics;
 using Fieldhollow.Engine.Logging;
@@ -11,7 +13,7 @@ using Fieldhollow.Game.UI.Hud;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.Plots;
 
 /// <summary>
 /// A plot on which crops grow. It follows its plot record on the board state, drives the crop and the claim
@@ -155,6 +157,13 @@ public class PlotSquare : SideSquare
     // ---- Taps ----
 
     /// <summary>The player tapped this plot's crop: the plot popup opens over it.</summary>
+    public override void OnPressed() => OnSelected();
+
+    public override Vector2 LandingEffectPosition => PlotPosition;
+    public override bool ShowsLandingEffects => true;
+    public override void OnLandRewardShown() => CropAsset?.PlayUpgradeHop();
+    public override void OnMoneyLostShown() => CropAsset?.PlayAttack();
+
     public virtual void OnSelected()
     {
         if (IsBlocked || plotData is not { HasCrop: true } || boardState is null) return;

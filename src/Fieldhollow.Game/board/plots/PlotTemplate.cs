@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Plots.Crops;
 using System.Numerics;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Backend;

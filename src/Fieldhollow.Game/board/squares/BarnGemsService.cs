@@ -1,7 +1,7 @@
 using System.Globalization;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.Squares;
 
 /// <summary>Claims the barn's gems for a landing and pays them into the inventory when the square shows them.</summary>
 public sealed class BarnGemsService

@@ -1,14 +1,16 @@
+using Fieldhollow.Game.Boards.Piece;
 using System.Numerics;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.World;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.Squares;
 
 /// <summary>
 /// The corner squares' own scene parts, added by the corner template once the tile and building stand: the
-/// barn's pop when it pays out and its upgrade marker, and the crossroads' pause before the trip home.
+/// barn's pop when it pays out and its upgrade marker, and the crossroads' pause before the trip home. The
+/// features that own a corner add theirs through <see cref="BoardTemplates.RegisterCorner"/>.
 /// </summary>
 public static class CornerSquareParts
 {
@@ -20,7 +22,6 @@ public static class CornerSquareParts
         {
             case HCSquare barn: DressBarn(root, resources, barn); break;
             case CrossroadsSquare crossroads: crossroads.visitEndDelay = VisitEndDelay; break;
-            case DogYardSquare yard: Features.Dogs.DogTemplates.DressYard(root, resources, yard); break;
         }
     }
 
@@ -30,7 +31,6 @@ public static class CornerSquareParts
         if (root.FindChild("Building") is { } building)
         {
             barn.barnAnimator = building.AddComponent<Animator>(a => a.Controller = BarnController());
-            Features.Barn.BarnLevelLook.Attach(building, barn);
         }
 
         var button = root.CreateChild("UpgradeButton");

@@ -5,7 +5,7 @@ using Fieldhollow.Engine.Tasks;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.Squares;
 
 /// <summary>
 /// The start corner. On the own board it opens the choice of farms to visit; on a visited board reaching it
@@ -102,8 +102,8 @@ public class CrossroadsSquare : BaseSquare
     static void GoHomeWithoutTransition()
     {
         var player = DIContainer.PlayerDataService;
-        var loader = GameLoader.Instance;
-        if (player is null || loader is null)
+        var loader = IFarmLoader.Current;
+        if (player is null || !loader.IsRunning)
         {
             Log.Error("Can't return to the own farm: no player or loader");
             return;

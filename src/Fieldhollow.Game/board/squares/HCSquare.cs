@@ -1,3 +1,4 @@
+using Fieldhollow.Game.UI.Effects;
 using System.Collections;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Scene;
@@ -6,7 +7,7 @@ using Fieldhollow.Game.UI.Hud;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.Squares;
 
 /// <summary>
 /// The barn corner. On the own board it pays its gems when the piece lands (the claim leaves when the walk
@@ -45,6 +46,8 @@ public class HCSquare : BaseSquare
     }
 
     /// <summary>Called when the player taps the barn.</summary>
+    public override void OnPressed() => OnOpenUpgradePopupButtonPressed();
+
     public virtual void OnOpenUpgradePopupButtonPressed()
     {
         if (IsUpgradeButtonShown && IsOwnBoard) SquareScreens.Show(UIType.BarnUpgradePopup);

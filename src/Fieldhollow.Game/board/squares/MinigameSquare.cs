@@ -1,6 +1,6 @@
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.Squares;
 
 /// <summary>
 /// The fishing pond corner: when a fishing is due on the own board it opens the minigame, first through its

@@ -1,6 +1,6 @@
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.Squares;
 
 /// <summary>
 /// A side square that deals mystery cards. After the side square's own landing (the fee, or the caught

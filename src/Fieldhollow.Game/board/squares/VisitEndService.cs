@@ -1,6 +1,6 @@
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards;
+namespace Fieldhollow.Game.Boards.Squares;
 
 /// <summary>
 /// Ends a visit on the server and puts the player back on the own farm's data: the own board, inventory,

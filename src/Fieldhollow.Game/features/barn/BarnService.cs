@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Squares;
 using System.Globalization;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Protocol;

@@ -1,3 +1,6 @@
+using Fieldhollow.Game.UI.Motion;
+using Fieldhollow.Game.UI.Helpers;
+using Fieldhollow.Game.Boards.Plots.Popups;
 using System.Numerics;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Backend;

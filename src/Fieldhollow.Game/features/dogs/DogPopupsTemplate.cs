@@ -1,3 +1,4 @@
+using Fieldhollow.Game.UI.Motion;
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Scene;

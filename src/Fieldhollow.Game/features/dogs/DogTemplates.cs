@@ -1,3 +1,5 @@
+using Fieldhollow.Game.Boards.Templates;
+using Fieldhollow.Game.UI.Motion;
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Resources;
@@ -27,7 +29,11 @@ public static class DogTemplates
 
     public static void Register(ResourceStore resources)
     {
-        if (!resources.HasTemplate(DogPrefab)) resources.RegisterTemplate(DogPrefab, BuildDog, isUi: false);
+        if (!resources.HasTemplate(DogPrefab))
+        {
+            resources.RegisterTemplate(DogPrefab, BuildDog, isUi: false);
+            BoardTemplates.RegisterCorner<DogYardSquare>(resources, "DogYard", DressYard);
+        }
         UITemplates.RegisterOnce(resources, UITemplates.PopupPath(UIType.MoreDogsPopup), DogPopupsTemplate.BuildMoreDogs);
         UITemplates.RegisterOnce(resources, UITemplates.PopupPath(UIType.ReleaseDogsPopup), DogPopupsTemplate.BuildReleaseDogs);
         UITemplates.RegisterOnce(resources, UITemplates.PopupPath(UIType.DogTutorialPopup), DogPopupsTemplate.BuildTutorial);
@@ -81,7 +87,7 @@ public static class DogTemplates
         text.Wrap = false;
         var available = UiArt.Centered(counter, "Available", new Vector2(34, 34), new Vector2(86, -36));
         UiArt.Patch(available, Theme.Leaf, 17, 4, Theme.TextLight);
-        available.AddComponent<Fishing.Breathe>();
+        available.AddComponent<Breathe>();
 
         var buy = Bubble(markers, "BuyDogIndicator", root.Transform, new Vector2(0.4f, 1.3f), Theme.Wheat, Theme.WheatDark);
         UiArt.Icon(buy, "Dog", ItemArtPaths.Dogs + "Stand", new Vector2(96, 96), new Vector2(-10, -4));
@@ -125,7 +131,7 @@ public static class DogTemplates
     {
         var anchor = Anchored(canvas, name, target, worldOffset, new Vector2(width, 130));
         var body = UiArt.Centered(anchor, "Body", new Vector2(width, 120));
-        body.AddComponent<Fishing.Breathe>(b => b.bob = 10);
+        body.AddComponent<Breathe>(b => b.bob = 10);
         var tail = UiArt.Centered(body, "Tail", new Vector2(40, 34), new Vector2(0, 66));
         UiArt.Polygon(tail, [new(0, 0), new(1, 0), new(0.5f, 1)], rim);
         UiArt.Patch(body, face, 60, 6, rim, Theme.Shadow, new Vector2(0, 8));

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Squares;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art.Sound;
 using Fieldhollow.Game.Boards;

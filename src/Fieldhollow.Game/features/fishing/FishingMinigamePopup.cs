@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Squares;
 using Fieldhollow.Game.Core.Launch;
 using System.Collections;
 using System.Globalization;

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.UI.Motion;
 using System.Numerics;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Backend;
@@ -36,12 +37,12 @@ public static class FishingTemplates
         var feedback = UiArt.LabelAt(root, "FeedbackText", "", new Vector2(820, 110), new Vector2(0, -520), Theme.HeadingSize + 8, Theme.Wheat, Theme.TitleFont);
         feedback.OutlineWidth = 5;
         feedback.OutlineColor = Theme.WoodDark;
-        feedback.SceneObject.AddComponent<PopIn>();
+        feedback.SceneObject.AddComponent<PopIn>(SoftPop);
 
         var tooEarly = UiArt.LabelAt(root, "TooEarlyText", T("UI_Fishing_TooEarly"), new Vector2(700, 90), new Vector2(0, -60), Theme.HeadingSize, Theme.BarnRed, Theme.TitleFont);
         tooEarly.OutlineWidth = 4;
         tooEarly.OutlineColor = Theme.Cream;
-        tooEarly.SceneObject.AddComponent<PopIn>();
+        tooEarly.SceneObject.AddComponent<PopIn>(SoftPop);
 
         var instructions = UiArt.LabelAt(root, "Instructions", T("UI_Fishing_Instructions"), new Vector2(780, 130), new Vector2(0, 70), Theme.BodySize, Theme.TextDark);
         instructions.Wrap = true;
@@ -145,9 +146,9 @@ public static class FishingTemplates
         var duplicate = UiArt.Centered(card, "DuplicateReplacement", new Vector2(400, 70), new Vector2(0, -230));
         UiArt.Patch(duplicate, Theme.Sky, 35);
         UiArt.Label(UiArt.Stretched(duplicate, "Text"), T("UI_Fishing_Duplicate"), Theme.SmallSize, Theme.TextDark);
-        duplicate.AddComponent<PopIn>();
+        duplicate.AddComponent<PopIn>(SoftPop);
 
-        card.AddComponent<PopIn>();
+        card.AddComponent<PopIn>(SoftPop);
         root.AddComponent<FishingRewardItem>(r =>
         {
             r.itemNameText = name;
@@ -175,5 +176,12 @@ public static class FishingTemplates
         body.Wrap = true;
         var close = UiArt.GreenButton(root, "CloseButton", T("UI_Button_Continue"), new Vector2(440, Theme.ButtonHeight), new Vector2(0, 340));
         root.AddComponent<FishingTutorialPopup>(p => p.closeButton = close);
+    }
+
+    /// <summary>The fishing words and cards pop a little slower and swing less past full size.</summary>
+    static void SoftPop(PopIn pop)
+    {
+        pop.seconds = 0.35f;
+        pop.overshoot = 1.2f;
     }
 }

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Squares;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Protocol;

@@ -154,13 +154,13 @@ public sealed class MysterySquarePopup : BaseUI
 
         if (MysteryRevealRules.FirstMove(itemRevealResponses) is { MovePlayerData: { } move } mover)
         {
-            var walk = MysteryLinks.FindPieceWalk();
+            var walk = BoardMysteryPiece.Current.FindWalk();
             if (walk is null) Log.Warning("No piece to walk the mystery move");
             walk?.MoveForward(move.HopsToDo, move.HopIncomes ?? [], 0, 0, false, move.LandReward, mover.Board.PlayerPosition,
                 move.UnclaimedPlots ?? [], true);
         }
 
         UIManager.Instance?.HideUI(UIType.MysterySquarePopup);
-        MysteryLinks.ReturnCamera();
+        BoardMysteryPiece.Current.ReturnCamera();
     }
 }

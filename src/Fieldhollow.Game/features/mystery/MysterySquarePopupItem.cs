@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Squares;
 using System.Collections;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Logging;

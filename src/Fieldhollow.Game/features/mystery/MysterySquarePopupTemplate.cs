@@ -1,3 +1,5 @@
+using Fieldhollow.Game.UI.Helpers;
+using Fieldhollow.Game.UI.Motion;
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Resources;

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Core.Startup;
 using Fieldhollow.Engine.Audio;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.UI.Helpers;
 using System.Numerics;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;

@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.UI;
+namespace Fieldhollow.Game.UI.Helpers;
 
 /// <summary>Bound to a close control of a popup without a close callback: hides its type, animated.</summary>
 public sealed class CloseUIHelper : Component

@@ -1,7 +1,7 @@
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 
-namespace Fieldhollow.Game.UI;
+namespace Fieldhollow.Game.UI.Helpers;
 
 /// <summary>Makes its button pressable only while no screen or popup is open.</summary>
 public sealed class DisableButtonWhileAnyUIOpen : Component

@@ -1,7 +1,7 @@
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 
-namespace Fieldhollow.Game.UI;
+namespace Fieldhollow.Game.UI.Helpers;
 
 /// <summary>Passes a string from a control or an animation event on to whatever the template bound.</summary>
 public sealed class EventTriggerRelay : Component

@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.UI;
+namespace Fieldhollow.Game.UI.Helpers;
 
 /// <summary>Keeps its target shown only while no screen or popup is open.</summary>
 public sealed class HideWhileAnyUIOpen : Component

@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.UI;
+namespace Fieldhollow.Game.UI.Helpers;
 
 /// <summary>Keeps its target shown only while none of the listed types is open.</summary>
 public sealed class HideWhileUIOpen : Component

@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.UI;
+namespace Fieldhollow.Game.UI.Helpers;
 
 /// <summary>Bound to a control: opens its type with an empty payload.</summary>
 public sealed class OpenUIHelper : Component

@@ -1,7 +1,7 @@
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 
-namespace Fieldhollow.Game.UI;
+namespace Fieldhollow.Game.UI.Helpers;
 
 /// <summary>Runs its event the moment a pointer goes down on it (before any release).</summary>
 public sealed class PointerDownInvoker : Component, IPointerDownHandler

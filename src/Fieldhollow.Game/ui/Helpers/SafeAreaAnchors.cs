@@ -2,7 +2,7 @@ using System.Numerics;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.UI;
+namespace Fieldhollow.Game.UI.Helpers;
 
 /// <summary>
 /// Moves its rectangle's anchors inside the device's safe area (notches, rounded corners) when the

@@ -1,7 +1,7 @@
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.UI;
+namespace Fieldhollow.Game.UI.Helpers;
 
 /// <summary>Drives two animators in opposition from a toggle: the first gets the on/off trigger, the second the other.</summary>
 public sealed class ToggleAnimationTrigger : Component

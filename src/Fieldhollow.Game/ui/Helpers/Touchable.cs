@@ -1,7 +1,7 @@
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Ui;
 
-namespace Fieldhollow.Game.UI;
+namespace Fieldhollow.Game.UI.Helpers;
 
 /// <summary>An invisible area that catches taps (over its whole rectangle) without drawing anything.</summary>
 public sealed class Touchable : Graphic

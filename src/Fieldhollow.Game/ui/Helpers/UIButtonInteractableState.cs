@@ -1,7 +1,7 @@
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 
-namespace Fieldhollow.Game.UI;
+namespace Fieldhollow.Game.UI.Helpers;
 
 /// <summary>Shows one look while its button is interactable and another while it is not.</summary>
 public sealed class UIButtonInteractableState : Component

@@ -1,7 +1,7 @@
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 
-namespace Fieldhollow.Game.UI;
+namespace Fieldhollow.Game.UI.Helpers;
 
 /// <summary>Shows one look while its toggle is on and another while it is off.</summary>
 public sealed class UIToggleState : Component

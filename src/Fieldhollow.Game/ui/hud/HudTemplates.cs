@@ -1,3 +1,4 @@
+using Fieldhollow.Game.UI.Effects;
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Resources;

@@ -1,17 +1,17 @@
+using Fieldhollow.Game.UI.Motion;
 using System.Numerics;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art;
 using Fieldhollow.Game.Art.Sound;
 using Fieldhollow.Game.Boards.Dice;
-using Fieldhollow.Game.Features.Visits;
 using Fieldhollow.Game.Platform;
 
 namespace Fieldhollow.Game.UI.Visiting;
 
 /// <summary>
-/// Puts the host's badge (piece or picture and name), the one-die roll, the visit hints and the visit's music into
-/// the visiting HUD frame, once.
+/// Puts the host's badge (piece or picture and name), the one-die roll and the visit's music into the visiting HUD
+/// frame, once, and shows whose farm it is.
 /// </summary>
 public static class VisitingHudMount
 {
@@ -22,14 +22,34 @@ public static class VisitingHudMount
     {
         var resources = hud.Resources;
         DiceTemplates.Register(resources);
-        VisitTemplates.Register(resources);
         var root = hud.SceneObject;
         if (hud.playerNameText is null) BuildHostBadge(hud, root.FindChild("Top") ?? root);
         hud.diceRollingUI ??= resources.Instantiate<DiceRollingUI>(DiceTemplates.DiceRolling, root);
         if (hud.diceRollingUI is { } dice && !hud.objectsToHide.Contains(dice.SceneObject)) hud.objectsToHide.Add(dice.SceneObject);
-        hud.visitTutorialManager ??= root.GetComponent<VisitTutorialManager>() ?? root.AddComponent<VisitTutorialManager>();
         if (root.GetComponent<PlayAudioEvent>() is null)
             PlayAudioEvent.Attach(root, SoundEvents.Music_Visit, PlayAudioEvent.TriggerBehaviour.OnFirstFrame);
+        ShowHost(hud);
+    }
+
+    /// <summary>The tutorial farmer's face, or the host's piece until their picture arrives.</summary>
+    static void ShowHost(UIVisiting hud)
+    {
+        if (TutorialHost.Is(hud.AccountId))
+        {
+            hud.playerPieceIconRoot?.SetActive(false);
+            hud.facebookImage?.SceneObject.SetActive(false);
+            hud.tutorialNPCImage?.SetActive(true);
+            return;
+        }
+        hud.tutorialNPCImage?.SetActive(false);
+        if (hud.PlayerPieceId.Length > 0 && hud.playerPieceIconRoot is { } pieceRoot)
+        {
+            pieceRoot.SetActive(true);
+            pieceRoot.DestroyChildren();
+            hud.Resources.Instantiate(ItemArtPaths.PieceIcons + hud.PlayerPieceId, pieceRoot, resetTransform: true);
+        }
+        hud.facebookImage?.SceneObject.SetActive(false);
+        hud.facebookIdForPicture = hud.FacebookId.Length > 0 ? hud.FacebookId : null;
     }
 
     static void BuildHostBadge(UIVisiting hud, SceneObject top)
@@ -52,7 +72,7 @@ public static class VisitingHudMount
         ring.BorderWidth = 8;
         ring.BorderColor = Theme.TextLight;
         ring.RaycastTarget = false;
-        var npc = UiArt.Icon(portrait, "TutorialNPC", ItemArtPaths.PieceIcons + VisitTemplates.TutorialHostPiece, new Vector2(120, 120), Vector2.Zero);
+        var npc = UiArt.Icon(portrait, "TutorialNPC", ItemArtPaths.PieceIcons + TutorialHost.Piece, new Vector2(120, 120), Vector2.Zero);
         npc.SceneObject.SetActive(false);
         var pieceRoot = UiArt.Centered(portrait, "PlayerPiece", new Vector2(124, 124));
         pieceRoot.AddComponent<Hop>(h => { h.height = 6; h.speed = 3; });

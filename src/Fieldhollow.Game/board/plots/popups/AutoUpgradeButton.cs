@@ -3,7 +3,7 @@ using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Data;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>
 /// The HUD button that spends the coins on every upgrade they cover in one request. It slides in while

@@ -6,7 +6,7 @@ using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>One owned crop in the crop selection: its look by rarity, how many plots it may still take, and planting it.</summary>
 public sealed class CropCard : Component

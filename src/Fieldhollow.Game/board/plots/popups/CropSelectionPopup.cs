@@ -5,7 +5,7 @@ using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>
 /// The crop choice of an empty plot: a card per owned crop, plantable ones first, then a "?" card per crop

@@ -8,7 +8,7 @@ using Fieldhollow.Game.Data;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>The crop selection popup, its crop card and its "?" card for crops still to collect.</summary>
 public static class CropSelectionPopupTemplate

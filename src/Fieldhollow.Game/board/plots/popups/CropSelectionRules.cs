@@ -1,7 +1,7 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>
 /// Which crops can go on a plot: a crop's level is the number of plots it may occupy at once, and abundant

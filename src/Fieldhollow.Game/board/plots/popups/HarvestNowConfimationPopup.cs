@@ -2,7 +2,7 @@ using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>Asks before the instant harvest spends gems; buying hides the popup and then calls back.</summary>
 public sealed class HarvestNowConfimationPopup : BaseUI

@@ -6,7 +6,7 @@ using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>One plot in the plot management list: its crop, level and the one button that fits its state.</summary>
 public sealed class PlotCard : Component

@@ -1,6 +1,6 @@
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>Which of a plot card's buttons are shown, from the plot, its price and the piece.</summary>
 public readonly record struct PlotCardView(

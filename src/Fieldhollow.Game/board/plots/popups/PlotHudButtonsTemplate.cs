@@ -7,7 +7,7 @@ using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art;
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>The plot overview and auto-upgrade buttons of the own-farm HUD, stacked on its right edge.</summary>
 public static class PlotHudButtonsTemplate

@@ -4,7 +4,7 @@ using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>Every plot of the own board in one list, cropped and cheapest first, each upgradeable from here.</summary>
 public sealed class PlotManagementPopup : BaseUI

@@ -7,7 +7,7 @@ using Fieldhollow.Game.Art;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>The plot management popup (opened as the plot overview) and its plot card row.</summary>
 public static class PlotManagementPopupTemplate

@@ -1,7 +1,7 @@
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>Introduces the plot list; closing it points the tutorial finger at the plot overview button.</summary>
 public sealed class PlotManagementTutorialPopup : BaseUI

@@ -3,7 +3,7 @@ using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>The HUD button that opens the plot list, with a badge counting the upgrades the coins cover.</summary>
 public sealed class PlotOverviewButton : Component

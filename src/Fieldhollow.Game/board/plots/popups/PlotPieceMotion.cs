@@ -1,6 +1,6 @@
 using Fieldhollow.Game.Seams;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>Whether the own piece is walking, as the plot screens see it: the board's piece unless a stand-in is registered.</summary>
 public static class PlotPieceMotion

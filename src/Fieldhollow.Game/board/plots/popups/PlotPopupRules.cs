@@ -1,6 +1,6 @@
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>What the plot popup knows about its plot when it decides which controls to show.</summary>
 public readonly record struct PlotPopupFacts(

@@ -1,3 +1,5 @@
+using Fieldhollow.Game.UI.Helpers;
+using Fieldhollow.Game.UI.Motion;
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Resources;
@@ -7,7 +9,7 @@ using Fieldhollow.Game.Art;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>The plot popup: a crop card on top, its effect, and the upgrade or state plaque below.</summary>
 public static class PlotPopupTemplate

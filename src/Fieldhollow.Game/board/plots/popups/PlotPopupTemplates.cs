@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Resources;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>Registers every plot screen and the plot HUD buttons (registering again is a no-op).</summary>
 public static class PlotPopupTemplates

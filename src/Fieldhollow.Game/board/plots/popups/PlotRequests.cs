@@ -1,6 +1,6 @@
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>The plot popups' way to <see cref="PlotService"/>.</summary>
 public static class PlotRequests

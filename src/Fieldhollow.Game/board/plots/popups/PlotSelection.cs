@@ -1,4 +1,4 @@
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 public static class PlotSelection
 {

@@ -1,7 +1,7 @@
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>The localized texts of the plot screens, filled in one place so a broken translation cannot crash a screen.</summary>
 public static class PlotTexts

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.UI.Motion;
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Resources;
@@ -7,7 +8,7 @@ using Fieldhollow.Game.Art;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>Pieces the plot screens share: rarity stars, coin price buttons, the info button, greyed looks.</summary>
 public static class PlotUiParts

@@ -2,7 +2,7 @@ using Fieldhollow.Engine.Logging;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>
 /// Upgrade prices as the popups show them, with the same price function the server charges with, and the

@@ -6,7 +6,7 @@ using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art;
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Boards.Plots;
+namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 /// <summary>The instant-harvest confirmation and the plot management tutorial popup.</summary>
 public static class SmallPlotPopupsTemplate

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.UI.Effects;
 using Fieldhollow.Game.Core.Launch;
 using System.Collections;
 using System.Globalization;

@@ -1,3 +1,5 @@
+using Fieldhollow.Game.Boards.Plots.Popups;
+using Fieldhollow.Game.UI.Motion;
 using System.Numerics;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Backend;

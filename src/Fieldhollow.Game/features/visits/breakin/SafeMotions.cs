@@ -4,28 +4,6 @@ using Fieldhollow.Engine.Scene;
 
 namespace Fieldhollow.Game.Features.Visits.BreakIn;
 
-/// <summary>Pops its object in with a little overshoot every time it is switched on (the feedback words).</summary>
-public sealed class PopIn : Component
-{
-    public float seconds = 0.32f;
-    float started = -1;
-
-    protected override void OnEnable()
-    {
-        started = Time.UnscaledTime;
-        Transform.LocalScale = new Vector2(0.4f);
-    }
-
-    protected override void Update()
-    {
-        if (started < 0) return;
-        float k = Math.Clamp((Time.UnscaledTime - started) / seconds, 0, 1);
-        float s = 0.4f + 0.6f * Easing.Evaluate(Ease.OutBack, k);
-        Transform.LocalScale = new Vector2(s);
-        if (k >= 1) started = -1;
-    }
-}
-
 /// <summary>The safe's clunk: on every stop the whole safe jolts down and rattles sideways, harder the further the dial was off.</summary>
 public sealed class SafeClunk : Component
 {

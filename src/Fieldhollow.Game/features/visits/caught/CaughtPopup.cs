@@ -1,3 +1,5 @@
+using Fieldhollow.Game.Core.Startup;
+using Fieldhollow.Game.Boards.Squares;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Plots.Popups;
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Resources;

@@ -4,8 +4,9 @@ using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Features.Visits;
+namespace Fieldhollow.Game.Features.Visits.Flow;
 
 /// <summary>One farm in the visit list: the host's name, farm level and piece (or picture); pressing it starts the visit.</summary>
 public sealed class PlayerToVisitListItem : Component
@@ -65,7 +66,7 @@ public sealed class PlayerToVisitListItem : Component
     protected override void Update()
     {
         if (facebookIdForPicture is null || ignoreFacebookPicture) return;
-        var picture = VisitLinks.Picture(facebookIdForPicture, out bool tooSmall);
+        var picture = ProfilePicture.Find(facebookIdForPicture, out bool tooSmall);
         if (tooSmall)
         {
             ignoreFacebookPicture = true;

@@ -1,14 +1,14 @@
 using Fieldhollow.Game.Seams;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Features.Visits;
+namespace Fieldhollow.Game.Features.Visits.Flow;
 
 /// <summary>Every way home goes through the running visit transition (there is none while no visit is on screen).</summary>
 sealed class TransitionHome : IVisitTransition
 {
     public bool EndVisit(BoardState ownBoard, PlayerToVisit host, int coinsChanged, TypedRewardItemAmount[] rewards, string? exitType)
     {
-        GameLoader.VisitTransition?.EndVisit(ownBoard, host, coinsChanged, rewards, exitType);
+        VisitTransitions.Current?.EndVisit(ownBoard, host, coinsChanged, rewards, exitType);
         return true;
     }
 }

@@ -4,7 +4,7 @@ using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Features.Visits;
+namespace Fieldhollow.Game.Features.Visits.Flow;
 
 /// <summary>A card on the way home: the payback bonus, the coins, or a crop or decoration the visit finished with.</summary>
 public sealed class VisitBonusItem : Component

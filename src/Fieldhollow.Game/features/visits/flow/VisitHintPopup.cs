@@ -1,7 +1,7 @@
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Features.Visits;
+namespace Fieldhollow.Game.Features.Visits.Flow;
 
 /// <summary>
 /// One of the visit's hints (the list, the first claim, the perfect raid). Closing hides it and then runs the

@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Squares;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
@@ -6,7 +7,7 @@ using Fieldhollow.Game.Data;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Features.Visits;
+namespace Fieldhollow.Game.Features.Visits.Flow;
 
 /// <summary>
 /// The farms the player can visit from the crossroads. The list comes from the server; the landing's turn ends as
@@ -84,7 +85,7 @@ public sealed class VisitPopup : BaseUI
 
     static void OnVisitStarted(StartedVisit visit)
     {
-        var transition = GameLoader.VisitTransition;
+        var transition = VisitTransitions.Current;
         if (transition is null)
         {
             Log.Error("No visit transition in this scene");

@@ -1,6 +1,7 @@
+using Fieldhollow.Game.UI.Visiting;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Features.Visits;
+namespace Fieldhollow.Game.Features.Visits.Flow;
 
 /// <summary>The kinds of card the way home can show, each with its own template.</summary>
 public enum VisitBonusKind
@@ -14,7 +15,7 @@ public enum VisitBonusKind
 /// <summary>The decisions of the visit flow that need no scene: who is asked for, which row or card a candidate or reward gets, whether a visit resumes.</summary>
 public static class VisitRules
 {
-    public const string TutorialHostID = "TutorialNPC";
+    public const string TutorialHostID = TutorialHost.ID;
     public const int MaxFriendIDsSent = 100;
 
     /// <summary>At most 100 friends, picked at random, never an empty id.</summary>
@@ -31,7 +32,7 @@ public static class VisitRules
 
     public static bool IsTutorialHost(PlayerToVisit? host) => IsTutorialHost(host?.ID);
 
-    public static bool IsTutorialHost(string? accountID) => accountID == TutorialHostID;
+    public static bool IsTutorialHost(string? accountID) => TutorialHost.Is(accountID);
 
     /// <summary>The bonus card a reward gets; null for a reward without one (only coins among the currencies have a card).</summary>
     public static VisitBonusKind? BonusKindOf(TypedRewardItemAmount reward) => reward.Type switch

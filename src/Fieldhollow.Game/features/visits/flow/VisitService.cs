@@ -2,7 +2,7 @@ using Fieldhollow.Engine.Logging;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Features.Visits;
+namespace Fieldhollow.Game.Features.Visits.Flow;
 
 /// <summary>
 /// The visit flow's requests: the farms to choose from, the start of a visit, and the visit the server still
@@ -17,7 +17,7 @@ public sealed class VisitService
     /// </summary>
     public void GetPlayersToVisit(Action<PlayersToVisitResponse> onReceived)
     {
-        var request = new PlayersToVisitRequest { FacebookFriendIDs = VisitRules.FriendIDsToSend(VisitLinks.FacebookFriendIDs()) };
+        var request = new PlayersToVisitRequest { FacebookFriendIDs = VisitRules.FriendIDsToSend(Seams.Seams.FacebookFriends.FriendIds) };
         DIContainer.WebService.GetPlayersToVisit(WireJson.SerializeToUtf8Bytes(request), body =>
         {
             if (!Serializer.Deserialize<PlayersToVisitResponse>(body, out var response))

@@ -1,3 +1,8 @@
+using Fieldhollow.Game.Core.Startup;
+using Fieldhollow.Game.UI.Helpers;
+using Fieldhollow.Game.Boards.Plots.Popups;
+using Fieldhollow.Game.UI.Visiting;
+using Fieldhollow.Game.UI.Motion;
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Resources;
@@ -9,7 +14,7 @@ using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Features.Visits;
+namespace Fieldhollow.Game.Features.Visits.Flow;
 
 /// <summary>
 /// The visit list with its two kinds of row, the visit transition and its bonus cards, and the three visit hints.
@@ -19,7 +24,7 @@ public static partial class VisitTemplates
 {
     public const string Row = "UI/VisitRows/Row";
     public const string PaybackRow = "UI/VisitRows/PaybackRow";
-    public const string TutorialHostPiece = "StrawHat";
+    public const string TutorialHostPiece = TutorialHost.Piece;
     static readonly Vector2 WindowSize = new(960, 1500);
     static readonly Vector2 RowSize = new(860, 210);
 
@@ -35,15 +40,23 @@ public static partial class VisitTemplates
         RegisterTransition(resources);
     }
 
+    /// <summary>The visit's own part of the visiting HUD: its templates and the tutorial hints.</summary>
+    public static void MountHud(UIVisiting hud)
+    {
+        Register(hud.Resources);
+        var root = hud.SceneObject;
+        if (root.GetComponent<VisitTutorialManager>() is null) root.AddComponent<VisitTutorialManager>();
+    }
+
     static void Add(ResourceStore resources, string path, Action<SceneObject> build)
     {
         if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, build);
     }
 
-    /// <summary>The ways home all go through the transition, and an open visit is looked for at start-up.</summary>
+    /// <summary>The ways home all go through the transition, and an open visit is picked up at start-up.</summary>
     static void Wire()
     {
-        GameLoader.ResumeOpenVisits = true;
+        Core.Launch.GameLaunch.Current.Seams.Set<IOpenVisitResume>(new OpenVisitResume());
         Core.Launch.GameLaunch.Current.Seams.Set<Seams.IVisitTransition>(new TransitionHome());
     }
 

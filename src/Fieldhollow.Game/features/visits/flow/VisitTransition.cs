@@ -1,3 +1,5 @@
+using Fieldhollow.Game.Core.Startup;
+using Fieldhollow.Game.Boards.Plots.Popups;
 using System.Collections;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Logging;
@@ -9,8 +11,9 @@ using Fieldhollow.Game.Art;
 using Fieldhollow.Game.Art.Sound;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Features.Visits;
+namespace Fieldhollow.Game.Features.Visits.Flow;
 
 /// <summary>
 /// The full-screen curtain between two farms. It covers the screen, swaps the farm underneath while covered, shows
@@ -104,7 +107,7 @@ public sealed class VisitTransition : Component
             var localization = DIContainer.LocalizationService;
             headerText.Content = info.IsReturning
                 ? localization.GetText(headerTextReturning)
-                : Boards.Plots.PlotTexts.Format(localization.GetText(headerTextVisiting), info.Host.Name ?? "");
+                : Boards.Plots.Popups.PlotTexts.Format(localization.GetText(headerTextVisiting), info.Host.Name ?? "");
         }
 
         ShowPlayerIcons();
@@ -155,7 +158,7 @@ public sealed class VisitTransition : Component
         if (icon is null || string.IsNullOrEmpty(facebookID)) yield break;
         while (true)
         {
-            var picture = VisitLinks.Picture(facebookID, out bool tooSmall);
+            var picture = ProfilePicture.Find(facebookID, out bool tooSmall);
             if (tooSmall) yield break;
             if (picture is not null)
             {

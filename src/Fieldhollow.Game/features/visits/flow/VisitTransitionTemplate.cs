@@ -1,3 +1,5 @@
+using Fieldhollow.Game.Boards.Plots.Popups;
+using Fieldhollow.Game.UI.Motion;
 using System.Numerics;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Backend;
@@ -8,7 +10,7 @@ using Fieldhollow.Game.Art;
 using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Features.Visits;
+namespace Fieldhollow.Game.Features.Visits.Flow;
 
 // The transition: a field of furrows sweeps across the screen, the two pieces bounce in on either side of a
 // dirt road, the cards of the way home pop in one by one, and the field sweeps on when the player continues.

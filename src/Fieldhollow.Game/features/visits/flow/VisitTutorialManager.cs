@@ -1,8 +1,9 @@
+using Fieldhollow.Game.Boards.Squares;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.UI;
 
-namespace Fieldhollow.Game.Features.Visits;
+namespace Fieldhollow.Game.Features.Visits.Flow;
 
 /// <summary>
 /// The first-claim hint of a visit: while the visit tutorial is not completed (and the player has not turned the

@@ -1,8 +1,10 @@
+using Fieldhollow.Game.Boards.Plots.Popups;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Features.Visits.News;
 
@@ -29,7 +31,7 @@ public sealed class NewsPopupListItem : Component
         if (valueText is not null)
         {
             var key = valueText.SceneObject.GetComponent<LocalizedText>()?.ID ?? "";
-            valueText.Content = Boards.Plots.PlotTexts.Format(DIContainer.LocalizationService.GetText(key), TextFormatHelper.FormatNumber(data.Value));
+            valueText.Content = Boards.Plots.Popups.PlotTexts.Format(DIContainer.LocalizationService.GetText(key), TextFormatHelper.FormatNumber(data.Value));
         }
         long seenMark = DIContainer.PlayerDataService?.Inventory.LastSeenVisitNewsTime ?? long.MaxValue;
         isNewIndicator?.SetActive(VisitNewsRules.IsNew(visitNews, seenMark));
@@ -49,14 +51,14 @@ public sealed class NewsPopupListItem : Component
 
     protected override void Update()
     {
-        if (string.IsNullOrEmpty(facebookIdForPicture) || ignoreFacebookPicture || VisitNewsLinks.GetFacebookPicture is not { } picture) return;
-        var sprite = picture(facebookIdForPicture);
-        if (sprite is null) return;
-        if (sprite.Source.Height < VisitNewsLinks.MinimumPictureHeight)
+        if (string.IsNullOrEmpty(facebookIdForPicture) || ignoreFacebookPicture) return;
+        var sprite = ProfilePicture.Find(facebookIdForPicture, out bool tooSmall);
+        if (tooSmall)
         {
             ignoreFacebookPicture = true;
             return;
         }
+        if (sprite is null) return;
         actionImageRoot?.SetActive(false);
         playerPieceIconRoot?.SetActive(false);
         if (facebookImage is not null)

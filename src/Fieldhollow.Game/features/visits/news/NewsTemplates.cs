@@ -1,3 +1,5 @@
+using Fieldhollow.Game.Boards.Plots.Popups;
+using Fieldhollow.Game.UI.Motion;
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Resources;
@@ -34,6 +36,7 @@ public static class NewsTemplates
 
     public static void Register(ResourceStore resources)
     {
+        Core.Launch.GameLaunch.Current.Seams.Set<Core.Startup.IStartUpNews>(new StartUpNews());
         if (!resources.HasTemplate(ButtonTemplate)) resources.RegisterTemplate(ButtonTemplate, BuildButton);
         var popup = UITemplates.PopupPath(UIType.NewsPopup);
         if (!resources.HasTemplate(popup)) resources.RegisterTemplate(popup, BuildPopup);

@@ -1,0 +1,148 @@
+using System.Collections;
+using Fieldhollow.Engine.Logging;
+using Fieldhollow.Game.Core.Launch;
+using Fieldhollow.Game.Data;
+using Fieldhollow.Game.Seams;
+using Fieldhollow.Game.UI;
+
+namespace Fieldhollow.Game.Core.Startup;
+
+// The start-up, step by step. Each step names what it does and where the loading bar heads once it is done;
+// a feature that needs the start-up adds its step to the list, in the place its order demands.
+public sealed partial class GameLoader
+{
+    bool hasLoggedInBefore;
+    bool loadLocalFarm;
+    bool startUpStopped;
+
+    /// <summary>The start-up's steps, in order.</summary>
+    public IReadOnlyList<StartUpStep> StartUpSteps() =>
+    [
+        new("Reset services", ResetForStartUp),
+        new("Frame rate", ApplyFrameRate),
+        new("Loading screen", ShowLoadingScreenStep, BarAfter: 0.5f, FrameAfter: true),
+        new("Ad tracking consent", () => DIContainer.AdTrackingPopupService.ShowAdTrackingPopup(), BarAfter: 0.6f, FrameAfter: true),
+        new("Request pipeline and network time", ConnectToServer),
+        new("Localization", LoadLocalization),
+        new("Terms and remote configuration", AcceptTermsAndFetchConfig),
+        new("Economy", () => StartTask(GetEconomy()), BarAfter: 0.75f),
+        new("Login", Login),
+        new("Visit news", FetchVisitNews),
+        new("Audio", InitializeAudio, BarAfter: 1f),
+        new("Open visit or own farm", LoadFarmOrVisit, FrameAfter: true),
+        new("Hide loading screen", HideLoadingScreen, FrameAfter: true),
+    ];
+
+    IEnumerator LoadGame()
+    {
+        foreach (var step in StartUpSteps())
+        {
+            if (step.Run() is { } running) yield return running;
+            if (step.BarAfter is { } target) loadingScreenProgress = target;
+            if (step.FrameAfter) yield return null;
+            // A step that cannot go on stops the start-up where it is.
+            if (startUpStopped) yield break;
+        }
+        RemoveCameraDisabledReason(StartUpCameraReason);
+        IsLoadingGame = false;
+        startupStopWatch.Stop();
+        Log.Info(StartUpFinishedMessage + startupStopWatch.ElapsedMilliseconds + " ms");
+    }
+
+    object? ResetForStartUp()
+    {
+        loadLocalFarm = false;
+        startUpStopped = false;
+        sentPerformanceStats = false;
+        gameStartTime = Time.Time;
+        startupStopWatch.Restart();
+        IsLoadingGame = true;
+        DIContainer.Reset();
+        IsRestarting = false;
+        return null;
+    }
+
+    object? ApplyFrameRate()
+    {
+        bool batterySaving = GamePlatform.Settings.GetInt(BatterySaveModeActiveKey, 0) == 1;
+        Time.TargetFrameRate = batterySaving ? 30 : 60;
+        Log.Info("BatterySaveModeActive: " + (batterySaving ? "True" : "False"));
+        return null;
+    }
+
+    object? ShowLoadingScreenStep()
+    {
+        AddCameraDisabledReason(StartUpCameraReason);
+        currentUI = Resources.Instantiate(uiRoot);
+        StartTask(ShowLoadingScreen(null, 0));
+        return null;
+    }
+
+    object? ConnectToServer()
+    {
+        DIContainer.WebService.Initialize(this, Environment);
+        return DIContainer.NetworkTimeService.GetSynchedNetworkTime();
+    }
+
+    object? LoadLocalization()
+    {
+        var localization = DIContainer.LocalizationService;
+        localization.SetLanguage(LocalizationLanguage.English);
+        return localization.GetLatestLocalization(this, () =>
+            UIManager.Instance?.ShowUI(UIType.ErrorPopup,
+                localization.GetText("UI_Popup_ErrorDownloadingGameFiles"), true,
+                "An error occurred downloading the latest game files. Please connect to a stable network to continue."));
+    }
+
+    static IEnumerator AcceptTermsAndFetchConfig()
+    {
+        if (GamePlatform.Settings.GetString(AcceptedTOSKey) != "TRUE") yield return DIContainer.NativePopupService.ShowGDPRPopup();
+        yield return DIContainer.RemoteConfigService.FetchRemoteConfig();
+    }
+
+    object? Login()
+    {
+        hasLoggedInBefore = GamePlatform.Settings.GetString(LastLoginMethodKey) != "";
+        if (loginManager is null)
+        {
+            Log.Error("GameLoader has no login manager; the start-up cannot go on");
+            startUpStopped = true;
+            return null;
+        }
+        return loginManager.CreateAccountOrLogin();
+    }
+
+    /// <summary>The first news fetch; from here on a roll that shows changes on the farm refreshes the feed too.</summary>
+    static IStartUpNews News => Seams.Seams.Get<IStartUpNews>(NoStartUpNews.Instance);
+
+    static object? FetchVisitNews()
+    {
+        return News.FirstFetch();
+    }
+
+    static object? InitializeAudio()
+    {
+        DIContainer.AudioService.Initialize(Instance is { IsDestroyed: false } loader ? loader.Scene : null);
+        return null;
+    }
+
+    IEnumerator LoadFarmOrVisit()
+    {
+        loadLocalFarm = true;
+        yield return StartTask(LoadVisitFarmIfAvailable(available => loadLocalFarm = !available));
+        if (!loadLocalFarm) yield break;
+        var player = DIContainer.PlayerDataService!;
+        var board = player.BoardState;
+        board.IsOwnBoard = true;
+        Log.Info("Loading local farm!");
+        LoadFarm(board, board.PlayerPosition, player.PlayerName, false, false, "", "", "");
+    }
+
+    object? HideLoadingScreen()
+    {
+        loadingScreenRoot?.SetActive(false);
+        CheckIfNewUpdatePopupShouldBeShown(hasLoggedInBefore);
+        QueueWelcomeBackIfDue();
+        return null;
+    }
+}

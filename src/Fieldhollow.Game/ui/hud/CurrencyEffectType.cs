@@ -1,9 +1,0 @@
-namespace Fieldhollow.Game.UI.Hud;
-
-public enum CurrencyEffectType
-{
-    CoinsReceived = 0,
-    GemsReceived = 1,
-    RollsReceived = 2,
-    CoinsLost = 3,
-}

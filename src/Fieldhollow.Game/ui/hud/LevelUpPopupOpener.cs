@@ -1,8 +1,0 @@
-namespace Fieldhollow.Game.UI.Hud;
-
-public static class LevelUpPopupOpener
-{
-    /// <summary>Opens the level-up popup: false for the normal level-up, true for the one paid with gems.</summary>
-    public static void Show(bool viaGems) =>
-        UIManager.Instance?.ShowUI(UIType.LevelUpPopup, viaGems ? Boards.BoardLevelUpType.ViaGems : Boards.BoardLevelUpType.Normal);
-}
