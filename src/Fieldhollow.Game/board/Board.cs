@@ -1,5 +1,3 @@
-using Fieldhollow.Game.Boards.Piece;
-using Fieldhollow.Game.Boards.LevelUp;
 using Fieldhollow.Game.Core.Launch;
 using System.Numerics;
 using Fieldhollow.Engine.Logging;
@@ -47,7 +45,6 @@ public sealed class Board : Component
     public TiledSpriteRenderer? backgroundRenderer;
     public float backgroundScaleModifier = 0.25f;
     public Vector4 backgroundMaterialBaseScale = new(1, 1, 0, 0);
-    public BoardLevelUpHandler? boardLevelUpHandler;
     public BoardDressing? boardDressing;
     public float xSpriteSize = 1f;
     public float ySpriteSize = 0.5f;
@@ -68,7 +65,6 @@ public sealed class Board : Component
     public float SideLengths { get; private set; }
     public bool IsOwnBoard { get; private set; }
     public bool IsStartActionDone { get; private set; }
-    public BoardLevelUpHandler? LevelUpHandler => boardLevelUpHandler;
     public VisitedPlayerPiece? VisitedPiece => visitedPlayerPiece;
     public BoardState? BoardState { get; private set; }
 
@@ -84,7 +80,9 @@ public sealed class Board : Component
     {
         Instance = this;
         BoardSortingLayers.Ensure(Host.SortingLayers);
-        boardLevelUpHandler?.SetBoard(this);
+        var parts = new List<IBoardPart>();
+        SceneObject.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (var part in parts) part.OnBoardInitializing(this);
         BoardState = boardState;
         IsOwnBoard = boardState.IsOwnBoard;
         IsStartActionDone = false;

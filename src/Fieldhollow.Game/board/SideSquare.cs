@@ -95,7 +95,7 @@ public class SideSquare : BaseSquare
     {
         if (boardState is null || !IsOwnBoard || !boardState.DoesHaveCaughtVisitorFee(squareID)) return;
         waitingForVisitorFeeClaim = true;
-        DIContainer.Service<Plots.PlotService>().ClaimVisitorFee(response =>
+        DIContainer.Service<VisitorFeeService>().ClaimVisitorFee(response =>
         {
             preparedClaimVisitorFeeResponse = response;
             waitingForVisitorFeeClaim = false;
@@ -126,7 +126,7 @@ public class SideSquare : BaseSquare
             StartTask(ApplyVisitorFee(prepared, onDone));
             return;
         }
-        DIContainer.Service<Plots.PlotService>().ClaimVisitorFee(response => StartTask(ApplyVisitorFee(response, onDone)));
+        DIContainer.Service<VisitorFeeService>().ClaimVisitorFee(response => StartTask(ApplyVisitorFee(response, onDone)));
     }
 
     IEnumerator ClaimWhenAnswered(Action onDone)
@@ -137,7 +137,7 @@ public class SideSquare : BaseSquare
 
     IEnumerator ApplyVisitorFee(ClaimVisitorFeeResponse response, Action onDone)
     {
-        DIContainer.Service<Plots.PlotService>().ApplyVisitorFee(response);
+        DIContainer.Service<VisitorFeeService>().ApplyVisitorFee(response);
         caughtVisitorFeeAnimator?.SetBool("IsCollected", true);
         preparedClaimVisitorFeeResponse = null;
         yield return new WaitSeconds(0.5f);

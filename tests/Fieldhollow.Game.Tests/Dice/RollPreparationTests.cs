@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Boards.Dice;
 using Fieldhollow.Game.Tests.Data;
 using Fieldhollow.Protocol;

@@ -24,7 +24,7 @@ public sealed class BoardLevelUpHandlerTests
     public void Each_kind_of_level_up_asks_its_own_endpoint_once(BoardLevelUpType type, string? path)
     {
         using var f = new WalkFixture(Level1, position: 0);
-        var handler = f.Board.LevelUpHandler!;
+        var handler = BoardLevelUpHandler.Of(f.Board)!;
         handler.LevelUpBoard(type, null);
         handler.LevelUpBoard(type, null);
         f.Pipeline.Frame(2);
@@ -100,6 +100,6 @@ public sealed class BoardLevelUpHandlerTests
 
         var marked = f.Board.BoardSquares.Where(s => s.Square is PlotSquare p && p.isNewPlotIndicator!.ActiveSelf).Select(s => s.Data.ID);
         Assert.Equal([17, 18, 20], marked);
-        Assert.Equal([17, 18, 20], f.Board.LevelUpHandler!.NewPlotSquareIDs.Order());
+        Assert.Equal([17, 18, 20], BoardLevelUpHandler.Of(f.Board)!.NewPlotSquareIDs.Order());
     }
 }

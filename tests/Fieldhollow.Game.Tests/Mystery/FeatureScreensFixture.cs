@@ -111,10 +111,10 @@ internal sealed class FeatureScreensFixture : IDisposable
 
     public sealed class RecordingPiece : IMysteryPiece
     {
-        public Boards.Dice.IPlayerPieceWalk? Walk { get; set; }
+        public Boards.IPlayerPieceWalk? Walk { get; set; }
         public int CameraReturns { get; private set; }
 
-        public Boards.Dice.IPlayerPieceWalk? FindWalk() => Walk ?? BoardMysteryPiece.Instance.FindWalk();
+        public Boards.IPlayerPieceWalk? FindWalk() => Walk ?? BoardMysteryPiece.Instance.FindWalk();
 
         public void ReturnCamera() => CameraReturns++;
     }

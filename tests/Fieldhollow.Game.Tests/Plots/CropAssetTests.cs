@@ -1,8 +1,7 @@
-using Fieldhollow.Game.Boards.Plots.Crops;
 using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.Tests.Board;
 using Fieldhollow.Protocol;
-using State = Fieldhollow.Game.Boards.Plots.Crops.CropAsset.State;
+using State = Fieldhollow.Game.Boards.Plots.CropAsset.State;
 
 namespace Fieldhollow.Game.Tests.Plots;
 

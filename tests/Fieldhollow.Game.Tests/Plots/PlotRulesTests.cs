@@ -1,4 +1,3 @@
-using Fieldhollow.Game.Boards.Plots.Crops;
 using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.Tests.PlotPopups;
 using Fieldhollow.Protocol;

@@ -27,7 +27,7 @@ public sealed class PlotServiceTests : IDisposable
         {
             case "/plot/harvest": Service.Harvest(DataFixtures.Id(1), _ => answered()); break;
             case "/visit/claimplot": Service.ClaimDuringVisit(DataFixtures.Id(1), _ => answered()); break;
-            default: Service.ClaimVisitorFee(_ => answered()); break;
+            default: DIContainer.Service<Boards.VisitorFeeService>().ClaimVisitorFee(_ => answered()); break;
         }
     }
 

@@ -1,5 +1,4 @@
 using Fieldhollow.Game.Boards.Squares;
-using Fieldhollow.Game.Boards.Piece;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Tests.Data;
 using Fieldhollow.Protocol;

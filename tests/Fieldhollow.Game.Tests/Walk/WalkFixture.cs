@@ -1,5 +1,4 @@
 using Fieldhollow.Game.Boards.Templates;
-using Fieldhollow.Game.Boards.Piece;
 using Fieldhollow.Game.UI.Effects;
 using System.Numerics;
 using Fieldhollow.Engine.Scene;

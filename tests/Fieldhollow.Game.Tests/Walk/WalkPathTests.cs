@@ -1,4 +1,3 @@
-using Fieldhollow.Game.Boards.Piece;
 using System.Numerics;
 using Fieldhollow.Game.Boards;
 

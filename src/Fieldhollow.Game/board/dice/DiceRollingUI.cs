@@ -1,4 +1,3 @@
-using Fieldhollow.Game.Boards.Piece;
 using System.Collections;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Logging;

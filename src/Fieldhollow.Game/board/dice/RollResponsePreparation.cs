@@ -41,7 +41,7 @@ public static class RollResponsePreparation
             inventory.SoftCurrency -= income;
 
         var reward = response.LandReward;
-        if (HasReward(reward))
+        if (WalkPayout.HasReward(reward))
         {
             switch (reward!.ID)
             {
@@ -66,13 +66,12 @@ public static class RollResponsePreparation
         if (response.CompletedFTUEStep > 0)
             prepared.Events.Add(new RollAnalyticsEvent(FtueStageComplete,
                 new Dictionary<string, string> { ["FTUE_Stage_ID"] = response.CompletedFTUEStep.ToString() }));
-        if (HasReward(reward) && reward!.ID is CurrencyIds.Gems or CurrencyIds.Rolls)
+        if (WalkPayout.HasReward(reward) && reward!.ID is CurrencyIds.Gems or CurrencyIds.Rolls)
             prepared.Events.Add(new RollAnalyticsEvent(reward.ID == CurrencyIds.Gems ? GemIncome : RollIncome,
                 new Dictionary<string, string> { ["IncomeType"] = "LandReward", ["IncomeAmount"] = reward.Amount.ToString() }));
         return prepared;
     }
 
-    public static bool HasReward(TypedItemAmount? reward) => reward is not null && !string.IsNullOrEmpty(reward.ID);
 
     static bool VisitNewsMayHaveChanged(BoardState? held, BoardState incoming, Statistics? heldStatistics, Statistics? incomingStatistics)
     {

@@ -9,7 +9,7 @@ namespace Fieldhollow.Game.Boards.LevelUp;
 /// (normally, or at once for gems), then tears the board down and builds the new one with its new plots
 /// marked. The level-up popup drives it while it shows the level's rewards.
 /// </summary>
-public sealed class BoardLevelUpHandler : Component
+public sealed class BoardLevelUpHandler : Component, IBoardPart
 {
     Board? board;
     bool levelUpInProgress;
@@ -21,6 +21,8 @@ public sealed class BoardLevelUpHandler : Component
     public IReadOnlyCollection<int> NewPlotSquareIDs => newPlotSquareIDs;
 
     /// <summary>The board hands itself over at every build; the level-up popup then reaches this handler.</summary>
+    public void OnBoardInitializing(Board board) => SetBoard(board);
+
     public void SetBoard(Board board)
     {
         this.board = board;
@@ -39,7 +41,10 @@ public sealed class BoardLevelUpHandler : Component
             Current()?.RefreshBoardStateAfterLevelUp(response);
     }
 
-    static BoardLevelUpHandler? Current() => Board.Instance is { IsDestroyed: false } b ? b.LevelUpHandler : null;
+    static BoardLevelUpHandler? Current() => Board.Instance is { IsDestroyed: false } b ? Of(b) : null;
+
+    /// <summary>The handler under a board root.</summary>
+    public static BoardLevelUpHandler? Of(Board board) => board.SceneObject.GetComponentInChildren<BoardLevelUpHandler>(includeInactive: true);
 
     /// <summary>
     /// Sends the level-up of the given kind; a second call while one is on its way is ignored. Failures are

@@ -1,4 +1,3 @@
-using Fieldhollow.Game.Boards.Plots.Crops;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 

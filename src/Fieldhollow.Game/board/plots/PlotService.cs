@@ -102,14 +102,6 @@ public sealed class PlotService
         }
     }
 
-    /// <summary>Collects the fees caught visitors left on the own farm; read here, installed by <see cref="ApplyVisitorFee"/>.</summary>
-    public void ClaimVisitorFee(Action<ClaimVisitorFeeResponse> onAnswer) =>
-        DIContainer.WebService.ClaimVisitorFee(text => onAnswer(Read<ClaimVisitorFeeResponse>(text, "visitor fee")), null);
-
-    /// <summary>Only the inventory: the next server board drops the fee.</summary>
-    public void ApplyVisitorFee(ClaimVisitorFeeResponse response) =>
-        DIContainer.PlayerDataService?.UpdateInventory(response.Inventory, false);
-
     /// <summary>An upgraded plot and the inventory it was paid from, then the goals look at the board.</summary>
     static void ApplyUpgrade(PlotData? plot, InventoryData? inventory)
     {

@@ -1,4 +1,3 @@
-using Fieldhollow.Game.Boards.Plots.Crops;
 using Fieldhollow.Game.UI.Effects;
 using System.Collections;
 using System.Numerics;

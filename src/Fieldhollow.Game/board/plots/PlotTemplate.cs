@@ -1,4 +1,3 @@
-using Fieldhollow.Game.Boards.Plots.Crops;
 using System.Numerics;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Backend;

@@ -1,6 +1,5 @@
 using Fieldhollow.Game.Boards.Squares;
 using Fieldhollow.Game.Boards.Plots;
-using Fieldhollow.Game.Boards.Piece;
 using Fieldhollow.Game.Boards.LevelUp;
 using System.Numerics;
 using Fieldhollow.Engine.Resources;
@@ -99,7 +98,7 @@ public static class BoardTemplates
         background.AddComponent<BoxCollider2D>().Size = ground.Size;
         var squares = root.CreateChild("Squares");
         var assets = root.CreateChild("BoardAssets");
-        var levelUp = root.CreateChild("LevelUpHandler").AddComponent<BoardLevelUpHandler>();
+        root.CreateChild("LevelUpHandler").AddComponent<BoardLevelUpHandler>();
         var selector = root.CreateChild("SquareSelector").AddComponent<SquareSelector>();
         var dressing = root.CreateChild("Dressing").AddComponent<BoardDressing>(d =>
         {
@@ -120,7 +119,6 @@ public static class BoardTemplates
             b.backgroundRenderer = ground;
             b.backgroundScaleModifier = 0.5f;
             b.backgroundMaterialBaseScale = new System.Numerics.Vector4(5, 6, 0, 0);
-            b.boardLevelUpHandler = levelUp;
             b.boardDressing = dressing;
             b.xSpriteSize = XSpriteSize;
             b.ySpriteSize = YSpriteSize;

@@ -1,4 +1,3 @@
-using Fieldhollow.Game.Boards.Piece;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Boards.Dice;
 

@@ -7,7 +7,7 @@ using Fieldhollow.Game.Boards.Dice;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game.Boards.Piece;
+namespace Fieldhollow.Game.Boards;
 
 // The walk: path preview, hop motion and the arrival on each square.
 public sealed partial class PlayerPiece

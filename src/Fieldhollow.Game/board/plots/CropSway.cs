@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.Boards.Plots.Crops;
+namespace Fieldhollow.Game.Boards.Plots;
 
 /// <summary>A plant leaning gently in the breeze, from its foot, each one at its own pace.</summary>
 public sealed class CropSway : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.World;
 
-namespace Fieldhollow.Game.Boards.Plots.Crops;
+namespace Fieldhollow.Game.Boards.Plots;
 
 /// <summary>Lays a crop's plants out in a row along its bed, the nearest one drawn in front.</summary>
 public sealed class CropRow : Component

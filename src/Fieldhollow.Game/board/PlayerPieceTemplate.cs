@@ -5,7 +5,7 @@ using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.World;
 
-namespace Fieldhollow.Game.Boards.Piece;
+namespace Fieldhollow.Game.Boards;
 
 /// <summary>
 /// The walking piece's scene settings and its two arrival effects: a puff of dust at the feet on every

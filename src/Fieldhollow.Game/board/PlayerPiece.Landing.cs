@@ -4,7 +4,7 @@ using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game.Boards.Piece;
+namespace Fieldhollow.Game.Boards;
 
 // The landing: what the square pays, its land hook, and the tutorial checks once it is done.
 public sealed partial class PlayerPiece

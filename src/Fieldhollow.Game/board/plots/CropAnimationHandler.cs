@@ -1,7 +1,7 @@
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.Boards.Plots.Crops;
+namespace Fieldhollow.Game.Boards.Plots;
 
 /// <summary>A plant: one animated look per visual stage, of which exactly one shows at a time.</summary>
 public sealed class CropAnimationHandler : Component, ICropAnimationHandler

@@ -3,16 +3,19 @@ using System.Numerics;
 using Fieldhollow.Game.UI.Hud;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards.Dice;
+namespace Fieldhollow.Game.Boards;
 
 /// <summary>
 /// What the walking piece pays back as it goes. A roll's answer is installed with its hop coins and land
-/// reward taken out (see <see cref="RollResponsePreparation"/>); the piece hands each amount back here when
+/// reward taken out (see Dice.RollResponsePreparation); the piece hands each amount back here when
 /// it reaches the square, so the counters climb with the walk and end exactly on the server's values.
 /// Every call adds to the held inventory and shows the floating amount where it was earned.
 /// </summary>
 public static class WalkPayout
 {
+    /// <summary>A land reward that names an item (an empty one pays nothing).</summary>
+    public static bool HasReward(TypedItemAmount? reward) => reward is not null && !string.IsNullOrEmpty(reward.ID);
+
     /// <summary>Coins of one hop, at the square reached. Zero (or less) pays nothing and shows nothing.</summary>
     public static bool PayHopIncome(long coins, Vector2 worldPosition)
     {
@@ -34,7 +37,7 @@ public static class WalkPayout
     /// </summary>
     public static bool PayLandReward(TypedItemAmount? reward, Vector2 worldPosition, bool showEffect)
     {
-        if (!RollResponsePreparation.HasReward(reward)) return false;
+        if (!HasReward(reward)) return false;
         var inventory = DIContainer.PlayerDataService?.Inventory;
         if (inventory is null) return false;
         var type = reward!.GetCurrencyType();

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fieldhollow.Game.Boards.Piece;
+namespace Fieldhollow.Game.Boards;
 
 /// <summary>The arithmetic of a walk round the ring: where it starts, which squares it visits, where the camera aims.</summary>
 public static class WalkPath

@@ -6,7 +6,7 @@ using Fieldhollow.Engine.Tasks;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game.Boards.Plots.Crops;
+namespace Fieldhollow.Game.Boards.Plots;
 
 /// <summary>
 /// The visible crop of one plot: the soil or the bare plot, the crop at its growth stage, and the short tool

@@ -1,7 +1,7 @@
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.Boards.Plots.Crops;
+namespace Fieldhollow.Game.Boards.Plots;
 
 /// <summary>An animal: one animated body that takes its stage as a number and grows through five looks.</summary>
 public sealed class CropAnimationHandlerAnimal : Component, ICropAnimationHandler

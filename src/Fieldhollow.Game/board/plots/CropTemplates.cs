@@ -7,7 +7,7 @@ using Fieldhollow.Game.Art;
 using Fieldhollow.Game.Art.Items;
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards.Plots.Crops;
+namespace Fieldhollow.Game.Boards.Plots;
 
 /// <summary>
 /// One template per crop of the economy: a row of plants with a look per growth stage, or a single animal

@@ -7,7 +7,7 @@ using Fieldhollow.Game.Data;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 
-namespace Fieldhollow.Game.Boards.Piece;
+namespace Fieldhollow.Game.Boards;
 
 /// <summary>
 /// The player's token. Given a walk it lights the path, lets the camera's anchor run ahead, hops square by

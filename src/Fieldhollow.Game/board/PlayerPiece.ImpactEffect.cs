@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.Boards.Piece;
+namespace Fieldhollow.Game.Boards;
 
 public sealed partial class PlayerPiece
 {

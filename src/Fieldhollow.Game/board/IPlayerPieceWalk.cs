@@ -1,6 +1,6 @@
 using Fieldhollow.Protocol;
 
-namespace Fieldhollow.Game.Boards.Dice;
+namespace Fieldhollow.Game.Boards;
 
 /// <summary>
 /// The walk a roll hands to the piece. The piece's component implements it; the dice screen finds it on the

@@ -1,6 +1,6 @@
 using Fieldhollow.Engine.Scene;
 
-namespace Fieldhollow.Game.Boards.Plots.Crops;
+namespace Fieldhollow.Game.Boards.Plots;
 
 /// <summary>What a crop's template offers its plot: stages, the appear and upgrade pops, the harvest and the attack.</summary>
 public interface ICropAnimationHandler
