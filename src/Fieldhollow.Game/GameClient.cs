@@ -9,31 +9,9 @@ using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game;
 
-/// <summary>What the program decides about the client before its scene starts.</summary>
-public sealed class GameClientOptions
-{
-    /// <summary>Settings, credentials, files and the device id live here.</summary>
-    public required string DataDirectory { get; init; }
-
-    /// <summary>LIVE unless the program was told otherwise.</summary>
-    public Environment Environment { get; init; } = Environment.LIVE;
-
-    /// <summary>The game server LIVE talks to; null keeps the deployment's address.</summary>
-    public string? ServerUrl { get; init; }
-
-    /// <summary>Also point LOCAL and DEV at <see cref="ServerUrl"/> (the program's own embedded server).</summary>
-    public bool DevelopmentEnvironmentsUseServer { get; init; }
-
-    /// <summary>The localization file host; null for the game server's own ("/loca/files").</summary>
-    public string? LocalizationHostUrl { get; init; }
-
-    /// <summary>Carries the game server requests; null for the engine's HTTP client.</summary>
-    public IWebTransport? Transport { get; init; }
-}
-
 /// <summary>
-/// The client as a program starts it: <see cref="Configure"/> once per process (or per simulated launch
-/// in tests), then a <see cref="GameHost"/> built with <see cref="CreateHostOptions"/>.
+/// The client as a program starts it: <see cref="Configure"/> begins a launch (once per program run, once per
+/// simulated launch in tests), then a <see cref="GameHost"/> built with <see cref="CreateHostOptions"/>.
 /// </summary>
 public static class GameClient
 {
@@ -95,4 +73,26 @@ public static class GameClient
     /// that launch the client twice rely on it.
     /// </summary>
     public static void ResetProcessState() => GameLaunch.Begin();
+}
+
+/// <summary>What the program decides about the client before its scene starts.</summary>
+public sealed class GameClientOptions
+{
+    /// <summary>Settings, credentials, files and the device id live here.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>LIVE unless the program was told otherwise.</summary>
+    public Environment Environment { get; init; } = Environment.LIVE;
+
+    /// <summary>The game server LIVE talks to; null keeps the deployment's address.</summary>
+    public string? ServerUrl { get; init; }
+
+    /// <summary>Also point LOCAL and DEV at <see cref="ServerUrl"/> (the program's own embedded server).</summary>
+    public bool DevelopmentEnvironmentsUseServer { get; init; }
+
+    /// <summary>The localization file host; null for the game server's own ("/loca/files").</summary>
+    public string? LocalizationHostUrl { get; init; }
+
+    /// <summary>Carries the game server requests; null for the engine's HTTP client.</summary>
+    public IWebTransport? Transport { get; init; }
 }

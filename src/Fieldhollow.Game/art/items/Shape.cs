@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Fieldhollow.Game.Art.Items;
 
-/// <summary>Signed distance in canvas units (negative inside).</summary>
-public delegate float Sdf(Vector2 p);
-
 /// <summary>
 /// A paintable region: its distance function and the box it can touch, so painting only visits the
 /// pixels that matter. Coordinates are canvas units: x runs 0..1 over the width, y downwards.
@@ -60,3 +57,6 @@ public readonly record struct Shape(Sdf Distance, Vector2 Min, Vector2 Max)
         return new(p => d(Back(p)), min, max);
     }
 }
+
+/// <summary>Signed distance in canvas units (negative inside).</summary>
+public delegate float Sdf(Vector2 p);

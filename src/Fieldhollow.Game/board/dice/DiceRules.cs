@@ -1,23 +1,5 @@
 namespace Fieldhollow.Game.Boards.Dice;
 
-/// <summary>What a roll result looks like on screen: which dice show the mystery star, and what follows from it.</summary>
-public readonly record struct DiceResultView(bool FirstIsMystery, bool SecondIsMystery)
-{
-    public bool SingleStar => FirstIsMystery != SecondIsMystery;
-    public bool DoubleStar => FirstIsMystery && SecondIsMystery;
-    /// <summary>Two stars hide the hop count: the mystery event takes its place.</summary>
-    public bool ShowHops => !DoubleStar;
-}
-
-/// <summary>What a press of the roll button leads to.</summary>
-public enum RollPressOutcome
-{
-    Ignore,
-    OfferRolls,
-    Roll,
-    RollDuringVisit,
-}
-
 /// <summary>The roll button's pure rules, kept apart from the screen so they can be read (and tested) on their own.</summary>
 public static class DiceRules
 {
@@ -47,6 +29,24 @@ public static class DiceRules
         && (!f.IsOwnHud || (!f.GoalUpdateInProgress && !f.HarvestSeasonBusy && !f.LevelUpPopupOpen))
         && !f.DecoEditMode
         && (!f.IsOwnBoard || !f.TutorialBlocksRoll);
+}
+
+/// <summary>What a roll result looks like on screen: which dice show the mystery star, and what follows from it.</summary>
+public readonly record struct DiceResultView(bool FirstIsMystery, bool SecondIsMystery)
+{
+    public bool SingleStar => FirstIsMystery != SecondIsMystery;
+    public bool DoubleStar => FirstIsMystery && SecondIsMystery;
+    /// <summary>Two stars hide the hop count: the mystery event takes its place.</summary>
+    public bool ShowHops => !DoubleStar;
+}
+
+/// <summary>What a press of the roll button leads to.</summary>
+public enum RollPressOutcome
+{
+    Ignore,
+    OfferRolls,
+    Roll,
+    RollDuringVisit,
 }
 
 /// <summary>The facts the roll button's per-frame rule looks at.</summary>

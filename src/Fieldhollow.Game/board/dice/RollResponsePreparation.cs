@@ -2,17 +2,6 @@ using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Game.Boards.Dice;
 
-/// <summary>An analytics event a roll asks for: its name and its string parameters.</summary>
-public sealed record RollAnalyticsEvent(string Name, IReadOnlyDictionary<string, string> Parameters);
-
-/// <summary>What preparing a roll response found beyond the response itself.</summary>
-public sealed class PreparedRoll
-{
-    /// <summary>The own board's claims, dogs or lost coins changed: the visit news may hold something new.</summary>
-    public bool FetchVisitNews;
-    public readonly List<RollAnalyticsEvent> Events = new();
-}
-
 /// <summary>
 /// Turns the server's roll answer into what the screen may show before the walk: the coins of every hop and
 /// the land reward come out of the inventory (the piece pays them back as it gets there), and the claims
@@ -81,4 +70,15 @@ public static class RollResponsePreparation
         return heldStatistics is not null && incomingStatistics is not null
             && heldStatistics.LifetimeLostSoftCurrency != incomingStatistics.LifetimeLostSoftCurrency;
     }
+}
+
+/// <summary>An analytics event a roll asks for: its name and its string parameters.</summary>
+public sealed record RollAnalyticsEvent(string Name, IReadOnlyDictionary<string, string> Parameters);
+
+/// <summary>What preparing a roll response found beyond the response itself.</summary>
+public sealed class PreparedRoll
+{
+    /// <summary>The own board's claims, dogs or lost coins changed: the visit news may hold something new.</summary>
+    public bool FetchVisitNews;
+    public readonly List<RollAnalyticsEvent> Events = new();
 }

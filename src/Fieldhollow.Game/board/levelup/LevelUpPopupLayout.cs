@@ -1,8 +1,5 @@
 namespace Fieldhollow.Game.Boards.LevelUp;
 
-/// <summary>Where one level-up reward sits: which row list, which row, which of the row's three slots.</summary>
-public readonly record struct LevelUpRewardSlot(bool UsesFourItemRows, int Row, int Position);
-
 /// <summary>
 /// Lays the rewards out two to a row: three or four rewards use the two-row layout, anything else the three-row
 /// one, starting in the middle row when there are fewer than three. A last reward alone in its row is centred.
@@ -27,3 +24,6 @@ public static class LevelUpPopupLayout
         return slots;
     }
 }
+
+/// <summary>Where one level-up reward sits: which row list, which row, which of the row's three slots.</summary>
+public readonly record struct LevelUpRewardSlot(bool UsesFourItemRows, int Row, int Position);

@@ -1,8 +1,5 @@
 namespace Fieldhollow.Game.Features.Fishing;
 
-/// <summary>What a tap on the catch button did.</summary>
-public enum CatchTap { Ignored, TooEarly, Caught }
-
 /// <summary>
 /// When a tap on the catch button counts. Before the float dips a tap is too early and locks the button for a
 /// second; once it dips the first tap catches. Times are game seconds.
@@ -34,3 +31,6 @@ public sealed class CatchWindow
 
     public bool IsTooEarlyTextOn(float now, bool requestInProgress) => !requestInProgress && now < DisabledUntil;
 }
+
+/// <summary>What a tap on the catch button did.</summary>
+public enum CatchTap { Ignored, TooEarly, Caught }

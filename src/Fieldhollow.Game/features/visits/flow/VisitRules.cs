@@ -3,15 +3,6 @@ using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Game.Features.Visits.Flow;
 
-/// <summary>The kinds of card the way home can show, each with its own template.</summary>
-public enum VisitBonusKind
-{
-    Payback,
-    Coins,
-    Deco,
-    Crop,
-}
-
 /// <summary>The decisions of the visit flow that need no scene: who is asked for, which row or card a candidate or reward gets, whether a visit resumes.</summary>
 public static class VisitRules
 {
@@ -66,4 +57,13 @@ public static class VisitRules
 
     /// <summary>A visit with no hops left is over and only needs ending.</summary>
     public static bool IsVisitOver(PlayerVisitState? state) => state is null || state.HopsLeft <= 0;
+}
+
+/// <summary>The kinds of card the way home can show, each with its own template.</summary>
+public enum VisitBonusKind
+{
+    Payback,
+    Coins,
+    Deco,
+    Crop,
 }
