@@ -1,11 +1,5 @@
 using Fieldhollow.Game.Boards.Squares;
-using Fieldhollow.Game.UI.Account;
-using Fieldhollow.Game.Net;
-using Fieldhollow.Game.Features.Fishing;
-using Fieldhollow.Game.Features.Dogs;
-using Fieldhollow.Game.Features.Barn;
 using Fieldhollow.Game.Boards;
-using Fieldhollow.Game.Tests.Data;
 using Fieldhollow.Game.Tests.Services;
 using Fieldhollow.Protocol;
 

@@ -1,11 +1,9 @@
 using Fieldhollow.Game.Account;
 using Fieldhollow.Game.Boards.Squares;
 using Fieldhollow.Game.Boards.LevelUp;
-using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Features.Barn;
 using Fieldhollow.Game.Features.Dogs;
 using Fieldhollow.Game.Features.Fishing;
-using Fieldhollow.Game.Net;
 using Fieldhollow.Game.UI.Account;
 namespace Fieldhollow.Game.Tests.Services;
 

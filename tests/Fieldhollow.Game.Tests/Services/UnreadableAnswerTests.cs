@@ -6,8 +6,6 @@ using Fieldhollow.Game.Net;
 using Fieldhollow.Game.Features.Fishing;
 using Fieldhollow.Game.Features.Dogs;
 using Fieldhollow.Game.Features.Barn;
-using Fieldhollow.Game.Boards;
-using Fieldhollow.Game.Tests.Data;
 using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Game.Tests.Services;
