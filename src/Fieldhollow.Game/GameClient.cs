@@ -4,7 +4,6 @@ using Fieldhollow.Engine.Platform;
 using Fieldhollow.Game.Account;
 using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Game.Net;
-using Fieldhollow.Game.Platform;
 using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game;

@@ -9,9 +9,7 @@ public sealed class VisitorFeeService
     public void ClaimVisitorFee(Action<ClaimVisitorFeeResponse> onAnswer) =>
         DIContainer.WebService.ClaimVisitorFee(text => onAnswer(
             // A landing waits for this answer; dropping an unreadable one would leave the piece waiting for good.
-            Serializer.Deserialize<ClaimVisitorFeeResponse>(text, out var response)
-                ? response
-                : throw new InvalidDataException("The visitor fee answer could not be read")), null);
+            Serializer.Read<ClaimVisitorFeeResponse>(text, "visitor fee answer")), null);
 
     /// <summary>Only the inventory: the next server board drops the fee.</summary>
     public void ApplyVisitorFee(ClaimVisitorFeeResponse response) =>

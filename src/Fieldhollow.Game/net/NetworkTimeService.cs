@@ -49,8 +49,7 @@ public sealed class NetworkTimeService
             {
                 long received = DeviceUtcMilliseconds();
                 // An unreadable answer fails the request (and so restarts) rather than waiting forever.
-                if (!Serializer.Deserialize<TimeSynchResponse>(body, out var response))
-                    throw new InvalidDataException("The time synch answer could not be read");
+                var response = Serializer.Read<TimeSynchResponse>(body, "time synch answer");
                 long offset = GetNetworkTimeOffset(response, received);
                 Log.Info("NetworkTimeService GetSynchedNetworkTime offset: " + offset);
                 lastOffsetAverage += offset;

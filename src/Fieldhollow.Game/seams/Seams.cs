@@ -19,7 +19,7 @@ public static class Seams
     public static IFacebookFriends FacebookFriends => Registry.Get<IFacebookFriends>(NoFacebookFriends.Instance);
     public static IVisitTransition VisitTransition => Registry.Get<IVisitTransition>(NoVisitTransition.Instance);
     public static IAnalyticsEvents Analytics => Registry.Get<IAnalyticsEvents>(NoAnalyticsEvents.Instance);
-    public static IVisitNewsRefresh VisitNewsRefresh => Registry.Get<IVisitNewsRefresh>(NoVisitNewsRefresh.Instance);
+    public static IVisitNewsFeed VisitNews => Registry.Get<IVisitNewsFeed>(NoVisitNewsFeed.Instance);
     public static ITimedOffers TimedOffers => Registry.Get<ITimedOffers>(NoTimedOffers.Instance);
     public static IGameSession Session => Registry.Get<IGameSession>(NoGameSession.Instance);
     public static IHarvestSeasonState HarvestSeason => Registry.Get<IHarvestSeasonState>(HarvestSeasonIdle.Instance);

@@ -35,8 +35,7 @@ public sealed class RollService
         DIContainer.WebService.RollDiceDuringVisit(body =>
         {
             // An unreadable answer fails the request, so the pipeline's recovery takes over.
-            if (!Serializer.Deserialize<VisitRollDiceResponse>(body, out var response))
-                throw new InvalidDataException("The visit roll answer could not be read");
+            var response = Serializer.Read<VisitRollDiceResponse>(body, "visit roll answer");
             rollInProgress = false;
             result(response);
         }, () =>
@@ -49,8 +48,7 @@ public sealed class RollService
     /// <summary>Prepares and installs a roll answer, then hands the record on. The debug menu calls it with a scripted roll.</summary>
     public void OnRollResponse(string body, Action<RollDiceResponse>? onResult)
     {
-        if (!Serializer.Deserialize<RollDiceResponse>(body, out var response))
-            throw new InvalidDataException("The roll answer could not be read");
+        var response = Serializer.Read<RollDiceResponse>(body, "roll answer");
         OnRollResponse(response, onResult);
     }
 
@@ -63,7 +61,7 @@ public sealed class RollService
             return;
         }
         var prepared = RollResponsePreparation.Prepare(response, player.BoardState, player.Statistics);
-        if (prepared.FetchVisitNews) Seams.Seams.VisitNewsRefresh.Refresh();
+        if (prepared.FetchVisitNews) Seams.Seams.VisitNews.Refresh();
         player.UpdateInventory(response.Inventory, true);
         player.UpdateBoard(response.Board, BoardState.UpdateSourceType.Default);
         player.UpdateTutorialState(response.TutorialState);

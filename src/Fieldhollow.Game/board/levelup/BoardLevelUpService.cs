@@ -39,9 +39,7 @@ public sealed class BoardLevelUpService
     public static bool IsKnown(BoardLevelUpType type) => Enum.IsDefined(type);
 
     public static LevelUpBoardResponse Read(string body) =>
-        Serializer.Deserialize<LevelUpBoardResponse>(body, out var response)
-            ? response
-            : throw new InvalidDataException("The level-up answer could not be read");
+        Serializer.Read<LevelUpBoardResponse>(body, "level-up answer");
 
     /// <summary>Notes the session's level-up and sends the answer's analytics; the board is installed later, by <see cref="InstallNewBoard"/>.</summary>
     public void ApplyAnswer(BoardLevelUpType type, LevelUpBoardResponse response)

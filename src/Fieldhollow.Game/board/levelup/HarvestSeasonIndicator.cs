@@ -7,7 +7,6 @@ using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
-
 using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Boards.LevelUp;

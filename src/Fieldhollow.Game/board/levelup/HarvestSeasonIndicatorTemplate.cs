@@ -5,7 +5,6 @@ using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art;
-
 using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Boards.LevelUp;

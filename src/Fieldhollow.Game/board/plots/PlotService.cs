@@ -74,7 +74,7 @@ public sealed class PlotService
     public void Harvest(int squareID, Action<HarvestPlotResponse> onAnswer)
     {
         var body = WireJson.SerializeToUtf8Bytes(new HarvestPlotRequest { SquareID = squareID });
-        DIContainer.WebService.HarvestPlot(body, text => onAnswer(Read<HarvestPlotResponse>(text, "harvest")), null);
+        DIContainer.WebService.HarvestPlot(body, text => onAnswer(Serializer.Read<HarvestPlotResponse>(text, "harvest answer")), null);
     }
 
     /// <summary>The harvested plot goes onto <paramref name="ownBoard"/> and the coins into the inventory.</summary>
@@ -88,7 +88,7 @@ public sealed class PlotService
     public void ClaimDuringVisit(int squareID, Action<ClaimPlotResponse> onAnswer)
     {
         var body = WireJson.SerializeToUtf8Bytes(new ClaimPlotRequest { SquareID = squareID });
-        DIContainer.WebService.ClaimPlotDuringVisit(body, text => onAnswer(Read<ClaimPlotResponse>(text, "plot claim")), null);
+        DIContainer.WebService.ClaimPlotDuringVisit(body, text => onAnswer(Serializer.Read<ClaimPlotResponse>(text, "plot claim answer")), null);
     }
 
     /// <summary>The claim shows on the visited board; its coins and the visit's new state go to the player.</summary>
@@ -111,8 +111,4 @@ public sealed class PlotService
         if (inventory is not null) player.UpdateInventory(inventory, true);
         Seams.Seams.Goals.BoardStateChanged(player.BoardState);
     }
-
-    // A landing waits for these answers; dropping an unreadable one would leave the piece waiting for good.
-    static T Read<T>(string text, string what) where T : class =>
-        Serializer.Deserialize<T>(text, out var response) ? response : throw new InvalidDataException("The " + what + " answer could not be read");
 }

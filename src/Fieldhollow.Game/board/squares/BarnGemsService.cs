@@ -15,9 +15,7 @@ public sealed class BarnGemsService
 
     /// <summary>An unreadable answer throws, so the pipeline's recovery takes over.</summary>
     public static ClaimGemsResponse Read(string body) =>
-        Serializer.Deserialize<ClaimGemsResponse>(body, out var response)
-            ? response
-            : throw new InvalidDataException("The barn gems answer could not be read");
+        Serializer.Read<ClaimGemsResponse>(body, "barn gems answer");
 
     /// <summary>Installs the new gem count and whether the barn pays again, and logs the income.</summary>
     public void Pay(ClaimGemsResponse response)

@@ -15,8 +15,7 @@ public sealed class VisitEndService
     public void Request(Action<EndVisitReponse> onAnswer, Action? onFailed = null) =>
         DIContainer.WebService.EndPlayerVist(body =>
         {
-            if (!Serializer.Deserialize<EndVisitReponse>(body, out var response))
-                throw new InvalidDataException("The end of visit answer could not be read");
+            var response = Serializer.Read<EndVisitReponse>(body, "end of visit answer");
             onAnswer(response);
         }, onFailed);
 

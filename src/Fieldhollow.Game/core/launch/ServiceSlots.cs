@@ -28,11 +28,5 @@ public sealed class ServiceSlots
         slots[index] = value;
     }
 
-    /// <summary>Empties the slot only while it still holds <paramref name="value"/> (a newer owner keeps it).</summary>
-    public void Release<T>(T value) where T : class
-    {
-        if (ReferenceEquals(Find<T>(), value)) Set<T>(null);
-    }
-
     public void Clear() => Array.Clear(slots);
 }

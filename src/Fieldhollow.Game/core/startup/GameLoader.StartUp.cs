@@ -113,12 +113,7 @@ public sealed partial class GameLoader
     }
 
     /// <summary>The first news fetch; from here on a roll that shows changes on the farm refreshes the feed too.</summary>
-    static IStartUpNews News => Seams.Seams.Get<IStartUpNews>(NoStartUpNews.Instance);
-
-    static object? FetchVisitNews()
-    {
-        return News.FirstFetch();
-    }
+    static object? FetchVisitNews() => Seams.Seams.VisitNews.FirstFetch();
 
     static object? InitializeAudio()
     {

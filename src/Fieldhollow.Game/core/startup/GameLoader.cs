@@ -10,7 +10,6 @@ using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Game.Seams;
 using Fieldhollow.Game.Net;
-using Fieldhollow.Game.Platform;
 using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Core.Startup;
@@ -103,7 +102,7 @@ public sealed partial class GameLoader : Component
         if (IsLoadingGame) return;
 
         if (!sentPerformanceStats && Time.Time - gameStartTime > 10f) SendPerformanceStats();
-        News.Update();
+        Seams.Seams.VisitNews.Update();
     }
 
     /// <summary>Reloads the scene: a fresh driver runs the whole start-up; only static state survives.</summary>

@@ -21,8 +21,7 @@ public sealed class BarnService
     /// <summary>Installs an upgrade answer and logs the spend. An unreadable answer throws, so the pipeline's recovery takes over.</summary>
     public void ApplyUpgrade(string body, int price, Action<UpgradeBarnResponse>? onUpgraded)
     {
-        if (!Serializer.Deserialize<UpgradeBarnResponse>(body, out var response))
-            throw new InvalidDataException("The barn upgrade answer could not be read");
+        var response = Serializer.Read<UpgradeBarnResponse>(body, "barn upgrade answer");
         var player = DIContainer.PlayerDataService;
         player?.UpdateInventory(response.Inventory, true);
         player?.UpdateBoard(response.Board, BoardState.UpdateSourceType.Default);

@@ -19,7 +19,7 @@ public sealed class DogService
     public void BuyDog(int price, Action<int[]>? onBought) =>
         DIContainer.WebService.BuyDog(body =>
         {
-            var response = Read<BuyDogResponse>(body, "dog purchase");
+            var response = Serializer.Read<BuyDogResponse>(body, "dog purchase answer");
             DIContainer.PlayerDataService?.UpdateInventory(response.Inventory, true);
             TrackSpend("BuyDog", price);
             onBought?.Invoke(response.DogSquareIDs ?? []);
@@ -29,7 +29,7 @@ public sealed class DogService
     public void ReleaseDogs(int price, Action<int[]>? onReleased) =>
         DIContainer.WebService.BuyDogRelease(body =>
         {
-            var response = Read<BuyDogReleaseResponse>(body, "dog release");
+            var response = Serializer.Read<BuyDogReleaseResponse>(body, "dog release answer");
             DIContainer.PlayerDataService?.UpdateInventory(response.Inventory, true);
             TrackSpend("ReleaseDogs", price);
             onReleased?.Invoke(response.DogSquareIDs ?? []);
@@ -37,7 +37,7 @@ public sealed class DogService
 
     /// <summary>GET "/gameplay/senddogs". The answer is only read here; <see cref="ApplySendOut"/> installs it on landing.</summary>
     public void RequestSendOut(Action<SendOutDogsResponse> onAnswered) =>
-        DIContainer.WebService.SendOutDogs(body => onAnswered(Read<SendOutDogsResponse>(body, "send-out")), null);
+        DIContainer.WebService.SendOutDogs(body => onAnswered(Serializer.Read<SendOutDogsResponse>(body, "send-out answer")), null);
 
     /// <summary>
     /// Installs a send-out: the dog list on <paramref name="board"/> (when there is one), the tutorial step and
@@ -59,9 +59,6 @@ public sealed class DogService
         board.SetDogSquareIDs(dogSquareIDs);
         DogsChanged?.Invoke(board.DogSquareIDs);
     }
-
-    static T Read<T>(string body, string what) where T : class =>
-        Serializer.Deserialize<T>(body, out var response) ? response : throw new InvalidDataException("The " + what + " answer could not be read");
 
     static void TrackSpend(string spendType, int price) => BoardAnalytics.Track("Gem_Spend", new Dictionary<string, string>
     {

@@ -33,7 +33,7 @@ public sealed class FishingService
     /// <summary>Logs the round and installs its tutorial step; the inventory waits for <see cref="Claim"/>.</summary>
     public FishingCatch ApplyRound(string text, float reactionTime)
     {
-        var response = Read<FishingMinigameResponse>(text, "fishing");
+        var response = Serializer.Read<FishingMinigameResponse>(text, "fishing answer");
         var reward = response.Reward ?? new TypedRewardItemAmount();
         BoardAnalytics.Track("Mini_Game_Finished", new Dictionary<string, string>
         {
@@ -66,7 +66,7 @@ public sealed class FishingService
     public void BuyFishAgain(Action onBought) =>
         DIContainer.WebService.BuyFishAgain(text =>
         {
-            var response = Read<BuyFishAgainResponse>(text, "fish-again");
+            var response = Serializer.Read<BuyFishAgainResponse>(text, "fish-again answer");
             DIContainer.PlayerDataService?.UpdateInventory(response.Inventory, true);
             BoardAnalytics.Track("Gem_Spend", new Dictionary<string, string>
             {
@@ -75,7 +75,4 @@ public sealed class FishingService
             });
             onBought();
         }, null);
-
-    static T Read<T>(string text, string what) where T : class =>
-        Serializer.Deserialize<T>(text, out var response) ? response : throw new InvalidDataException("The " + what + " answer could not be read");
 }

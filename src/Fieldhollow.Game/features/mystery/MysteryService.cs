@@ -16,8 +16,7 @@ public sealed class MysteryService
     public void Deal(Action<GetMysteryEffectsResponse> onDealt) =>
         DIContainer.WebService.GetMysteryEffects(body =>
         {
-            if (!Serializer.Deserialize<GetMysteryEffectsResponse>(body, out var response))
-                throw new InvalidDataException("The mystery cards could not be read");
+            var response = Serializer.Read<GetMysteryEffectsResponse>(body, "mystery cards");
             onDealt(response);
         }, null);
 
@@ -32,8 +31,7 @@ public sealed class MysteryService
     /// <summary>Installs what a reveal granted and logs it; the board is left for the finish.</summary>
     public MysteryReveal ApplyReveal(string body, int gemsSpent)
     {
-        if (!Serializer.Deserialize<RevealMysteryEffectResponse>(body, out var response))
-            throw new InvalidDataException("The mystery reveal answer could not be read");
+        var response = Serializer.Read<RevealMysteryEffectResponse>(body, "mystery reveal answer");
         var revealed = MysteryRevealRules.RevealedEffect(response);
         DIContainer.PlayerDataService?.UpdateInventory(response.Inventory, true);
 

@@ -16,7 +16,6 @@ public sealed class AudioEvent
     public const string ResourceFolder = "AudioEvents";
 
     // Shared by every event; only the main thread picks clips.
-    static Random random => Random.Shared;
 
     /// <summary>The event name; also its resource name.</summary>
     public string Name = "";
@@ -58,8 +57,8 @@ public sealed class AudioEvent
         int index = _sequencing switch
         {
             SequenceType.InOrderFromFirstToLast => (p + 1) % n,
-            SequenceType.Random => random.Next(n),
-            _ => (p + random.Next(1, n)) % n,
+            SequenceType.Random => Random.Shared.Next(n),
+            _ => (p + Random.Shared.Next(1, n)) % n,
         };
         _previousClipIndex = index;
         return clips[index];

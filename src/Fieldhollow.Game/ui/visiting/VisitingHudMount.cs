@@ -5,7 +5,6 @@ using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art;
 using Fieldhollow.Game.Art.Sound;
 using Fieldhollow.Game.Boards.Dice;
-using Fieldhollow.Game.Platform;
 
 namespace Fieldhollow.Game.UI.Visiting;
 

@@ -18,8 +18,7 @@ public sealed class BreakInService
         var body = WireJson.SerializeToUtf8Bytes(new BreakIntoBarnRequest { TotalAngleDifference = totalAngleDifference });
         DIContainer.WebService.BreakIntoBarnDuringVisit(body, text =>
         {
-            if (!Serializer.Deserialize<BreakIntoBarnResponse>(text, out var response))
-                throw new InvalidDataException("The break-in answer could not be read");
+            var response = Serializer.Read<BreakIntoBarnResponse>(text, "break-in answer");
             ApplyResult(response.SoftCurrencyStolen, response.VisitState, totalAngleDifference);
             onStolen(response.SoftCurrencyStolen);
         }, null);

@@ -21,8 +21,7 @@ public sealed class CaughtService
 
     static VisitEscape ApplyEscape(string body, bool caughtByDog)
     {
-        if (!Serializer.Deserialize<EscapeFromDogResponse>(body, out var response))
-            throw new InvalidDataException("The escape answer could not be read");
+        var response = Serializer.Read<EscapeFromDogResponse>(body, "escape answer");
         // The host's face and piece come from the visit as it stood when the visitor was caught.
         var visit = DIContainer.PlayerDataService?.CurrentVisitState;
         DIContainer.Service<VisitEndService>().InstallOwnFarm(response.Board, response.Inventory, response.PlayerStatistics, response.TutorialState);
@@ -50,8 +49,7 @@ public sealed class CaughtService
 
     static BribeDogResponse ApplyBribe(string body, bool usedAd, BoardState? hostBoard)
     {
-        if (!Serializer.Deserialize<BribeDogResponse>(body, out var response))
-            throw new InvalidDataException("The bribe answer could not be read");
+        var response = Serializer.Read<BribeDogResponse>(body, "bribe answer");
         if (!usedAd)
             BoardAnalytics.Track("Gem_Spend", new Dictionary<string, string>
             {

@@ -20,8 +20,7 @@ public sealed class VisitService
         var request = new PlayersToVisitRequest { FacebookFriendIDs = VisitRules.FriendIDsToSend(Seams.Seams.FacebookFriends.FriendIds) };
         DIContainer.WebService.GetPlayersToVisit(WireJson.SerializeToUtf8Bytes(request), body =>
         {
-            if (!Serializer.Deserialize<PlayersToVisitResponse>(body, out var response))
-                throw new InvalidDataException("The farms to visit could not be read");
+            var response = Serializer.Read<PlayersToVisitResponse>(body, "farms to visit");
             onReceived(response);
         }, null);
     }

@@ -36,7 +36,7 @@ public static class NewsTemplates
 
     public static void Register(ResourceStore resources)
     {
-        Core.Launch.GameLaunch.Current.Seams.Set<Core.Startup.IStartUpNews>(new StartUpNews());
+        Core.Launch.GameLaunch.Current.Seams.Set<Seams.IVisitNewsFeed>(new VisitNewsFeed());
         if (!resources.HasTemplate(ButtonTemplate)) resources.RegisterTemplate(ButtonTemplate, BuildButton);
         var popup = UITemplates.PopupPath(UIType.NewsPopup);
         if (!resources.HasTemplate(popup)) resources.RegisterTemplate(popup, BuildPopup);
