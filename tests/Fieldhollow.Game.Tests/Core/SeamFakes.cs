@@ -30,18 +30,10 @@ sealed class FakeAddressOpener(Func<string, bool> open) : IAddressOpener
     public bool Open(string address) => open(address);
 }
 
-sealed class RecordingGoals(Action<string> stepReached) : IGoalsProgress
+sealed class RecordingGoals(Action<string>? stepReached = null, Action<Protocol.BoardState>? boardChanged = null) : IGoalsProgress
 {
     public bool IsUpdateInProgress => false;
     public void ShowInDownPosition(bool isDown, bool animate) { }
-    public void StepReached(string step) => stepReached(step);
-    public void BoardStateChanged(Protocol.BoardState board) { }
-}
-
-sealed class BoardWatchingGoals(Action<Protocol.BoardState> changed) : IGoalsProgress
-{
-    public bool IsUpdateInProgress => false;
-    public void ShowInDownPosition(bool isDown, bool animate) { }
-    public void StepReached(string step) { }
-    public void BoardStateChanged(Protocol.BoardState board) => changed(board);
+    public void StepReached(string step) => stepReached?.Invoke(step);
+    public void BoardStateChanged(Protocol.BoardState board) => boardChanged?.Invoke(board);
 }

@@ -66,7 +66,7 @@ public sealed class MysteryServiceTests : IDisposable
         var noBoard = Reveal("GemFind", 0);
         noBoard.Board = null!;
         var sources = new List<(int Position, BoardState.UpdateSourceType Source)>();
-        var goals = Seams.Seams.Register<IGoalsProgress>(new BoardWatchingGoals(b => sources.Add((b.PlayerPosition, b.UpdateSource))));
+        var goals = Seams.Seams.Register<IGoalsProgress>(new RecordingGoals(boardChanged: b => sources.Add((b.PlayerPosition, b.UpdateSource))));
         try
         {
             DIContainer.Service<MysteryService>().InstallRevealBoards([Reveal("GoldenRain", 3), noBoard, Reveal("CoinShower", 5)]);
