@@ -10,5 +10,10 @@ public static class ShopServices
     {
         /// <summary>Kept across restarts.</summary>
         public static TimedOfferService TimedOfferService => GameLaunch.Current.Kept.GetOrCreate(() => new TimedOfferService());
+
+        /// <summary>Rebuilt with every start-up, like the store's product list would be.</summary>
+        public static InAppPurchaseService InAppPurchaseService => GameLaunch.Current.Session.GetOrCreate(() => new InAppPurchaseService());
+
+        public static DirectItemShopService DirectItemShopService => GameLaunch.Current.Session.GetOrCreate(() => new DirectItemShopService());
     }
 }
