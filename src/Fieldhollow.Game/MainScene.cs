@@ -82,6 +82,7 @@ public static class MainScene
         Features.Visits.BreakIn.BarnBreakInPopupTemplate.Register(resources);
         Features.Mystery.MysteryTemplates.Register(resources);
         Features.Barn.BarnTemplates.Register(resources);
+        Features.Offers.OffersTemplates.Register(resources);
         Features.Shop.ShopTemplates.Register(resources);
         Art.Sound.GameSounds.Register(resources);
     }
@@ -95,6 +96,7 @@ public static class MainScene
             hud => HarvestSeasonIndicatorTemplate.Create(hud.Resources, hud.SceneObject)?.Initialize(hud),
             hud => NewsTemplates.Mount(hud.SceneObject),
             hud => DogTemplates.MountHud(hud.SceneObject),
+            hud => Features.Offers.OffersTemplates.MountHud(hud.SceneObject),
             // Before the dice: the roll button waits while the tutorial's intro runs.
             hud => TutorialManager.Mount(hud),
         ],
