@@ -56,6 +56,9 @@ public static class RewardGrant
         }
     }
 
+    /// <summary>Whether granting the item would give something; a shop checks this before it charges.</summary>
+    public static bool CanGrant(Economy economy, TypedItemAmount item) => Grant(new InventoryData(), economy, item) is not null;
+
     /// <summary>Grants a reward that the answer shows as it is, and makes it show what was given.</summary>
     public static bool GrantShown(InventoryData inventory, Economy economy, TypedRewardItemAmount reward)
     {
