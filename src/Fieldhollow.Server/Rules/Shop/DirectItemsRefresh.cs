@@ -33,7 +33,8 @@ public static class DirectItemsRefresh
             if (slot is null || Pick(slot, player.Inventory, economy, random) is not { } picked) continue;
             entries.Add(new DirectItemShopEntry
             {
-                ID = $"{slot.ID}-{nowSeconds:x}-{entries.Count}-{random.Next(0x10000):x4}",
+                // Never reused, so a purchase aimed at an offer that has been renewed cannot buy its successor.
+                ID = $"{slot.ID}-{nowSeconds:x}-{random.NextInt64():x16}",
                 Item = new ItemAmount { ID = picked.RewardID, Amount = picked.RewardAmount },
                 Price = new ItemAmount { ID = picked.PriceID, Amount = WeightedDraw.Between(picked.MinPriceAmount, picked.MaxPriceAmount, random) },
                 IsSold = false,
