@@ -63,7 +63,7 @@ public static class ServerApp
         MysteryEndpoints.Map(app);
         FishingEndpoints.Map(app);
         DogEndpoints.Map(app);
-        AdGachaEndpoints.Map(app);
+        ShopEndpoints.Map(app);
         BarnEndpoints.Map(app);
         VisitEndpoints.Map(app);
         VisitNewsEndpoints.Map(app);

@@ -63,6 +63,9 @@ public sealed class EconomyContent
             throw new InvalidDataException($"The economy does not match its tables: {e.Message}", e);
         }
         tables.ETag = etag;
+        // Parsed once here: requests read the offer windows at the same time.
+        foreach (var offer in tables.TimedOffers ?? [])
+            offer?.ParseValues();
 
         var served = new JsonObject { ["ETag"] = etag };
         foreach (var (key, value) in raw)

@@ -64,7 +64,7 @@ public static class LevelUpRule
             .Select(r => tables.ToTypedReward(r))
             .ToArray();
         foreach (var reward in rewards)
-            RewardGrant.Grant(inventory, tables, reward);
+            RewardGrant.GrantShown(inventory, tables, reward);
         Spending.EarnCoins(inventory, (old.VisitorFees ?? []).Where(f => f is not null).Sum(f => (long)Math.Max(0, f.Amount)));
 
         var nextLevel = tables.GetBoardEconomy(old.BoardLevel + 1) is not null ? old.BoardLevel + 1 : old.BoardLevel;

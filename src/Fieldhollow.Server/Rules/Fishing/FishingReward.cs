@@ -42,25 +42,12 @@ public static class FishingReward
     public static void Grant(TypedRewardItemAmount reward, PlayerData player, Economy economy)
     {
         var inventory = player.Inventory;
-        switch (reward.Type)
+        if (reward.Type == ItemType.Fish)
         {
-            case ItemType.Fish:
-                Spending.EarnCoins(inventory, FishCoinValue(economy, player.Board.BoardLevel, reward.ID) * reward.Amount);
-                return;
-            case ItemType.PlayerPiece when (inventory.PlayerPieces ?? []).Contains(reward.ID):
-                reward.GemReplacement = Math.Max(0, economy.GetPlayerPiece(reward.ID)?.GemValue ?? 0);
-                Spending.EarnGems(inventory, reward.GemReplacement);
-                return;
-            case ItemType.Deco when economy.GetDeco(reward.ID) is { IsUnique: true } deco && inventory.GetDecoData(reward.ID) is { Amount: > 0 }:
-                reward.GemReplacement = Math.Max(0, deco.GemValue);
-                Spending.EarnGems(inventory, reward.GemReplacement);
-                return;
-            case ItemType.Deco when economy.GetDeco(reward.ID)?.IsUnique == true:
-                // A unique deco comes once, whatever the band's amount says.
-                reward.Amount = 1;
-                break;
+            Spending.EarnCoins(inventory, FishCoinValue(economy, player.Board.BoardLevel, reward.ID) * reward.Amount);
+            return;
         }
-        RewardGrant.Grant(inventory, economy, reward);
+        RewardGrant.GrantShown(inventory, economy, reward);
     }
 
     /// <summary>Coins one fish is worth on a board level, as its card shows them.</summary>

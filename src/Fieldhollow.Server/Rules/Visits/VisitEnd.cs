@@ -55,7 +55,7 @@ public static class VisitEnd
         else if (net < 0)
             Spending.TrySpendCoins(inventory, Math.Min(-net, Math.Max(0, inventory.TotalSoftCurrency)));
         foreach (var reward in rewards)
-            RewardGrant.Grant(inventory, visitor.Economy.Tables, reward);
+            RewardGrant.GrantShown(inventory, visitor.Economy.Tables, reward);
 
         var state = visit.State;
         var statistics = new VisitStatistics

@@ -2,7 +2,7 @@ using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 using Fieldhollow.Server.Storage;
 
-namespace Fieldhollow.Server.Rules.AdGacha;
+namespace Fieldhollow.Server.Rules.Shop;
 
 /// <summary>
 /// The free chest: one "AdGacha" token per "AdGachaCooldownMinutes". No video is required, because the client
