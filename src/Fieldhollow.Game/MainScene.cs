@@ -82,6 +82,7 @@ public static class MainScene
         Features.Visits.BreakIn.BarnBreakInPopupTemplate.Register(resources);
         Features.Mystery.MysteryTemplates.Register(resources);
         Features.Barn.BarnTemplates.Register(resources);
+        Features.Gacha.GachaTemplates.Register(resources);
         Art.Sound.GameSounds.Register(resources);
     }
 

@@ -1,0 +1,33 @@
+using System.Globalization;
+using Fieldhollow.Protocol;
+using Fieldhollow.Protocol.Rules;
+
+namespace Fieldhollow.Game.Features.Gacha;
+
+/// <summary>One item set of a chest as the odds table reads it: how many cards it deals and each group's line.</summary>
+public sealed record GachaOddsSection(int Draws, IReadOnlyList<GachaOddsLine> Lines)
+{
+    public static IReadOnlyList<GachaOddsSection> For(Economy economy, string gachaId) =>
+        GachaOdds.For(economy, gachaId)
+            .Select(set => new GachaOddsSection(set.Draws, set.Groups.Select(GachaOddsLine.From).ToList()))
+            .ToList();
+}
+
+/// <param name="Group">"Crop/Rare" and the like, or an item id for currencies and tokens.</param>
+public sealed record GachaOddsLine(string Group, ItemType Type, double Chance, long MinAmount, long MaxAmount)
+{
+    public static GachaOddsLine From(GachaOdds.GroupOdds g) => new(g.Group, g.Type, g.Chance, g.MinAmount, g.MaxAmount);
+
+    /// <summary>The rarity part of a "Kind/Rarity" group, else null.</summary>
+    public string? Rarity => Group.IndexOf('/') is var slash and > 0 ? Group[(slash + 1)..] : null;
+
+    /// <summary>The chance per card in percent with one decimal: "12.5%". A chance that rounds to nothing still reads "&lt;0.1%".</summary>
+    public string ChanceText => Chance > 0 && Chance < 0.0005
+        ? "<0.1%"
+        : (Chance * 100).ToString("0.0", CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>"x3", or "x2-5" for a range.</summary>
+    public string AmountText => MinAmount == MaxAmount
+        ? "x" + TextFormatHelper.FormatNumber(MinAmount)
+        : "x" + TextFormatHelper.FormatNumber(MinAmount) + "-" + TextFormatHelper.FormatNumber(MaxAmount);
+}
