@@ -24,7 +24,8 @@ public static class ChestArt
         ["MysteryChest"] = new(Ink.Hex("#5A4A8A"), Ink.Hex("#B58CF0"), Emblem.Moon),
         ["HarvestChest"] = new(Ink.Hex("#E08A3A"), Ink.Hex("#F2C454"), Emblem.Wheat),
         ["GameplayGacha"] = new(Ink.Hex("#C8463A"), Ink.Hex("#F2C454"), Emblem.Star),
-        [DefaultKind] = new(Theme.Wood, Theme.Wheat, Emblem.Star),
+        // The theme's wood and wheat.
+        [DefaultKind] = new(Ink.Hex("#9A6B43"), Ink.Hex("#F2C454"), Emblem.Star),
     };
 
     /// <summary>The kinds with a look of their own, the default among them.</summary>
