@@ -24,6 +24,8 @@ public sealed class GachaDetailsPopupTests
             {
                 Assert.True(section.Draws > 0, id);
                 Assert.Equal(1.0, section.Lines.Sum(l => l.Chance), 9);
+                // What the player reads adds up too: 100.0%, not 99.9%.
+                Assert.Equal(1000, section.Lines.Sum(l => l.Tenths));
                 Assert.All(section.Lines, l => Assert.True(l.MinAmount <= l.MaxAmount, id + " " + l.Group));
             }
         }

@@ -99,7 +99,11 @@ public static class ChestArt
                 c.Blob(Circle(x, y, 0.065f * s) - Circle(x + 0.03f * s, y - 0.02f * s, 0.055f * s), trim);
                 Garden.Twinkle(c, x + 0.05f * s, y + 0.02f * s, 0.025f * s);
                 break;
-            case Emblem.Wheat: FieldCrops.EarAt(c, x, y + 0.06f * s, 0, 0.14f * s, Ink.Hex("#F0C356")); break;
+            case Emblem.Wheat:
+                // Two ears crossed like a sheaf.
+                FieldCrops.EarAt(c, x - 0.01f * s, y + 0.07f * s, -22, 0.17f * s, Ink.Hex("#F0C356"));
+                FieldCrops.EarAt(c, x + 0.01f * s, y + 0.07f * s, 22, 0.17f * s, Ink.Hex("#F0C356"));
+                break;
         }
     }
 

@@ -15,6 +15,7 @@ public static class GachaArt
     public const string CardFaces = "Sprites/GachaCards/";
     public const string Glow = "Sprites/Gacha/Glow";
     public const string Rays = "Sprites/Gacha/Rays";
+    public const string CardGlow = "Sprites/Gacha/CardGlow";
     public const int ChestSize = 320;
     public const int CardWidth = 200;
     public const int CardHeight = 264;
@@ -40,6 +41,7 @@ public static class GachaArt
         foreach (var type in Enum.GetValues<ItemType>()) book.Icon(CardFace(type), () => Face(type));
         book.Icon(Glow, PaintGlow);
         book.Icon(Rays, PaintRays);
+        book.Icon(CardGlow, PaintCardGlow);
     }
 
     /// <summary>The colours of a card face per kind of item: rim, top of the gradient, bottom.</summary>
@@ -119,6 +121,16 @@ public static class GachaArt
         var c = new ItemCanvas(256);
         c.Glow(0.5f, 0.5f, 0.5f, Color32.White);
         c.Glow(0.5f, 0.5f, 0.3f, Color32.White with { A = 160 });
+        return c;
+    }
+
+    /// <summary>A soft halo in the shape of a card, a little larger than one, tinted by the card's rarity.</summary>
+    public static ItemCanvas PaintCardGlow()
+    {
+        var c = new ItemCanvas(240, 300);
+        float h = c.UnitHeight;
+        c.Fill(Box(0.5f, h / 2, 0.3f, h / 2 - 0.2f, 0.1f), Color32.White with { A = 150 }, 0.28f);
+        c.Fill(Box(0.5f, h / 2, 0.32f, h / 2 - 0.18f, 0.1f), Color32.White, 0.1f);
         return c;
     }
 

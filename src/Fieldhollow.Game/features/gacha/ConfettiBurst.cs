@@ -13,7 +13,7 @@ public sealed class ConfettiBurst : Component
 {
     // Set by the template.
     public string sprite = "";
-    public int count = 46;
+    public int count = 64;
     public float lifetime = 2.4f;
     public float speed = 1250;
     public float gravity = 1500;
@@ -43,7 +43,7 @@ public sealed class ConfettiBurst : Component
         for (int i = 0; i < count; i++)
         {
             var o = SceneObject.CreateUiChild("Bit" + i);
-            float size = 20 + (float)rng.NextDouble() * 18;
+            float size = 30 + (float)rng.NextDouble() * 22;
             o.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(size, size * 0.62f));
             var image = o.AddComponent<Image>();
             image.Sprite = Resources.GetSprite(sprite);

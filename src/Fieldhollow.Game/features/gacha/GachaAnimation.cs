@@ -98,7 +98,12 @@ public sealed class GachaAnimation : Component
         rect.AnchoredPosition = rest + offset;
         rect.LocalRotation = rotation;
         rect.LocalScale = scale;
-        if (rays is not null) rays.Transform.LocalRotation = t * 14;
+        if (rays is not null)
+        {
+            rays.Transform.LocalRotation = t * 14;
+            // A blaze as the lid flies open, settling to a glow that leaves the cards the stage.
+            if (burstDone && rays.GetComponent<Graphic>() is { } shine) shine.Alpha = 0.3f + 0.7f * MathF.Exp(-(t - openDuration) * 1.5f);
+        }
         if (burst?.GetComponent<Graphic>() is { } light && burstDone)
         {
             float since = t - openDuration;

@@ -5,7 +5,7 @@ using Fieldhollow.Engine.Scene;
 namespace Fieldhollow.Game.Features.Gacha;
 
 /// <summary>
-/// A chest card's animation: "Show" brings the card in face down, small and spinning up out of the chest, then
+/// A chest card's animation: "Show" brings the card in face down, small and turning, out of the chest, then
 /// flips it edge-on to its face with a little punch; it then breathes gently while the others come out.
 /// </summary>
 public static class GachaCardMotion
@@ -17,7 +17,8 @@ public static class GachaCardMotion
     const float Rise = 0.45f;
 
     /// <param name="faces">Turns the card to its face (true) or its back (false).</param>
-    public static AnimatorController Create(Action<bool> faces)
+    /// <param name="from">Where the card comes from, in its own units from its place: the chest.</param>
+    public static AnimatorController Create(Action<bool> faces, Func<Vector2> from)
     {
         var c = new AnimatorController().AddTrigger(Show);
         c.AddState(Hidden).Duration = 0;
@@ -33,7 +34,7 @@ public static class GachaCardMotion
                 // Out of the chest below, face down, growing.
                 float r = Easing.Evaluate(Ease.OutCubic, k / Rise);
                 faces(false);
-                Pose(a, new Vector2(0, 260 * (1 - r)), -20 * (1 - r), new Vector2(0.35f + 0.65f * r));
+                Pose(a, from() * (1 - r), -20 * (1 - r), new Vector2(0.35f + 0.65f * r));
                 return;
             }
             float f = (k - Rise) / (1 - Rise);

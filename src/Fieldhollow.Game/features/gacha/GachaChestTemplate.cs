@@ -18,8 +18,8 @@ static class GachaChestTemplate
     {
         root.RectTransform!.Place(new Vector2(0.5f, 0.5f), Size);
 
-        var rays = UiArt.Icon(root, "Rays", GachaArt.Rays, new Vector2(1100, 1100), new Vector2(0, -40));
-        rays.Color = new Color32(255, 236, 170, 150);
+        var rays = UiArt.Icon(root, "Rays", GachaArt.Rays, new Vector2(900, 900), new Vector2(0, -40));
+        rays.Color = new Color32(255, 236, 170, 130);
         var burst = UiArt.Icon(root, "Burst", GachaArt.Glow, new Vector2(760, 760), new Vector2(0, -40));
         burst.Color = new Color32(255, 226, 130, 230);
 

@@ -32,10 +32,10 @@ static class GachaDetailsPopupTemplate
 
         var plaque = UiArt.Centered(root, "OddsHeader", new Vector2(820, 76), new Vector2(0, -262));
         UiArt.Patch(plaque, Theme.Wheat, 38, 4, Theme.WheatDark);
-        var inside = UiArt.LabelAt(plaque, "Title", T("UI_Gacha_Odds_Title"), new Vector2(460, 64), new Vector2(-160, -2), Theme.SmallSize + 4, Theme.TextLight, Theme.TitleFont);
-        UiArt.Outlined(inside, Theme.WheatDark).Alignment = TextAlign.MiddleLeft;
-        var chance = UiArt.LabelAt(plaque, "Chance", T("UI_Gacha_Odds_Chance"), new Vector2(300, 64), new Vector2(230, -2), Theme.SmallSize - 4, Theme.TextLight, Theme.TitleFont);
-        UiArt.Outlined(chance, Theme.WheatDark).Alignment = TextAlign.MiddleRight;
+        var inside = UiArt.LabelAt(plaque, "Title", T("UI_Gacha_Odds_Title"), new Vector2(460, 64), new Vector2(-160, -2), Theme.SmallSize + 4, Theme.TextDark, Theme.TitleFont);
+        inside.Alignment = TextAlign.MiddleLeft;
+        var chance = UiArt.LabelAt(plaque, "Chance", T("UI_Gacha_Odds_Chance"), new Vector2(300, 64), new Vector2(230, -2), Theme.SmallSize - 4, Theme.WoodDark, Theme.TitleFont);
+        chance.Alignment = TextAlign.MiddleRight;
 
         var table = UiArt.Centered(root, "Odds", new Vector2(800, 900), new Vector2(0, 230));
         var odds = table.AddComponent<GachaOddsTable>();

@@ -99,7 +99,7 @@ public sealed class GachaOddsTable : Component
         ItemType.Crop when Enum.TryParse<CropRarity>(line.Rarity, out var r) => GachaArt.RarityTint((int)r),
         ItemType.PlayerPiece when Enum.TryParse<PlayerPieceRarity>(line.Rarity, out var r) => GachaArt.RarityTint((int)r + 1),
         ItemType.Deco when Enum.TryParse<DecoRarity>(line.Rarity, out var r) => GachaArt.RarityTint((int)r + 1),
-        ItemType.Currency => Theme.Wheat,
+        ItemType.Currency => line.Group switch { "Gems" => Color32.FromHex("#3CC8AE"), "Rolls" => Theme.BarnRed, _ => Theme.Wheat },
         ItemType.GachaToken or ItemType.ItemSet => Color32.FromHex("#8A5AC8"),
         _ => Theme.Wood,
     };

@@ -32,6 +32,7 @@ public sealed class GachaOpeningPopup : BaseUI
     public readonly List<ChestTemplate> chestTemplates = new();
     public string defaultChestTemplate = "";
     public Text? titleText;
+    public SceneObject? titleRibbon;
 
     string gachaID = "";
     // The whole answer is kept for the claim; only the cards are read before it.
@@ -60,7 +61,12 @@ public sealed class GachaOpeningPopup : BaseUI
         gachaID = id;
         onClaim = payload.Length > 1 ? payload[1] as Action : null;
         claimButton?.SetActive(false);
-        if (titleText is not null) titleText.Content = DIContainer.LocalizationService.GetText("Item_" + id);
+        if (titleText is not null)
+        {
+            // A chest without a name of its own shows no empty ribbon.
+            titleText.Content = DIContainer.LocalizationService.GetText("Item_" + id);
+            titleRibbon?.SetActive(titleText.Content.Length > 0);
+        }
         var player = DIContainer.PlayerDataService;
         duplicateTutorial = new DuplicateCropTutorial(player?.Inventory, player?.TutorialState);
         StartTask(ChestTask());
@@ -120,6 +126,7 @@ public sealed class GachaOpeningPopup : BaseUI
         yield return new WaitSeconds(rewardInitialSpawnDelay);
         foreach (var item in items)
         {
+            AimAtChest(item);
             item.Show();
             yield return new WaitSeconds(rewardSpawnDelay);
             if (item.Item is { } card && duplicateTutorial?.TakeFor(card) == true && UIManager.Instance is { } manager)
@@ -131,6 +138,14 @@ public sealed class GachaOpeningPopup : BaseUI
         }
         IsClaimable = true;
         claimButton?.SetActive(true);
+    }
+
+    /// <summary>Points the card's way in at the chest, so it flies out of the open lid.</summary>
+    void AimAtChest(GachaRewardItem item)
+    {
+        if (chestContainer?.RectTransform is not { } chest || item.SceneObject.RectTransform is not { } card) return;
+        var mouth = chest.ScreenCenter - new Vector2(0, chest.ScreenRect.Height * 0.1f);
+        item.showFrom = card.ScreenToLocal(mouth) - card.ScreenToLocal(card.ScreenCenter);
     }
 
     /// <summary>Rows of three for every card, added at run time when the template has too few, stacked about the middle.</summary>

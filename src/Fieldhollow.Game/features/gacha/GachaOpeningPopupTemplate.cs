@@ -16,7 +16,7 @@ namespace Fieldhollow.Game.Features.Gacha;
 static class GachaOpeningPopupTemplate
 {
     static readonly Color32 Night = new(40, 26, 16, 222);
-    const float RowSpacing = 430;
+    const float RowSpacing = 420;
     const float CardSpacing = 310;
 
     public static void Build(SceneObject root)
@@ -24,7 +24,7 @@ static class GachaOpeningPopupTemplate
         root.RectTransform!.Stretch();
         UiArt.Dim(root, Night);
         var sun = UiArt.Icon(root, "Sunburst", GachaArt.Rays, new Vector2(2300, 2300), new Vector2(0, -120));
-        sun.Color = new Color32(255, 214, 120, 46);
+        sun.Color = new Color32(255, 214, 120, 30);
         sun.SceneObject.AddComponent<Spinner>(s => s.degreesPerSecond = 5);
 
         var ribbon = UiArt.Centered(root, "TitleRibbon", new Vector2(720, 130), new Vector2(0, -800));
@@ -35,7 +35,7 @@ static class GachaOpeningPopupTemplate
 
         var chestContainer = UiArt.Centered(root, "ChestContainer", GachaChestTemplate.Size, new Vector2(0, 470));
 
-        var rewards = UiArt.Centered(root, "Rewards", new Vector2(CardSpacing * 3, RowSpacing * 2), new Vector2(0, -200));
+        var rewards = UiArt.Centered(root, "Rewards", new Vector2(CardSpacing * 3, RowSpacing * 2), new Vector2(0, -240));
         var single = UiArt.Centered(rewards, "SingleRow", new Vector2(CardSpacing * 3, RowSpacing), new Vector2(0, 10));
         var rows = new List<SceneObject>();
         for (int r = 0; r < 2; r++)
@@ -58,6 +58,7 @@ static class GachaOpeningPopupTemplate
             p.chestTemplates.AddRange(GachaTemplates.ChestTemplates());
             p.defaultChestTemplate = GachaTemplates.DefaultChest;
             p.titleText = title;
+            p.titleRibbon = ribbon;
         });
         PopupAnimation.Attach(root, () => popup.DestroyItself());
     }

@@ -25,7 +25,7 @@ static class GachaRewardCardTemplate
         card.RectTransform!.Place(new Vector2(0.5f, 0.5f), Size, Vector2.Zero);
         var root = UiArt.Stretched(card, "Root");
 
-        var glows = UiArt.Centered(root, "Glows", new Vector2(500, 560));
+        var glows = UiArt.Centered(root, "Glows", new Vector2(560, 660));
         var item = card.AddComponent<GachaRewardItem>();
         foreach (var rarity in Enum.GetValues<CropRarity>())
             item.cropRarityGlows[rarity] = Glow(glows, "Crop_" + rarity, (int)rarity);
@@ -81,7 +81,7 @@ static class GachaRewardCardTemplate
             glows.SetActive(faceUp);
             back.SetActive(!faceUp);
         }
-        var animator = root.AddComponent<Engine.Animation.Animator>(a => a.Controller = GachaCardMotion.Create(Faces));
+        var animator = root.AddComponent<Engine.Animation.Animator>(a => a.Controller = GachaCardMotion.Create(Faces, () => item.showFrom));
         Faces(false);
 
         item.root = root;
@@ -106,8 +106,8 @@ static class GachaRewardCardTemplate
             rays.Color = tint with { A = 190 };
             rays.SceneObject.AddComponent<Spinner>(s => s.degreesPerSecond = step == 4 ? 22 : 14);
         }
-        var halo = UiArt.Icon(glow, "Halo", GachaArt.Glow, new Vector2(420 + step * 30, 500 + step * 30), Vector2.Zero);
-        halo.Color = tint with { A = (byte)(150 + step * 20) };
+        var halo = UiArt.Icon(glow, "Halo", GachaArt.CardGlow, new Vector2(430 + step * 16, 540 + step * 20), Vector2.Zero);
+        halo.Color = tint with { A = (byte)(200 + step * 12) };
         halo.SceneObject.AddComponent<Pulse>(p =>
         {
             p.minAlpha = 0.55f;

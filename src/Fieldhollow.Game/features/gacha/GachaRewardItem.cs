@@ -37,6 +37,8 @@ public sealed class GachaRewardItem : Component
     public Text? nameAndAmountText;
     public SceneObject? duplicateReplacementRoot;
     public Text? duplicateReplacementText;
+    /// <summary>Where the card flies out from, relative to its place; the popup points it at the chest.</summary>
+    public Vector2 showFrom = new(0, 260);
 
     public TypedRewardItemAmount? Item { get; private set; }
     public int Position { get; private set; }
