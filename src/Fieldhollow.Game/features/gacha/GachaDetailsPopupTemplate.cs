@@ -37,7 +37,7 @@ static class GachaDetailsPopupTemplate
         var chance = UiArt.LabelAt(plaque, "Chance", T("UI_Gacha_Odds_Chance"), new Vector2(300, 64), new Vector2(230, -2), Theme.SmallSize - 4, Theme.WoodDark, Theme.TitleFont);
         chance.Alignment = TextAlign.MiddleRight;
 
-        var table = UiArt.Centered(root, "Odds", new Vector2(800, 900), new Vector2(0, 230));
+        var table = UiArt.Centered(root, "Odds", new Vector2(800, 830), new Vector2(0, 200));
         var odds = table.AddComponent<GachaOddsTable>();
 
         CloseControl(root, UIType.GachaDetailsPopup,
