@@ -70,7 +70,9 @@ public sealed class GachaOpeningPopupTests
         // A currency has no stars and the plain glow; its icon is the currency's.
         Assert.False(popup.Items[1].starsRoot!.ActiveSelf);
         Assert.True(popup.Items[1].cropRarityGlows[CropRarity.Abundant].ActiveSelf);
-        Assert.NotNull(popup.Items[1].iconRoot!.Children.Single().GetComponent<Art.CurrencyRewardIcon>());
+        var coinIcon = popup.Items[1].iconRoot!.Children.Single().GetComponent<Art.CurrencyRewardIcon>()!;
+        Assert.Equal((CurrencyType.Gems, 1500L), (coinIcon.Currency, coinIcon.Amount));
+        Assert.Equal("Icons/CurrencyTiers/Gems/2", Art.CurrencyRewardIcon.SpritePath(CurrencyType.Gems, 1500));
         Assert.False(popup.Items[0].duplicateReplacementRoot!.ActiveSelf);
         Assert.True(popup.Items[2].duplicateReplacementRoot!.ActiveSelf);
         Assert.Equal("25", f.Host.GetText(row + "Reward2/Root/Duplicate/Gems/Amount"));
