@@ -84,6 +84,7 @@ public static class MainScene
         Features.Barn.BarnTemplates.Register(resources);
         Features.Offers.OffersTemplates.Register(resources);
         Features.Shop.ShopTemplates.Register(resources);
+        Features.Gacha.GachaTemplates.Register(resources);
         Art.Sound.GameSounds.Register(resources);
     }
 

@@ -100,29 +100,6 @@ public static class ShopArt
         c.Blob(Circle(0.5f, 0.4f, 0.035f), Ink.Darken(rib, 0.1f), 0.5f);
     }
 
-    static readonly Dictionary<string, (string Body, string Trim, int Emblem)> ChestLooks = new(StringComparer.Ordinal)
-    {
-        ["BasicChest"] = ("#B07A4C", "#C9D3DC", 0),
-        ["PremiumChest"] = ("#8A5AC8", "#F2C454", 1),
-        ["AdGacha"] = ("#4C9ED8", "#F2C454", 2),
-        ["FirstLevelUpGacha"] = ("#6DB54C", "#F2C454", 1),
-        ["MysteryChest"] = ("#5A4A8A", "#B58CF0", 3),
-        ["HarvestChest"] = ("#E08A3A", "#F2C454", 4),
-        ["GameplayGacha"] = ("#C8463A", "#F2C454", 1),
-    };
-
-    static void PaintChest(ItemCanvas c, string id)
-    {
-        var (body, trim, emblem) = ChestLooks.TryGetValue(id, out var look) ? look : (Hex(FallbackArt.MainColor(id)), "#F2C454", 1);
-        Trinkets.Chest(c, 0.5f, 0.56f, 1.15f, Ink.Hex(body), Ink.Hex(trim));
-        switch (emblem)
-        {
-            case 1: c.Blob(Star(0.5f, 0.2f, 0.1f, 0.045f, 5, 0.01f), Ink.Hex("#FFE066")); break;
-            case 2: c.Blob(Polygon(0.01f, P(0.45f, 0.12f), P(0.45f, 0.28f), P(0.58f, 0.2f)), Color32.White); break;
-            case 3: c.Blob(Circle(0.5f, 0.19f, 0.08f), Ink.Hex("#B58CF0")); c.Fill(Star(0.5f, 0.19f, 0.05f, 0.02f, 4), Color32.White); break;
-            case 4: FieldCrops.EarAt(c, 0.5f, 0.3f, 0, 0.16f, Ink.Hex("#F0C356")); break;
-        }
-    }
-
-    static string Hex(Color32 c) => $"#{c.R:X2}{c.G:X2}{c.B:X2}";
+    /// <summary>The same chest the opening shows, so a chest looks alike in the shop and when it opens.</summary>
+    static void PaintChest(ItemCanvas c, string id) => c.Stamp(ChestArt.Closed(id, c.Width));
 }

@@ -11,8 +11,8 @@ public static class CardArt
     public const int Width = 128;
     public const int Height = 176;
 
-    /// <summary>Abundant, common, rare, epic, legendary: from soil to gold.</summary>
-    static readonly string[] CropTints = ["#C9B28E", "#9CCB6A", "#6CB3E0", "#B58CF0", "#F2C454"];
+    /// <summary>Abundant, common, rare, epic, legendary: from soil to gold. Pieces and decos start one step up.</summary>
+    public static readonly string[] CropTints = ["#C9B28E", "#9CCB6A", "#6CB3E0", "#B58CF0", "#F2C454"];
 
     public static void AddTo(ArtBook book)
     {

@@ -39,6 +39,7 @@ public static class ItemArtRegistry
             book.Icon(MysteryIcons + effect.ID, () => MysteryArt.Icon(effect));
 
         CardArt.AddTo(book);
+        GachaArt.AddTo(book, economy);
         PropArt.AddTo(book);
         return book;
     }
