@@ -95,6 +95,7 @@ public static class MainScene
             hud => HarvestSeasonIndicatorTemplate.Create(hud.Resources, hud.SceneObject)?.Initialize(hud),
             hud => NewsTemplates.Mount(hud.SceneObject),
             hud => DogTemplates.MountHud(hud.SceneObject),
+            hud => Features.Shop.ShopButtonTemplate.Mount(hud.SceneObject),
             // Before the dice: the roll button waits while the tutorial's intro runs.
             hud => TutorialManager.Mount(hud),
         ],

@@ -19,6 +19,7 @@ public sealed class ShopGachaItemAd : BaseShopItem
     public Text? nameText;
     public SceneObject? iconRoot;
     public Button? openButton;
+    public Text? openButtonText;
     public Button? openWithAdButton;
     public Button? timerButton;
     public Text? timerText;
@@ -67,6 +68,7 @@ public sealed class ShopGachaItemAd : BaseShopItem
                 timerText.Content = ShopTimeText.HoursMinutes(seconds);
             }
         }
+        if (openButtonText is not null) openButtonText.Content = UIText.Get(has ? "UI_Button_Open" : "UI_Button_Free");
         if (openButton is not null) openButton.Interactable = !host.IsInTutorial;
         if (openWithAdButton is not null) openWithAdButton.Interactable = !host.IsInTutorial;
         notificationRoot?.SetActive(due || has);
