@@ -13,8 +13,8 @@ namespace Fieldhollow.Game.Features.Shop;
 public static class ShopButtonTemplate
 {
     static readonly Vector2 Size = new(164, 164);
-    /// <summary>Bottom right, above the roll button's row, so the left column (news, plots) stays as it is.</summary>
-    public static readonly Vector2 Position = new(-112, -600);
+    /// <summary>The left column, above the news button; the right column holds the plot buttons.</summary>
+    public static readonly Vector2 Position = new(112, -860);
 
     public static void Register(ResourceStore resources) =>
         UITemplates.RegisterOnce(resources, ShopTemplates.HudButton, Build);
@@ -30,7 +30,7 @@ public static class ShopButtonTemplate
     static void Build(SceneObject root)
     {
         var rt = root.RectTransform!;
-        rt.AnchorMin = rt.AnchorMax = new Vector2(1, 1);
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = Size;
         rt.AnchoredPosition = Position;

@@ -1,6 +1,7 @@
 using Fieldhollow.Engine.Resources;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
+using Fieldhollow.Game.Boards.Plots.Popups;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
@@ -27,6 +28,7 @@ public sealed class ShopDirectItem : ShopItem
 
     // Set by the template.
     public SceneObject[] cropRarityStars = [];
+    public SceneObject? starsRoot;
     public SceneObject? newIndicator;
     public SceneObject? diceRollsAmountRoot;
     public Text? diceRollsAmountText;
@@ -82,13 +84,15 @@ public sealed class ShopDirectItem : ShopItem
         if (iconRoot is not null)
         {
             iconRoot.DestroyChildren();
-            typed.InstantiateIcon(iconRoot);
+            // Currencies have no card icon of their own here: the HUD's coin, gem or die stands in.
+            if (typed.Type == ItemType.Currency) PlotUiParts.ReplaceIcon(iconRoot, CurrencyIcon(item.ID));
+            else typed.InstantiateIcon(iconRoot);
             var scale = scales.FirstOrDefault(s => s.ItemType == typed.Type);
             if (scale is not null)
                 foreach (var child in iconRoot.Children) child.Transform.LocalScale = new System.Numerics.Vector2(scale.Scale);
         }
 
-        int stars = 0;
+        int stars = -1;
         bool isNew = false;
         BackgroundSetup? look = plainBackground;
         diceRollsAmountRoot?.SetActive(false);
@@ -113,7 +117,9 @@ public sealed class ShopDirectItem : ShopItem
             if (decoBonusIncomeText is not null) decoBonusIncomeText.Content = "+" + TextFormatHelper.FormatNumber(deco.IncomeBonus);
             look = BackgroundAt((int)deco.Rarity);
         }
-        for (int i = 0; i < cropRarityStars.Length; i++) cropRarityStars[i]?.SetActive(stars >= i + 1);
+        // As on every crop card of the game: star i lights up for a rarity of at least i.
+        starsRoot?.SetActive(stars >= 0);
+        for (int i = 0; i < cropRarityStars.Length; i++) cropRarityStars[i]?.SetActive(stars >= i);
         newIndicator?.SetActive(isNew);
         if (look is not null)
         {
@@ -121,6 +127,13 @@ public sealed class ShopDirectItem : ShopItem
             look.Gradient?.SetActive(true);
         }
     }
+
+    static string CurrencyIcon(string id) => id switch
+    {
+        "Gems" => Art.IconArt.Gems,
+        "Coins" => Art.IconArt.Coins,
+        _ => Art.IconArt.Rolls,
+    };
 
     // An abundant crop (rarity 0) has no entry of its own: it keeps the plain card.
     BackgroundSetup? BackgroundAt(int index) => index >= 0 && index < backgrounds.Count ? backgrounds[index] : plainBackground;

@@ -47,15 +47,15 @@ public static class ShopDirectItemTemplate
 
         var name = ShopEntryParts.NameBand(root, size, Theme.Wood, Theme.WoodDark);
         var icon = ShopEntryParts.IconRoot(root, new Vector2(200, 200), new Vector2(0, -30));
-        var stars = PlotUiParts.Stars(root, "Stars", 36, new Vector2(-54, 62));
+        var stars = PlotUiParts.Stars(root, "Stars", 36, new Vector2(0, 84));
 
-        var dice = UiArt.Centered(root, "DiceRolls", new Vector2(220, 64), new Vector2(0, 70));
-        var diceText = UiArt.ButtonText(dice, "Amount", "", new Vector2(220, 64), Vector2.Zero, 52, Theme.TextLight, Theme.BarnRedDark);
+        var dice = UiArt.Centered(root, "DiceRolls", new Vector2(220, 70), new Vector2(0, 76));
+        var diceText = UiArt.ButtonText(dice, "Amount", "", new Vector2(220, 70), Vector2.Zero, 60, Theme.TextLight, Theme.BarnRedDark);
         diceText.OutlineWidth = 5;
-        var deco = UiArt.Centered(root, "DecoBonus", new Vector2(210, 58), new Vector2(0, 70));
+        var deco = UiArt.Centered(root, "DecoBonus", new Vector2(170, 54), new Vector2(0, 84));
         UiArt.Patch(deco, Theme.Meadow, 29, 4, Theme.LeafDark);
-        UiArt.Icon(deco, "Coin", IconArt.Coins, new Vector2(44, 44), new Vector2(-70, -2));
-        var decoText = UiArt.ButtonText(deco, "Amount", "", new Vector2(130, 50), new Vector2(20, -3), Theme.SmallSize, Theme.TextLight, Theme.LeafDark);
+        UiArt.Icon(deco, "Coin", IconArt.Coins, new Vector2(42, 42), new Vector2(-52, -2));
+        var decoText = UiArt.ButtonText(deco, "Amount", "", new Vector2(100, 46), new Vector2(18, -3), Theme.SmallSize, Theme.TextLight, Theme.LeafDark);
 
         var fresh = UiArt.Centered(root, "New", new Vector2(110, 52), new Vector2(-size.X / 2 + 62, -size.Y / 2 + 106));
         UiArt.Patch(fresh, Theme.BarnRed, 26, 4, Theme.TextLight);
@@ -74,6 +74,7 @@ public static class ShopDirectItemTemplate
         item.nameText = name;
         item.iconRoot = icon;
         item.cropRarityStars = stars;
+        item.starsRoot = root.FindChild("Stars");
         item.newIndicator = fresh;
         item.diceRollsAmountRoot = dice;
         item.diceRollsAmountText = diceText;

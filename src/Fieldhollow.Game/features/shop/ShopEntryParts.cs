@@ -47,7 +47,7 @@ public static class ShopEntryParts
     /// <summary>A big outlined amount ("450") over the icon's foot.</summary>
     public static Text Amount(SceneObject root, Vector2 offset, Color32 outline)
     {
-        var text = UiArt.ButtonText(root, "Amount", "0", new Vector2(260, 70), offset, 54, Theme.TextLight, outline);
+        var text = UiArt.ButtonText(root, "Amount", "0", new Vector2(260, 76), offset, 62, Theme.TextLight, outline);
         text.OutlineWidth = 5;
         return text;
     }

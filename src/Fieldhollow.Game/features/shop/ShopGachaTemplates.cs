@@ -28,14 +28,14 @@ public static class ShopGachaTemplates
 
     static Vector2 Size => ShopEntryParts.CardSize;
     static Vector2 ButtonSpot => new(0, Size.Y / 2 - 68);
-    static Vector2 BadgeSpot => new(Size.X / 2 - 26, -Size.Y / 2 + 26);
+    static Vector2 BadgeSpot => new(Size.X / 2 - 44, -Size.Y / 2 + 122);
 
     static void BuildForSale(SceneObject root)
     {
         ShopEntryParts.Card(root, Size, ChestHalo);
         var name = ShopEntryParts.NameBand(root, Size, Theme.Wood, Theme.WoodDark);
         var icon = ShopEntryParts.IconRoot(root, new Vector2(230, 230), new Vector2(0, -20));
-        var info = PlotUiParts.InfoButton(root, "InfoButton", 64, new Vector2(Size.X / 2 - 46, -Size.Y / 2 + 120));
+        var info = PlotUiParts.InfoButton(root, "InfoButton", 64, new Vector2(Size.X / 2 - 44, -Size.Y / 2 + 122));
         var buy = ShopEntryParts.BuyButton(root, ButtonSpot);
         var (open, _) = ShopEntryParts.CaptionButton(root, "OpenButton", UIText.Get("UI_Button_Open"), ButtonSpot, Theme.Leaf, Theme.LeafDark);
         open.SceneObject.SetActive(false);
@@ -95,14 +95,12 @@ public static class ShopGachaTemplates
         var name = ShopEntryParts.NameBand(available, Size, Theme.Leaf, Theme.LeafDark);
         var icon = ShopEntryParts.IconRoot(available, new Vector2(230, 230), new Vector2(0, -20));
         icon.AddComponent<UI.Motion.Breathe>(b => b.bob = 6);
-        var (open, _) = ShopEntryParts.CaptionButton(available, "OpenButton", UIText.Get("UI_Button_Open"), ButtonSpot, Theme.Leaf, Theme.LeafDark);
-        var glow = PlotUiParts.Glow(available, "TutorialGlow", ShopEntryParts.BuyButtonSize + new Vector2(30, 30), ButtonSpot, 58);
-        glow.SetAsFirstSibling();
-        var finger = ShopEntryParts.TutorialFinger(available, ButtonSpot + new Vector2(0, -110));
+        // Behind the open button: the glow round it and the arrow above it.
         var fingerGroup = UiArt.Stretched(available, "Finger");
-        glow.SetParent(fingerGroup, false);
-        finger.SetParent(fingerGroup, false);
+        PlotUiParts.Glow(fingerGroup, "TutorialGlow", ShopEntryParts.BuyButtonSize + new Vector2(30, 30), ButtonSpot, 58);
+        ShopEntryParts.TutorialFinger(fingerGroup, ButtonSpot + new Vector2(0, -110));
         fingerGroup.SetActive(false);
+        var (open, _) = ShopEntryParts.CaptionButton(available, "OpenButton", UIText.Get("UI_Button_Open"), ButtonSpot, Theme.Leaf, Theme.LeafDark);
         var (_, count) = ShopEntryParts.Notification(available, BadgeSpot);
 
         var empty = UiArt.Stretched(root, "Empty");
