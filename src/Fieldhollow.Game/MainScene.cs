@@ -98,6 +98,7 @@ public static class MainScene
             hud => NewsTemplates.Mount(hud.SceneObject),
             hud => DogTemplates.MountHud(hud.SceneObject),
             hud => Features.Offers.OffersTemplates.MountHud(hud.SceneObject),
+            hud => Features.Shop.ShopButtonTemplate.Mount(hud.SceneObject),
             // Before the dice: the roll button waits while the tutorial's intro runs.
             hud => TutorialManager.Mount(hud),
         ],

@@ -47,7 +47,7 @@ public static class ShopEntryParts
     /// <summary>A big outlined amount ("450") over the icon's foot.</summary>
     public static Text Amount(SceneObject root, Vector2 offset, Color32 outline)
     {
-        var text = UiArt.ButtonText(root, "Amount", "0", new Vector2(260, 70), offset, 54, Theme.TextLight, outline);
+        var text = UiArt.ButtonText(root, "Amount", "0", new Vector2(260, 76), offset, 62, Theme.TextLight, outline);
         text.OutlineWidth = 5;
         return text;
     }
@@ -116,5 +116,23 @@ public static class ShopEntryParts
         var text = UiArt.Outlined(UiArt.Label(UiArt.Stretched(o, "Count"), "0", size * 0.56f, Theme.TextLight, Theme.TitleFont), Theme.BarnRedDark);
         o.AddComponent<UI.Motion.PopIn>();
         return (o, text);
+    }
+
+    /// <summary>A bouncing arrow pointing down at what the tutorial wants tapped.</summary>
+    public static SceneObject TutorialFinger(SceneObject parent, Vector2 offset)
+    {
+        var o = UiArt.Centered(parent, "TutorialFinger", new Vector2(90, 100), offset);
+        UiArt.RimmedPolygon(o, [new Vector2(0.3f, 0), new Vector2(0.7f, 0), new Vector2(0.7f, 0.45f), new Vector2(1, 0.45f),
+            new Vector2(0.5f, 1), new Vector2(0, 0.45f), new Vector2(0.3f, 0.45f)], Theme.WheatDark, Theme.Wheat, 6);
+        o.AddComponent<UI.Motion.Bounce>(b => b.height = 18);
+        return o;
+    }
+
+    /// <summary>A wide pill with a caption ("Label"), for open and watch buttons.</summary>
+    public static (PillButton Button, Text Label) CaptionButton(SceneObject parent, string name, string caption, Vector2 offset, Color32 face, Color32 lip, Vector2? size = null)
+    {
+        var button = UiArt.Button(parent, name, caption, size ?? BuyButtonSize, offset, face, lip, Theme.ButtonSize - 4);
+        button.DisabledTint = new Color32(175, 170, 160, 230);
+        return (button, button.SceneObject.FindChild("Label")!.GetComponent<Text>()!);
     }
 }

@@ -35,8 +35,8 @@ public static class ShopEntryTemplates
         var size = ShopEntryParts.CardSize;
         ShopEntryParts.Card(root, size, halo);
         var name = ShopEntryParts.NameBand(root, size, band, bandRim);
-        var icon = ShopEntryParts.IconRoot(root, new Vector2(220, 220), new Vector2(0, -40));
-        var amount = ShopEntryParts.Amount(root, new Vector2(0, 90), amountOutline);
+        var icon = ShopEntryParts.IconRoot(root, new Vector2(200, 200), new Vector2(0, -54));
+        var amount = ShopEntryParts.Amount(root, new Vector2(0, 72), amountOutline);
         var buy = ShopEntryParts.BuyButton(root, new Vector2(0, size.Y / 2 - 68));
         root.AddComponent<T>(e =>
         {

@@ -33,6 +33,20 @@ public sealed class ShopService
         onBought?.Invoke(response);
     }
 
+    /// <summary>GET "/shop/claimadgacha": installs the inventory, reports the chest and hands on its token.</summary>
+    public void ClaimAdGacha(Action<string>? onClaimed) =>
+        DIContainer.WebService.ClaimAdGacha(body =>
+        {
+            var response = Serializer.Read<ClaimAdGachaResponse>(body, "free chest answer");
+            DIContainer.PlayerDataService?.UpdateInventory(response.Inventory, true);
+            BoardAnalytics.Track("Token_Received", new Dictionary<string, string>
+            {
+                ["Type"] = response.ReceivedGachaToken,
+                ["Originator"] = "AdGacha",
+            });
+            onClaimed?.Invoke(response.ReceivedGachaToken);
+        }, null);
+
     static void TrackSpend(ShopPurchase purchase)
     {
         var name = purchase.Price?.ID switch

@@ -24,5 +24,10 @@ public static class ShopTemplates
     public static void Register(ResourceStore resources)
     {
         ShopEntryTemplates.Register(resources);
+        ShopGachaTemplates.Register(resources);
+        ShopDirectItemTemplate.Register(resources);
+        ShopPopupTemplate.Register(resources);
+        IapPopupTemplates.Register(resources);
+        ShopButtonTemplate.Register(resources);
     }
 }
