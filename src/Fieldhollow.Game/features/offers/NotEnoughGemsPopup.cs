@@ -17,6 +17,7 @@ public sealed class NotEnoughGemsPopup : OfferHost
     public Button? shopButton;
     public Text? missingText;
     public SceneObject? earnByPlayingRoot;
+    public SceneObject? packRoot;
 
     Action<bool>? onClosedCallback;
     long gemsAtOpen;
@@ -47,6 +48,9 @@ public sealed class NotEnoughGemsPopup : OfferHost
         var callback = onClosedCallback;
         var item = pack is null ? null : PlaceItem(pack, () => CloseOnce(), () => callback?.Invoke(true));
         earnByPlayingRoot?.SetActive(item is null);
+        packRoot?.SetActive(item is not null);
+        // Opened over the shop, the way to the shop is simply closing this.
+        shopButton?.SceneObject.SetActive(UIManager.Instance?.IsUIActive(UIType.ShopPopup) != true);
     }
 
     public void OnCloseButtonPressed()

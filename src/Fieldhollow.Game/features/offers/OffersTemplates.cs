@@ -72,7 +72,7 @@ public static class OffersTemplates
         UiArt.Icon(missingRow, "Gem", IconArt.Gems, new Vector2(96, 96), new Vector2(-250, -4));
         var missing = UiArt.LabelAt(missingRow, "Text", "", new Vector2(480, 90), new Vector2(40, -4), Theme.BodySize, Theme.TextDark, Theme.TitleFont);
 
-        var item = ItemRoot(root, new Vector2(0, 40), new Color32(138, 90, 200, 255));
+        var item = ItemRoot(root, new Vector2(0, 40), new Color32(138, 90, 200, 255), out var halo);
         var earn = UiArt.Centered(root, "EarnByPlaying", new Vector2(720, 420), new Vector2(0, 40));
         UiArt.Patch(earn, Theme.Meadow, 60, 6, Theme.MeadowDark);
         var sprout = UiArt.Icon(earn, "Gem", IconArt.Gems, new Vector2(150, 150), new Vector2(0, -110));
@@ -90,6 +90,7 @@ public static class OffersTemplates
             p.shopButton = shop;
             p.missingText = missing;
             p.earnByPlayingRoot = earn;
+            p.packRoot = halo;
         });
     }
 
@@ -144,9 +145,12 @@ public static class OffersTemplates
     }
 
     /// <summary>A sunny plate the entry stands on, so the one thing for sale is the centre of the popup.</summary>
-    static SceneObject ItemRoot(SceneObject root, Vector2 offset, Color32 tint, float scale = ItemScale)
+    static SceneObject ItemRoot(SceneObject root, Vector2 offset, Color32 tint, float scale = ItemScale) =>
+        ItemRoot(root, offset, tint, out _, scale);
+
+    static SceneObject ItemRoot(SceneObject root, Vector2 offset, Color32 tint, out SceneObject halo, float scale = ItemScale)
     {
-        var halo = UiArt.Centered(root, "Halo", new Vector2(620, 620), offset);
+        halo = UiArt.Centered(root, "Halo", new Vector2(620, 620), offset);
         var glow = halo.AddComponent<Shape>();
         glow.Kind = ShapeKind.Circle;
         glow.Color = new Color32(tint.R, tint.G, tint.B, 46);
