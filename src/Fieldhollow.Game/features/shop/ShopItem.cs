@@ -2,6 +2,7 @@ using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Tasks;
 using Fieldhollow.Engine.Ui;
+using Fieldhollow.Game.Art.Sound;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Boards.Plots.Popups;
 using Fieldhollow.Game.UI;
@@ -134,6 +135,7 @@ public class ShopItem : BaseShopItem
         if (!EvaluateButton().Interactable)
         {
             UpdatePurchaseButtonState();
+            DIContainer.AudioService.Play(SoundEvents.UI_Error);
             return;
         }
         purchasePopup.PurchaseInProgress = true;
@@ -158,6 +160,7 @@ public class ShopItem : BaseShopItem
 
     void OnServerPurchaseDone(string rowId)
     {
+        DIContainer.AudioService.Play(SoundEvents.Shop_Purchase);
         EndPurchase();
         onDone?.Invoke();
         onPurchaseSuccessful?.Invoke();
@@ -195,6 +198,7 @@ public class ShopItem : BaseShopItem
             SquareScreens.Show(UIType.IapErrorPopup);
             return;
         }
+        DIContainer.AudioService.Play(SoundEvents.Shop_Purchase);
         onPurchaseSuccessful?.Invoke();
         ShopPurchaseEvents.RaiseSuccessfulPurchase(rowId);
         var done = onDone;
