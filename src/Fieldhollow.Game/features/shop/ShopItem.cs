@@ -55,7 +55,18 @@ public class ShopItem : BaseShopItem
     /// What a gem-priced press does when the player is short of gems; by default the not-enough-gems popup
     /// (where it exists). A host may replace it, or set null so a short balance simply disables the button.
     /// </summary>
-    public Action? NotEnoughGemsAction { get; set; }
+    public Action? NotEnoughGemsAction
+    {
+        get => notEnoughGemsAction;
+        set
+        {
+            notEnoughGemsAction = value;
+            // A host replacing the offer after set-up sees the button follow at once.
+            UpdatePurchaseButtonState();
+        }
+    }
+
+    Action? notEnoughGemsAction;
 
     /// <summary>The purchase analytics' "SpendDetail2"; empty for none.</summary>
     public virtual string SpendDetailAddition => "";
@@ -74,7 +85,7 @@ public class ShopItem : BaseShopItem
         this.onDone = onDone;
         if (initName && nameText is not null) nameText.Content = UIText.Get("ShopItem_" + row.ID);
         if (initIcon && iconRoot is not null) PlotUiParts.ReplaceIcon(iconRoot, Art.ItemArtPaths.ShopIcons + row.ID);
-        NotEnoughGemsAction = SquareScreens.IsAvailable(UIType.NotEnoughGemsPopup) ? ShowNotEnoughGems : null;
+        notEnoughGemsAction = SquareScreens.IsAvailable(UIType.NotEnoughGemsPopup) ? ShowNotEnoughGems : null;
         if (initPrice) NonIAPPrice = ShopPrice.Of(row, Log.Error);
         UpdatePurchaseButtonState();
     }
