@@ -17,6 +17,25 @@ sealed class FakeHost(string name = "TestPopup") : IPurchasePopup
     public string Name => name;
 }
 
+/// <summary>Stands in for the chest opening screen: keeps what it was opened with and claims when told.</summary>
+sealed class GachaOpeningStub : BaseUI
+{
+    public string GachaId = "";
+    public Action? OnClaim;
+
+    public override void Initialize(object?[] payload)
+    {
+        GachaId = payload.Length > 0 ? payload[0] as string ?? "" : "";
+        OnClaim = payload.Length > 1 ? payload[1] as Action : null;
+    }
+
+    public void Claim()
+    {
+        UIManager.Instance?.HideUI(UIType.GachaOpeningPopup, skipDisappearAnim: true);
+        OnClaim?.Invoke();
+    }
+}
+
 /// <summary>A store that has every product at "$1.99" and answers only when told (or never).</summary>
 sealed class FakeStore : IStoreBackend
 {
@@ -95,6 +114,7 @@ sealed class ShopFixture : IDisposable
         var resources = Host.Host.Resources;
         UITemplates.Register(resources);
         ShopTemplates.Register(resources);
+        resources.RegisterTemplate(UITemplates.PopupPath(UIType.GachaOpeningPopup), root => root.AddComponent<GachaOpeningStub>());
         resources.Instantiate(UITemplates.UIRoot);
         Host.Step();
     }
@@ -119,6 +139,15 @@ sealed class ShopFixture : IDisposable
         Host.Step();
         return entry;
     }
+
+    public ShopPopup OpenShop()
+    {
+        Manager.ShowUI(UIType.ShopPopup);
+        Host.Step(2);
+        return Manager.GetUI<ShopPopup>(UIType.ShopPopup)!;
+    }
+
+    public GachaOpeningStub? Opening => Manager.GetUI<GachaOpeningStub>(UIType.GachaOpeningPopup);
 
     public void SetBalance(long gems, long coins)
     {

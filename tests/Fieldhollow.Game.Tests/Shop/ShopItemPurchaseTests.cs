@@ -122,8 +122,6 @@ public sealed class ShopItemPurchaseTests
         Assert.False(GemsButton(entry).Interactable);
         int offered = 0;
         entry.NotEnoughGemsAction = () => offered++;
-        f.Host.Step();
-        entry.UpdatePurchaseButtonState();
         Assert.True(GemsButton(entry).Interactable);
 
         entry.OnPurchaseButtonPressed();

@@ -23,16 +23,18 @@ public static class IapPopupTemplates
     static void Build(SceneObject root, bool success)
     {
         PopupFrame.BuildManaged(root, WindowSize);
-        var picture = UiArt.Centered(root, "Picture", new Vector2(240, 240), new Vector2(0, -160));
+        UiArt.LabelAt(root, "Title", UIText.Get(success ? "UI_Popup_IapSuccess_Title" : "UI_Popup_IapError_Title"), new Vector2(700, 110),
+            new Vector2(0, -WindowSize.Y / 2 + 82), Theme.TitleSize - 6, success ? Theme.TextDark : Theme.BarnRed, Theme.TitleFont);
+        var picture = UiArt.Centered(root, "Picture", new Vector2(210, 210), new Vector2(0, -90));
         var halo = picture.AddComponent<Shape>();
         halo.Kind = ShapeKind.Circle;
         halo.Color = success ? new Color32(242, 196, 84, 110) : new Color32(200, 70, 58, 60);
         halo.RaycastTarget = false;
-        var gem = UiArt.Icon(picture, "Gem", IconArt.Gems, new Vector2(170, 170), Vector2.Zero);
+        var gem = UiArt.Icon(picture, "Gem", IconArt.Gems, new Vector2(150, 150), Vector2.Zero);
         if (success) gem.SceneObject.AddComponent<UI.Motion.Breathe>(b => b.bob = 8);
         else gem.Color = new Color32(190, 180, 170, 200);
         var body = UiArt.LabelAt(root, "Body", UIText.Get(success ? "UI_Popup_IapSuccess_Body" : "UI_Popup_IapError_Body"),
-            new Vector2(720, 190), new Vector2(0, 80), Theme.BodySize, Theme.TextDark);
+            new Vector2(720, 150), new Vector2(0, 110), Theme.BodySize, Theme.TextDark);
         body.Wrap = true;
         var button = success
             ? UiArt.GreenButton(root, "CloseButton", UIText.Get("UI_Button_Continue"), new Vector2(440, Theme.ButtonHeight), new Vector2(0, 270))

@@ -2,6 +2,7 @@ using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Tasks;
 using Fieldhollow.Engine.Ui;
+using Fieldhollow.Game.Art.Sound;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Boards.Plots.Popups;
 using Fieldhollow.Game.UI;
@@ -54,7 +55,18 @@ public class ShopItem : BaseShopItem
     /// What a gem-priced press does when the player is short of gems; by default the not-enough-gems popup
     /// (where it exists). A host may replace it, or set null so a short balance simply disables the button.
     /// </summary>
-    public Action? NotEnoughGemsAction { get; set; }
+    public Action? NotEnoughGemsAction
+    {
+        get => notEnoughGemsAction;
+        set
+        {
+            notEnoughGemsAction = value;
+            // A host replacing the offer after set-up sees the button follow at once.
+            UpdatePurchaseButtonState();
+        }
+    }
+
+    Action? notEnoughGemsAction;
 
     /// <summary>The purchase analytics' "SpendDetail2"; empty for none.</summary>
     public virtual string SpendDetailAddition => "";
@@ -73,7 +85,7 @@ public class ShopItem : BaseShopItem
         this.onDone = onDone;
         if (initName && nameText is not null) nameText.Content = UIText.Get("ShopItem_" + row.ID);
         if (initIcon && iconRoot is not null) PlotUiParts.ReplaceIcon(iconRoot, Art.ItemArtPaths.ShopIcons + row.ID);
-        NotEnoughGemsAction = SquareScreens.IsAvailable(UIType.NotEnoughGemsPopup) ? ShowNotEnoughGems : null;
+        notEnoughGemsAction = SquareScreens.IsAvailable(UIType.NotEnoughGemsPopup) ? ShowNotEnoughGems : null;
         if (initPrice) NonIAPPrice = ShopPrice.Of(row, Log.Error);
         UpdatePurchaseButtonState();
     }
@@ -134,6 +146,7 @@ public class ShopItem : BaseShopItem
         if (!EvaluateButton().Interactable)
         {
             UpdatePurchaseButtonState();
+            DIContainer.AudioService.Play(SoundEvents.UI_Error);
             return;
         }
         purchasePopup.PurchaseInProgress = true;
@@ -158,6 +171,7 @@ public class ShopItem : BaseShopItem
 
     void OnServerPurchaseDone(string rowId)
     {
+        DIContainer.AudioService.Play(SoundEvents.Shop_Purchase);
         EndPurchase();
         onDone?.Invoke();
         onPurchaseSuccessful?.Invoke();
@@ -195,6 +209,7 @@ public class ShopItem : BaseShopItem
             SquareScreens.Show(UIType.IapErrorPopup);
             return;
         }
+        DIContainer.AudioService.Play(SoundEvents.Shop_Purchase);
         onPurchaseSuccessful?.Invoke();
         ShopPurchaseEvents.RaiseSuccessfulPurchase(rowId);
         var done = onDone;

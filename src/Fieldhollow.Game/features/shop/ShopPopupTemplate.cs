@@ -17,7 +17,7 @@ public static class ShopPopupTemplate
 {
     static readonly Vector2 WindowSize = new(1010, 1760);
     static readonly Vector2 WindowOffset = new(0, 50);
-    static readonly Vector2 ListSize = new(970, 1490);
+    static readonly Vector2 ListSize = new(970, 1460);
     const float ListWidth = 950;
     static readonly Color32 Awning = Theme.BarnRed;
     static readonly Color32 AwningLight = Color32.FromHex("#FFF3DC");
@@ -45,12 +45,14 @@ public static class ShopPopupTemplate
         title.OutlineWidth = 6;
         var close = PlotUiParts.CloseButton(root, new Vector2(WindowSize.X / 2 - 46, top + 40));
 
-        var (list, cards) = CropSelectionPopupTemplate.BuildCardList(root, ListSize, new Vector2(0, WindowOffset.Y + 105));
+        var (list, cards) = CropSelectionPopupTemplate.BuildCardList(root, ListSize, new Vector2(0, WindowOffset.Y + 90));
         var column = cards.AddComponent<VerticalLayoutGroup>();
         column.ControlChildHeight = true;
         column.Spacing = 14;
         column.Padding = new Padding(0, 16, 0, 60);
         column.ChildAlignment = TextAlign.UpperCenter;
+
+        BuildBalance(root, WindowOffset.Y + WindowSize.Y / 2 - 46);
 
         var popup = root.AddComponent<ShopPopup>(p =>
         {
@@ -72,6 +74,29 @@ public static class ShopPopupTemplate
             grid.Padding = new Padding(0, 6, 0, 10);
             popup.categories.Add(new ShopCategory { Category = category, Container = container, Divider = divider, Template = template });
         }
+    }
+
+    /// <summary>The player's gems and coins along the foot of the window.</summary>
+    static void BuildBalance(SceneObject root, float y)
+    {
+        // A strip of the window's cream under the counters, so the list slides beneath it.
+        var foot = UiArt.Centered(root, "BalanceFoot", new Vector2(WindowSize.X - 2 * Theme.PanelBorder, 90), new Vector2(0, y + 3));
+        UiArt.Patch(foot, Theme.Cream, Theme.PanelRadius - Theme.PanelBorder);
+        var balance = UiArt.Centered(root, "Balance", new Vector2(760, 68), new Vector2(0, y));
+        Text Chip(string name, string icon, float x)
+        {
+            var chip = UiArt.Centered(balance, name, new Vector2(300, 62), new Vector2(x, 0));
+            UiArt.Patch(chip, new Color32(74, 50, 32, 215), 31, 4, new Color32(255, 246, 228, 170));
+            UiArt.Icon(chip, "Icon", icon, new Vector2(74, 74), new Vector2(-136, -2));
+            return UiArt.ButtonText(chip, "Amount", "0", new Vector2(210, 52), new Vector2(14, -2), 40, Theme.TextLight, Theme.WoodDark);
+        }
+        var gems = Chip("Gems", IconArt.Gems, -170);
+        var coins = Chip("Coins", IconArt.Coins, 170);
+        balance.AddComponent<ShopBalance>(b =>
+        {
+            b.gemsText = gems;
+            b.coinsText = coins;
+        });
     }
 
     /// <summary>A scalloped, striped awning across the top of the window, like a market stall's.</summary>
