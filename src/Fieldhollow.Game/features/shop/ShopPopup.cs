@@ -88,6 +88,7 @@ public sealed class ShopPopup : BaseUI, IPurchasePopup
                 if (entry is null) continue;
                 var view = Resources.Instantiate<ShopDirectItem>(directCategory.Template, directCategory.Container);
                 if (view is null) continue;
+                view.SceneObject.Name = "Deal_" + entry.ID;
                 view.Initialize(this, entry, UpdateShopItems, null, this, PendingDirectItemOnBuyEffects.Remove(entry.ID));
                 shopItems.Add(view);
             }
@@ -128,6 +129,8 @@ public sealed class ShopPopup : BaseUI, IPurchasePopup
             Log.Warning("Shop entry template missing for " + row.ID + " in " + category.Category);
             return;
         }
+        // Named after its row, so logs and scripts can tell the entries apart.
+        created.SceneObject.Name = row.ID;
         created.SceneObject.SetAsLastSibling();
         shopItems.Add(created);
     }
