@@ -46,6 +46,15 @@ static class DebugTools
             done();
         }, null));
 
+    /// <summary>Takes every roll away, as the debug menu's "deduct rolls" does.</summary>
+    public static void DeductRolls(ClientLaunch client) =>
+        Await(client, "the rolls taken away", done => DIContainer.WebService.DebugDeductRolls(text =>
+        {
+            Assert.True(Serializer.Deserialize<ModifyCurrencyResponse>(text, out var answer), "a readable currency answer");
+            DIContainer.PlayerDataService!.UpdateInventory(answer.Inventory, true);
+            done();
+        }, null));
+
     static void Await(ClientLaunch client, string what, Action<Action> send)
     {
         bool answered = false;

@@ -68,13 +68,14 @@ public sealed class NotEnoughGemsPopup : OfferHost
         if (manager is null) return;
         var callback = onClosedCallback;
         long before = gemsAtOpen;
-        manager.QueueUI(UIType.ShopPopup);
+        // Over whatever sent the player here (mystery cards, the pond…), which waits for the answer.
+        manager.ShowUI(UIType.ShopPopup);
         manager.StartTask(AfterShop(manager, () => callback?.Invoke((DIContainer.PlayerDataService?.Inventory.HardCurrency ?? 0) > before)));
     }
 
     static System.Collections.IEnumerator AfterShop(UIManager manager, Action onBack)
     {
-        // The shop opens once this popup has gone; then wait for it to close.
+        // Wait for the shop to be up, then for it to close again.
         while (!manager.IsUIActive(UIType.ShopPopup))
         {
             if (manager.IsDestroyed) yield break;

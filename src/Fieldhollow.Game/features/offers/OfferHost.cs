@@ -37,6 +37,8 @@ public abstract class OfferHost : BaseUI, IPurchasePopup
             rect.AnchoredPosition = default;
             rect.LocalScale = System.Numerics.Vector2.One;
         }
+        // Named for its row, so scripts and tests can press it as a player does.
+        item.SceneObject.Name = row.ID;
         item.Initialize(this, row, onSuccess, onDone);
         Item = item;
         return item;

@@ -1,0 +1,141 @@
+using Fieldhollow.Game.Boards.Squares;
+using Fieldhollow.Game.Boards.LevelUp;
+using Fieldhollow.Engine.Ui;
+using Fieldhollow.Game;
+using Fieldhollow.Game.Boards;
+using Fieldhollow.Game.Boards.Dice;
+using Fieldhollow.Game.Features.Dogs;
+using Fieldhollow.Game.Features.Fishing;
+using Fieldhollow.Game.Features.Mystery;
+using Fieldhollow.Game.UI;
+using Fieldhollow.Protocol;
+using Fieldhollow.Protocol.Rules;
+using Xunit.Abstractions;
+
+namespace Fieldhollow.EndToEnd.Tests;
+
+/// <summary>
+/// Moves on the own farm that the feature tests share: debug rolls onto a chosen square, waiting for the farm to
+/// rest, and answering the notes and plot cards a landing may bring up.
+/// </summary>
+sealed class FarmMoves(List<string> story)
+{
+    const string Popups = FarmAutopilot.Popups;
+    const string RollButton = FarmAutopilot.RollButton;
+
+    /// <summary>The first farm's opening roll, as a player makes it, and the planting it asks for.</summary>
+    public void FirstRoll(ClientLaunch client)
+    {
+        client.Click(RollButton);
+        client.RunUntil(() => Open(client, "CropSelectionPopup"), "the crop choice after the first roll", 30);
+        client.Click(Popups + "CropSelectionPopup/List/Cards/Card_Cabbage/PlantButton");
+        client.RunUntil(() => !Open(client, "CropSelectionPopup"), "the crop choice to close");
+        WaitUntilIdle(client);
+        story.Add("first roll made, cabbage planted");
+    }
+
+    /// <summary>The debug menu's level-up: the level-up screen with its rewards, then the second farm.</summary>
+    public void LevelUpByDebug(ClientLaunch client)
+    {
+        UIManager.Instance!.ShowUI(UIType.LevelUpPopup, BoardLevelUpType.Debug);
+        client.Click(Popups + "LevelUpPopup/ClaimButton");
+        client.RunUntil(() => DIContainer.PlayerDataService!.BoardState.BoardLevel == 2 && GameClient.IsFarmReady
+                              && !Open(client, "LevelUpPopup"), "the second farm", 30);
+        client.RunUntil(() => client.Host.GetText("UI/HUD/MainHUD/Top/BoardLevel/LevelText") == "2", "the HUD on level 2", 5);
+        WaitUntilIdle(client);
+        story.Add("levelled up to board 2 through the debug level-up");
+    }
+
+    /// <summary>
+    /// Debug rolls whose dice walk the piece from where it stands onto the next square of that type: one roll when
+    /// it lies 4 to 12 squares ahead, otherwise first onto a plain square from which it does (a mystery hop may
+    /// have left the piece just short of it).
+    /// </summary>
+    public void RollOnto(ClientLaunch client, int type)
+    {
+        // Every answer installs a new board state, so each look goes to the current one.
+        BoardState CurrentBoard() => DIContainer.PlayerDataService!.BoardState;
+        int? HopsTo(int from, Func<int, bool> wanted) =>
+            Enumerable.Range(4, 9).Cast<int?>().FirstOrDefault(h => wanted(CurrentBoard().GetSquareByOrder((from + h!.Value) % CurrentBoard().Squares.Length)?.Type ?? int.MinValue));
+        var start = CurrentBoard().PlayerPosition;
+        if (HopsTo(start, t => t == type) is not { } hops)
+        {
+            var detour = Enumerable.Range(4, 9).First(h =>
+                CurrentBoard().GetSquareByOrder((start + h) % CurrentBoard().Squares.Length)?.Type is SquareType.Plot or SquareType.Empty
+                && HopsTo((start + h) % CurrentBoard().Squares.Length, t => t == type) is not null);
+            Roll(client, detour, "a plain square on the way");
+            hops = HopsTo(CurrentBoard().PlayerPosition, t => t == type)!.Value;
+        }
+        Roll(client, hops, "square type " + type);
+    }
+
+    public void Roll(ClientLaunch client, int hops, string onto)
+    {
+        WaitUntilIdle(client);
+        var player = DIContainer.PlayerDataService!;
+        var from = player.BoardState.PlayerPosition;
+        var target = (from + hops) % player.BoardState.Squares.Length;
+        // Two dice without the mystery face, so no star-die note stops the walk.
+        var die1 = Math.Min(6, hops - 2);
+        var die2 = hops - die1;
+
+        var dice = client.Host.Host.Scene.Find("UI/HUD/MainHUD/DiceRollingUI")!.GetComponent<DiceRollingUI>()!;
+        bool answered = false;
+        var body = WireJson.SerializeToUtf8Bytes(new PredeterminedRollRequest { RollResult1 = die1, RollResult2 = die2 });
+        DIContainer.WebService.DebugPredeterminedRoll(body, text =>
+        {
+            DIContainer.RollService.OnRollResponse(text, dice.OnRollResultReceived);
+            answered = true;
+        }, null);
+        client.RunUntil(() => answered, "the debug roll's answer");
+        Assert.Equal(target, player.BoardState.PlayerPosition);
+        var piece = Board.Instance!.PlayerPiece!;
+        client.RunUntil(() => piece.MovementInProgress, "the piece to set off", 10);
+        // A square's own screen opens on arrival while the walk still counts as under way.
+        client.RunUntil(() => !piece.MovementInProgress || OpenPopup(client) is not null, "the piece to arrive", 20);
+        story.Add($"rolled {die1} + {die2}: {from} -> {target} ({onto})");
+    }
+
+    /// <summary>Waits for the piece to rest with no screen open, reading the tutorial notes on the way.</summary>
+    public void WaitUntilIdle(ClientLaunch client) => client.RunUntil(() =>
+    {
+        AnswerTutorialNotes(client);
+        var piece = Board.Instance?.PlayerPiece;
+        return GameClient.IsFarmReady && piece is { MovementInProgress: false } && OpenPopup(client) is null
+               && client.Host.IsActive(RollButton) && client.Host.Get<Button>(RollButton).Interactable;
+    }, "the farm to be idle", 30);
+
+    /// <summary>
+    /// Answers what a landing on the way may ask: a tutorial note or a plot's card is read and closed, and a barren plot (a mystery
+    /// card's hop may end on one) gets the first crop on offer.
+    /// </summary>
+    public static void AnswerTutorialNotes(ClientLaunch client)
+    {
+        if (OpenPopup(client) is not { } name) return;
+        if (name == "CropSelectionPopup")
+        {
+            var cards = client.Host.Host.Scene.Find(Popups + "CropSelectionPopup/List/Cards");
+            var card = cards?.Children.FirstOrDefault(c => c.Name.StartsWith("Card_", StringComparison.Ordinal) && c.ActiveInHierarchy
+                                                           && c.FindChild("Disabled") is not { ActiveSelf: true });
+            if (card is null) return;
+            client.Click(Popups + "CropSelectionPopup/List/Cards/" + card.Name + "/PlantButton");
+            client.RunUntil(() => !Open(client, "CropSelectionPopup"), "the crop choice to close");
+            return;
+        }
+        if (name != "PlotPopup" && !name.Contains("Tutorial", StringComparison.Ordinal)) return;
+        var close = Popups + name + "/CloseButton";
+        if (client.Host.IsActive(close)) client.Click(close);
+    }
+
+    public void AssertCountersMatchServer(ClientLaunch client)
+    {
+        var inventory = DIContainer.PlayerDataService!.Inventory;
+        client.RunUntil(() => client.Host.GetText("UI/CurrencyHUD/CurrencyHUD/Root/Coins/Amount")
+            == TextFormatHelper.FormatNumber(inventory.TotalSoftCurrency), "the coins counter on the player's amount", 10);
+    }
+
+    public static bool Open(ClientLaunch client, string type) => client.Host.IsActive(Popups + type);
+
+    public static string? OpenPopup(ClientLaunch client) =>
+        client.Host.Host.Scene.Find("UI/Popups")?.Children.FirstOrDefault(c => c.ActiveInHierarchy && c.Name != "IntroTutorialPopup")?.Name;
+}
