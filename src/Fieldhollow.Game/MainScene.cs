@@ -85,6 +85,8 @@ public static class MainScene
         Features.Offers.OffersTemplates.Register(resources);
         Features.Shop.ShopTemplates.Register(resources);
         Features.Gacha.GachaTemplates.Register(resources);
+        Features.Ads.AdsTemplates.Register(resources);
+        Features.Shop.TimedOfferTemplates.Register(resources);
         Art.Sound.GameSounds.Register(resources);
     }
 
@@ -99,6 +101,8 @@ public static class MainScene
             hud => DogTemplates.MountHud(hud.SceneObject),
             hud => Features.Offers.OffersTemplates.MountHud(hud.SceneObject),
             hud => Features.Shop.ShopButtonTemplate.Mount(hud.SceneObject),
+            hud => Features.Shop.TimedOfferTemplates.MountHud(hud.SceneObject),
+            hud => Features.Ads.AdsTemplates.MountHud(hud.SceneObject),
             // Before the dice: the roll button waits while the tutorial's intro runs.
             hud => TutorialManager.Mount(hud),
         ],
@@ -106,5 +110,6 @@ public static class MainScene
         [
             VisitingHudMount.Mount,
             VisitTemplates.MountHud,
+            hud => Features.Ads.AdsTemplates.MountHud(hud.SceneObject),
         ]));
 }

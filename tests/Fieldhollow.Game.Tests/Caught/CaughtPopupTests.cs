@@ -110,7 +110,7 @@ public sealed class CaughtPopupTests
     }
 
     [Fact]
-    public void A_watched_video_bribes_with_the_video_flag_and_a_failed_one_shows_the_ad_error()
+    public void A_watched_video_bribes_with_the_video_flag_and_a_failed_one_leaves_the_choice_without_the_restart_popup()
     {
         using var f = new VisitScreensFixture(visit: Visit());
         var video = new FakeVideo(true);
@@ -121,7 +121,7 @@ public sealed class CaughtPopupTests
         popup.OnBribeDogViaAdButtonPressed();
         Assert.Single(video.Shown);
         video.Shown[0](false);
-        Assert.True(f.Manager.IsUIActive(UIType.ErrorPopup));
+        Assert.False(f.Manager.IsUIActive(UIType.ErrorPopup));
         Assert.True(f.Manager.IsUIActive(UIType.CaughtPopup));
         Assert.Empty(f.Server.Transfers);
 

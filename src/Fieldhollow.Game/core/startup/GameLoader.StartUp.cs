@@ -28,6 +28,7 @@ public sealed partial class GameLoader
         new("Economy", () => StartTask(GetEconomy()), BarAfter: 0.75f),
         new("Login", Login),
         new("Visit news", FetchVisitNews),
+        new("Timed offers", StartTimedOffers),
         new("Audio", InitializeAudio, BarAfter: 1f),
         new("Open visit or own farm", LoadFarmOrVisit, FrameAfter: true),
         new("Hide loading screen", HideLoadingScreen, FrameAfter: true),
@@ -114,6 +115,12 @@ public sealed partial class GameLoader
 
     /// <summary>The first news fetch; from here on a roll that shows changes on the farm refreshes the feed too.</summary>
     static object? FetchVisitNews() => Seams.Seams.VisitNews.FirstFetch();
+
+    static object? StartTimedOffers()
+    {
+        DIContainer.TimedOfferService.Initialize();
+        return null;
+    }
 
     static object? InitializeAudio()
     {

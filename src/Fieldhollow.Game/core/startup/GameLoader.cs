@@ -103,6 +103,7 @@ public sealed partial class GameLoader : Component
 
         if (!sentPerformanceStats && Time.Time - gameStartTime > 10f) SendPerformanceStats();
         Seams.Seams.VisitNews.Update();
+        DIContainer.TimedOfferService.Update();
     }
 
     /// <summary>Reloads the scene: a fresh driver runs the whole start-up; only static state survives.</summary>

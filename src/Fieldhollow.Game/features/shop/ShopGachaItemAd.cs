@@ -99,10 +99,12 @@ public sealed class ShopGachaItemAd : BaseShopItem
             Claim(host);
             return;
         }
+        var waiting = host;
         video.ShowAd(AdPlacement, success =>
         {
-            if (success) Claim(host);
-            else UIManager.Instance?.ShowUI(UIType.ErrorPopup, UIText.Get("UI_Popup_Error_AdError"), true);
+            // Not watched to the end: the video service has said why; the chest stays for another try.
+            if (success) Claim(waiting);
+            else waiting.PurchaseInProgress = false;
         });
     }
 

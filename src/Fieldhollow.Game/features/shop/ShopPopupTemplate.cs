@@ -122,9 +122,11 @@ public static class ShopPopupTemplate
     /// <summary>A section's sign board: the title on a wooden plank with a leaf at each end.</summary>
     static SceneObject Divider(SceneObject parent, string category, string title)
     {
+        // The daily deals' sign has a row beneath it for their clock and the gem renewal.
+        float row = category == ShopPopup.DirectItemCategory ? DirectItemsHeaderTemplate.RowHeight : 0;
         var divider = parent.CreateUiChild(category + "Divider");
-        divider.RectTransform!.SetSize(new Vector2(ListWidth, 112));
-        var plank = UiArt.Centered(divider, "Plank", new Vector2(620, 92), new Vector2(category == ShopPopup.DirectItemCategory ? -150 : 0, 4));
+        divider.RectTransform!.SetSize(new Vector2(ListWidth, 112 + row));
+        var plank = UiArt.Centered(divider, "Plank", new Vector2(620, 92), new Vector2(0, 4 - row / 2));
         UiArt.Patch(plank, Sign, 26, 6, Theme.WoodDark, Theme.Shadow, new Vector2(0, 6));
         foreach (var x in new[] { -270f, 270f })
         {
@@ -136,25 +138,10 @@ public static class ShopPopupTemplate
         }
         var text = UiArt.ButtonText(plank, "Title", title, new Vector2(500, 80), new Vector2(0, -4), Theme.HeadingSize - 6, Theme.TextLight, Theme.WoodDark);
         text.OutlineWidth = 5;
-        UiArt.Icon(divider, "LeafLeft", IconArt.Leaf, new Vector2(58, 58), new Vector2(plank.RectTransform!.AnchoredPosition.X - 350, 0));
-        var right = UiArt.Icon(divider, "LeafRight", IconArt.Leaf, new Vector2(58, 58), new Vector2(plank.RectTransform.AnchoredPosition.X + 350, 0));
+        UiArt.Icon(divider, "LeafLeft", IconArt.Leaf, new Vector2(58, 58), new Vector2(plank.RectTransform!.AnchoredPosition.X - 350, -row / 2));
+        var right = UiArt.Icon(divider, "LeafRight", IconArt.Leaf, new Vector2(58, 58), new Vector2(plank.RectTransform.AnchoredPosition.X + 350, -row / 2));
         right.SceneObject.Transform.LocalScale = new Vector2(-1, 1);
-        if (category == ShopPopup.DirectItemCategory) RefreshTimer(divider);
+        if (category == ShopPopup.DirectItemCategory) DirectItemsHeaderTemplate.Build(divider);
         return divider;
-    }
-
-    /// <summary>"New deals in 7h 59m" beside the daily deals' sign.</summary>
-    static void RefreshTimer(SceneObject divider)
-    {
-        var timer = UiArt.Centered(divider, "RefreshTimer", new Vector2(270, 96), new Vector2(320, 4));
-        UiArt.Patch(timer, Theme.CreamDeep, 28, 4, Theme.Wood);
-        UiArt.LabelAt(timer, "Label", UIText.Get("UI_Shop_DirectItems_Refresh"), new Vector2(240, 36), new Vector2(0, -20), Theme.SmallSize - 8, Theme.TextMuted, Theme.TitleFont);
-        var time = UiArt.LabelAt(timer, "Time", "", new Vector2(240, 46), new Vector2(0, 18), Theme.SmallSize + 2, Theme.TextDark, Theme.TitleFont);
-        time.Wrap = false;
-        divider.AddComponent<DirectItemsRefreshTimer>(t =>
-        {
-            t.timeText = time;
-            t.timerRoot = timer;
-        });
     }
 }

@@ -68,12 +68,8 @@ public sealed class CaughtPopup : BaseUI
 
     public void UpdateState()
     {
-        var player = DIContainer.PlayerDataService;
-        var visit = player?.CurrentVisitState;
-        isAdAvailable = CaughtRules.IsVideoBribeAvailable(player?.Statistics.IsSpender ?? false,
-            Seams.Seams.RewardedVideo.ReadyToShowAd(), visit?.AdDogBribeUsed ?? false);
-        bribeButton?.SceneObject.SetActive(!isAdAvailable);
-        bribeAdButton?.SceneObject.SetActive(isAdAvailable);
+        var visit = DIContainer.PlayerDataService?.CurrentVisitState;
+        ShowBribeChoice();
         if (canAffordBribeText is not null) canAffordBribeText.Content = TextFormatHelper.FormatNumber(CaughtRules.BribePrice(visit));
 
         dogSkeleton?.SetActive(caughtByDog);
@@ -110,8 +106,20 @@ public sealed class CaughtPopup : BaseUI
         }
     }
 
+    /// <summary>The video bribe instead of the gem bribe while a video can be shown to this player.</summary>
+    void ShowBribeChoice()
+    {
+        var player = DIContainer.PlayerDataService;
+        isAdAvailable = CaughtRules.IsVideoBribeAvailable(player?.Statistics.IsSpender ?? false,
+            Seams.Seams.RewardedVideo.ReadyToShowAd(), player?.CurrentVisitState?.AdDogBribeUsed ?? false);
+        if (bribeButton is not null && bribeButton.SceneObject.ActiveSelf == isAdAvailable) bribeButton.SceneObject.SetActive(!isAdAvailable);
+        if (bribeAdButton is not null && bribeAdButton.SceneObject.ActiveSelf != isAdAvailable) bribeAdButton.SceneObject.SetActive(isAdAvailable);
+    }
+
     protected override void Update()
     {
+        // A video may get ready while the popup is open; while one plays the choice stays as it is.
+        if (!isActionInProgress && !isAdInProgress && !escaped) ShowBribeChoice();
         // The way home swaps the farm under this popup; once the visited board is gone, so is the popup.
         if (escaped && Board.Instance != boardWhenEscaping) UIManager.Instance?.HideUI(UIType.CaughtPopup, skipDisappearAnim: true);
     }
@@ -183,12 +191,8 @@ public sealed class CaughtPopup : BaseUI
         {
             isAdInProgress = false;
             if (IsDestroyed) return;
-            if (success)
-            {
-                BribeDog(true);
-                return;
-            }
-            UIManager.Instance?.ShowUI(UIType.ErrorPopup, DIContainer.LocalizationService.GetText("UI_Popup_Error_AdError"), true);
+            // Not watched to the end: the video service has said why; escaping or paying gems still work.
+            if (success) BribeDog(true);
         });
     }
 
