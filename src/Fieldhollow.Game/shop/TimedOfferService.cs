@@ -1,3 +1,4 @@
+using Fieldhollow.Engine.Logging;
 using Fieldhollow.Game.Seams;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
@@ -46,7 +47,9 @@ public sealed class TimedOfferService : ITimedOffers
 
     void OnSuccessfulPurchase(string rowId)
     {
-        if (rowId == current?.ShopItemID || rowId == next?.ShopItemID) Recompute();
+        if (rowId != current?.ShopItemID && rowId != next?.ShopItemID) return;
+        Log.Info("Timed offer bought, looking for the next: " + rowId);
+        Recompute();
     }
 
     /// <summary>Every frame once the game runs.</summary>
