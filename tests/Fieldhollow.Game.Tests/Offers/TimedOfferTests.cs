@@ -134,7 +134,6 @@ public sealed class TimedOfferTests
         f.Host.Step(2);
         var popup = f.Manager.GetUI<TimedOfferPopup>(UIType.TimedOfferPopup)!;
         Assert.Equal("SpringOffer", popup.Item?.SceneObject.Name);
-        Assert.Equal("1d 12h", f.Host.GetText("UI/Popups/TimedOfferPopup/Clock/Time"));
 
         // It runs out while the popup is open: the popup goes, and so does the button.
         at(Day0.AddDays(2.1));

@@ -20,6 +20,7 @@ public sealed class HouseVideoReel : Component
     public Button? closeButton;
     public HouseVideoShots? shots;
     public SceneObject? doneBadge;
+    public SceneObject? countdownRoot;
 
     Action<VideoResult>? onEnded;
     float elapsed;
@@ -53,6 +54,7 @@ public sealed class HouseVideoReel : Component
         if (countdownText is not null) countdownText.Content = left > 0 ? MathF.Ceiling(left).ToString("0", System.Globalization.CultureInfo.InvariantCulture) : "";
         if (progressFill is not null) progressFill.FillAmount = durationSeconds <= 0 ? 1 : Math.Clamp(elapsed / durationSeconds, 0, 1);
         if (doneBadge is not null && doneBadge.ActiveSelf != left <= 0) doneBadge.SetActive(left <= 0);
+        if (countdownRoot is not null && countdownRoot.ActiveSelf != left > 0) countdownRoot.SetActive(left > 0);
         shots?.Show(MathF.Min(elapsed, durationSeconds), durationSeconds);
     }
 

@@ -120,7 +120,7 @@ public sealed class HouseVideoShots : Component
             if (own >= 1.1f) landedCoins++;
             if (!flying) continue;
             float k = own / 1.1f;
-            var from = new Vector2(-320 + i % Plots * 160, 330);
+            var from = new Vector2(BedX(i % Plots), 440);
             var to = new Vector2(0, -470);
             var arc = Vector2.Lerp(from, to, k) + new Vector2(0, -260 * MathF.Sin(k * MathF.PI));
             coin.RectTransform!.AnchoredPosition = arc;
@@ -161,17 +161,20 @@ public sealed class HouseVideoShots : Component
         for (int r = 0; r < 8; r++)
         {
             var ray = UiArt.Centered(shots.sun, "Ray" + r, new Vector2(16, 54), Vector2.Transform(new Vector2(0, -112), Matrix3x2.CreateRotation(r * MathF.PI / 4)));
-            ray.Transform.LocalRotation = r * 45;
+            ray.Transform.LocalRotation = -r * 45;
             UiArt.Patch(ray, Theme.Wheat, 8);
         }
         Caption(plant, "Plant", new Vector2(-200, -430));
+        Picture(plant, "Fence", Art.Board.BoardArt.Scenery + "FenceU", new Vector2(300, 200), new Vector2(-330, 130));
+        Picture(plant, "Flowers", Art.Board.BoardArt.Scenery + "Flowers", new Vector2(170, 140), new Vector2(360, 640));
+        Picture(plant, "Bush", Art.Board.BoardArt.Scenery + "Bush", new Vector2(200, 170), new Vector2(-380, 640));
         for (int i = 0; i < Plots; i++)
         {
-            var bed = UiArt.Centered(plant, "Bed" + i, new Vector2(150, 70), new Vector2(-320 + i * 160, 360));
-            UiArt.Patch(bed, Color32.FromHex("#8C5A36"), 35, 5, Color32.FromHex("#6A4127"));
-            var crop = UiArt.Icon(plant, "Crop" + i, IconArt.Leaf, new Vector2(170, 200), new Vector2(-320 + i * 160, 260));
+            var bed = UiArt.Centered(plant, "Bed" + i, new Vector2(170, 84), new Vector2(BedX(i), 470));
+            UiArt.Patch(bed, Color32.FromHex("#8C5A36"), 42, 5, Color32.FromHex("#6A4127"));
+            var crop = UiArt.Icon(plant, "Crop" + i, IconArt.Leaf, new Vector2(230, 270), Vector2.Zero);
             crop.RectTransform.Pivot = new Vector2(0.5f, 1);
-            crop.RectTransform.AnchoredPosition = new Vector2(-320 + i * 160, 360);
+            crop.RectTransform.AnchoredPosition = new Vector2(BedX(i), 480);
             crop.SceneObject.SetActive(false);
             shots.crops.Add(crop);
             shots.cropStages.Add(stagesForPlot(i).Where(resources.Contains).DefaultIfEmpty(IconArt.Leaf).ToArray());
@@ -185,6 +188,10 @@ public sealed class HouseVideoShots : Component
             stripe.Transform.LocalRotation = -12;
             UiArt.Patch(stripe, new Color32(127, 190, 99, 120), 0);
         }
+        // A stretch of the board below, where the piece is about to walk.
+        string[] tiles = [Art.Board.BoardArt.TilePlot, Art.Board.BoardArt.TileMystery, Art.Board.BoardArt.TilePlot, Art.Board.BoardArt.TilePond, Art.Board.BoardArt.TilePlot];
+        for (int i = 0; i < tiles.Length; i++)
+            Picture(roll, "Tile" + i, tiles[i], new Vector2(200, 200), new Vector2(BedX(i), 520 - (i % 2) * 24));
         shots.rollBurst = UiArt.Centered(roll, "Burst", new Vector2(760, 760), new Vector2(0, -40));
         for (int r = 0; r < 12; r++)
         {
@@ -207,17 +214,17 @@ public sealed class HouseVideoShots : Component
         // 3. Harvesting: the farm, full-grown crops and the coins they bring.
         var harvest = Shot(shots, screen, "Harvesting", Theme.Sky);
         Hills(harvest);
-        Picture(harvest, "Farmhouse", Art.Board.BoardArt.Scenery + "Farmhouse", new Vector2(330, 330), new Vector2(-230, 40));
-        Picture(harvest, "Barn", Art.Board.BoardArt.Barn, new Vector2(380, 380), new Vector2(200, 20));
-        Picture(harvest, "Tree", Art.Board.BoardArt.Scenery + "Tree1", new Vector2(200, 260), new Vector2(-420, -20));
-        Picture(harvest, "Pine", Art.Board.BoardArt.Scenery + "Pine", new Vector2(200, 280), new Vector2(420, -40));
-        Picture(harvest, "Haystack", Art.Board.BoardArt.Scenery + "Haystack", new Vector2(160, 160), new Vector2(0, 160));
+        Picture(harvest, "Tree", Art.Board.BoardArt.Scenery + "Tree1", new Vector2(230, 300), new Vector2(-400, 60));
+        Picture(harvest, "Pine", Art.Board.BoardArt.Scenery + "Pine", new Vector2(220, 320), new Vector2(410, 40));
+        Picture(harvest, "Farmhouse", Art.Board.BoardArt.Scenery + "Farmhouse", new Vector2(380, 380), new Vector2(-210, 120));
+        Picture(harvest, "Barn", Art.Board.BoardArt.Barn, new Vector2(430, 430), new Vector2(210, 100));
+        Picture(harvest, "Haystack", Art.Board.BoardArt.Scenery + "Haystack", new Vector2(180, 180), new Vector2(10, 260));
         for (int i = 0; i < Plots; i++)
         {
             var path = harvestSprites.Length == 0 ? IconArt.Leaf : harvestSprites[i % harvestSprites.Length];
-            var crop = UiArt.Icon(harvest, "Crop" + i, resources.Contains(path) ? path : IconArt.Leaf, new Vector2(170, 200), new Vector2(-320 + i * 160, 330));
+            var crop = UiArt.Icon(harvest, "Crop" + i, resources.Contains(path) ? path : IconArt.Leaf, new Vector2(230, 270), Vector2.Zero);
             crop.RectTransform.Pivot = new Vector2(0.5f, 1);
-            crop.RectTransform.AnchoredPosition = new Vector2(-320 + i * 160, 430);
+            crop.RectTransform.AnchoredPosition = new Vector2(BedX(i), 590);
             shots.harvestCrops.Add(crop);
         }
         var counter = UiArt.Centered(harvest, "Counter", new Vector2(380, 110), new Vector2(0, -470));
@@ -230,7 +237,7 @@ public sealed class HouseVideoShots : Component
             coin.SetActive(false);
             shots.coins.Add(coin);
         }
-        shots.logo = UiArt.Centered(harvest, "Logo", new Vector2(760, 200), new Vector2(0, -250));
+        shots.logo = UiArt.Centered(harvest, "Logo", new Vector2(800, 200), new Vector2(0, -260));
         var title = UiArt.Label(shots.logo, "Fieldhollow", 130, Theme.Cream, Theme.TitleFont);
         title.OutlineWidth = 8;
         title.OutlineColor = Theme.WoodDark;
@@ -238,6 +245,8 @@ public sealed class HouseVideoShots : Component
         shots.logo.SetActive(false);
         return shots;
     }
+
+    static float BedX(int plot) => -376 + plot * 188;
 
     static SceneObject Shot(HouseVideoShots shots, SceneObject screen, string name, Color32 sky)
     {

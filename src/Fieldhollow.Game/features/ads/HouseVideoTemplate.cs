@@ -79,6 +79,7 @@ public static class HouseVideoTemplate
             r.closeButton = close;
             r.shots = shots;
             r.doneBadge = done;
+            r.countdownRoot = bubble;
         });
     }
 

@@ -7,7 +7,7 @@ using Fieldhollow.Protocol.Rules;
 
 namespace Fieldhollow.Game.Features.Shop;
 
-/// <summary>Sells the running timed offer's bundle, with the time it has left. A purchase or the close button closes it, once.</summary>
+/// <summary>Sells the running timed offer's bundle (its entry shows the time left). A purchase or the close button closes it, once.</summary>
 public sealed class TimedOfferPopup : BaseUI, IPurchasePopup
 {
     public const string PopupName = "TimedOfferPopup";
@@ -16,11 +16,9 @@ public sealed class TimedOfferPopup : BaseUI, IPurchasePopup
     public SceneObject? itemRoot;
     public string itemTemplate = ShopTemplates.BundleItem;
     public Button? closeButton;
-    public Text? timeText;
 
     Action? onClosedCallback;
     bool isClosed;
-    string lastTime = "";
 
     public bool PurchaseInProgress { get; set; }
     public bool IsInTutorial { get; set; }
@@ -63,10 +61,6 @@ public sealed class TimedOfferPopup : BaseUI, IPurchasePopup
             Close();
             return;
         }
-        var text = ShopTimeText.TimeLeft((long)service.TimeLeft.TotalSeconds);
-        if (text == lastTime || timeText is null) return;
-        lastTime = text;
-        timeText.Content = text;
     }
 
     public void Close()

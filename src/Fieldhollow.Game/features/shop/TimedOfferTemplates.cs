@@ -17,7 +17,7 @@ public static class TimedOfferTemplates
     static readonly Vector2 ButtonSize = new(164, 164);
     /// <summary>The left column, above the shop button.</summary>
     public static readonly Vector2 ButtonPosition = ShopButtonTemplate.Position + new Vector2(0, -250);
-    static readonly Vector2 PopupSize = new(1010, 1040);
+    static readonly Vector2 PopupSize = new(1010, 760);
 
     public static void Register(ResourceStore resources)
     {
@@ -43,7 +43,7 @@ public static class TimedOfferTemplates
         rt.AnchoredPosition = ButtonPosition;
 
         var body = UiArt.Stretched(root, "Body");
-        var glow = UiArt.Centered(body, "Glow", ButtonSize + new Vector2(70, 70), Vector2.Zero);
+        var glow = UiArt.Centered(body, "Glow", ButtonSize + new Vector2(36, 36), Vector2.Zero);
         glow.AddComponent<Shape>(s =>
         {
             s.Kind = ShapeKind.Circle;
@@ -56,9 +56,9 @@ public static class TimedOfferTemplates
         button.SceneObject.GetComponent<Panel>()!.CornerRadius = 44;
         var icon = UiArt.Centered(button.SceneObject, "Icon", new Vector2(132, 132), new Vector2(0, -6));
 
-        var tag = UiArt.Centered(body, "Tag", new Vector2(120, 46), new Vector2(-40, -ButtonSize.Y / 2 + 6));
+        var tag = UiArt.Centered(body, "Tag", new Vector2(120, 46), new Vector2(36, -ButtonSize.Y / 2 + 4));
         UiArt.Patch(tag, Theme.BarnRed, 23, 4, Theme.TextLight);
-        tag.Transform.LocalRotation = -10;
+        tag.Transform.LocalRotation = 8;
         UiArt.ButtonText(tag, "Label", UIText.Get("UI_Offer_Tag"), new Vector2(110, 38), new Vector2(0, -1), 26, Theme.TextLight, Theme.BarnRedDark);
 
         var timer = UiArt.Centered(body, "Timer", new Vector2(176, 52), new Vector2(0, ButtonSize.Y / 2 + 16));
@@ -82,22 +82,15 @@ public static class TimedOfferTemplates
         UiArt.LabelAt(root, "Title", UIText.Get("UI_Popup_TimedOffer_Title"), new Vector2(PopupSize.X - 220, 100), new Vector2(0, top + 85), Theme.TitleSize, Theme.TextDark, Theme.TitleFont);
         var close = UiArt.RedButton(root, "CloseButton", "X", new Vector2(96, 96), new Vector2(PopupSize.X / 2 - 40, top + 40));
 
-        var clock = UiArt.Centered(root, "Clock", new Vector2(520, 84), new Vector2(0, top + 200));
-        UiArt.Patch(clock, new Color32(74, 50, 32, 225), 42, 4, Theme.Cream);
-        UiArt.LabelAt(clock, "Caption", UIText.Get("UI_Popup_TimedOffer_EndsIn"), new Vector2(230, 60), new Vector2(-120, -2), Theme.SmallSize, Theme.Wheat, Theme.TitleFont).Wrap = false;
-        var time = UiArt.LabelAt(clock, "Time", "", new Vector2(250, 60), new Vector2(110, -2), Theme.SmallSize + 6, Theme.TextLight, Theme.TitleFont);
-        time.Wrap = false;
-
-        var halo = UiArt.Centered(root, "Halo", new Vector2(900, 520), new Vector2(0, 140));
+        var halo = UiArt.Centered(root, "Halo", new Vector2(940, 500), new Vector2(0, 70));
         UiArt.Patch(halo, new Color32(242, 196, 84, 50), 120);
-        var item = UiArt.Centered(root, "Item", new Vector2(10, 10), new Vector2(0, 140));
+        var item = UiArt.Centered(root, "Item", new Vector2(10, 10), new Vector2(0, 70));
 
         root.AddComponent<TimedOfferPopup>(p =>
         {
             p.itemRoot = item;
             p.itemTemplate = ShopTemplates.BundleItem;
             p.closeButton = close;
-            p.timeText = time;
         });
     }
 }
