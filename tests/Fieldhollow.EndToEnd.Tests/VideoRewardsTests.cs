@@ -1,0 +1,116 @@
+using Fieldhollow.Engine.Ui;
+using Fieldhollow.Game;
+using Fieldhollow.Game.Features.Ads;
+using Fieldhollow.Game.Features.Shop;
+using Xunit.Abstractions;
+
+namespace Fieldhollow.EndToEnd.Tests;
+
+/// <summary>
+/// The house videos as a player meets them: out of rolls, the roll pack declined, the free-rolls video watched
+/// to the end; then the shop's free chest, after its video, opened.
+/// </summary>
+public sealed class VideoRewardsTests : ServerPerTest
+{
+    const string Popups = FarmAutopilot.Popups;
+    const string BuyRolls = Popups + "BuyRollsPopup";
+    const string AdRolls = Popups + "AdRollsPopup";
+    const string Shop = Popups + "ShopPopup";
+    const string Opening = Popups + "GachaOpeningPopup";
+    const string ShopButton = "UI/HUD/MainHUD/ShopButton/Body/Button";
+    const string FreeChest = Shop + "/List/Cards/GachaItems/AdGacha";
+    const string EarnedChest = Shop + "/List/Cards/GachaItems/GameplayGacha";
+    // The reel runs its full length in real time, with a little to spare.
+    const double ReelSeconds = HouseVideoReel.DefaultSeconds + 8;
+
+    readonly ITestOutputHelper output;
+    readonly List<string> story = new();
+    readonly FarmMoves moves;
+
+    public VideoRewardsTests(ITestOutputHelper output) : base("fh-e2e-videos-", options => options.Development = true)
+    {
+        this.output = output;
+        moves = new FarmMoves(story);
+    }
+
+    [Fact]
+    public void Out_of_rolls_a_farmer_watches_the_video_for_free_rolls_then_opens_the_free_chest_after_its_video()
+    {
+        using var client = new ClientLaunch(Path.Combine(root, "client"), server.BaseUrl, Fieldhollow.Game.Core.Launch.Environment.DEV);
+        try
+        {
+            client.FirstStartAsGuest();
+            new FarmAutopilot(client, story).CreateFarmer("Farmer Ivy", "BlueTractor");
+            client.WaitFor(Popups + "IntroTutorialPopup");
+            moves.FirstRoll(client);
+            moves.LevelUpByDebug(client);
+            FreeRollsForAVideo(client);
+            FreeChestAfterAVideo(client);
+        }
+        finally
+        {
+            output.WriteLine(string.Join("\n", story));
+        }
+    }
+
+    void WatchTheReel(ClientLaunch client)
+    {
+        client.WaitFor("HouseVideo/CloseButton");
+        client.RunUntil(() => !client.Host.Exists("HouseVideo"), "the house video to play to its end", ReelSeconds);
+        Assert.False(client.Host.IsActive(ClientLaunch.RestartButton));
+    }
+
+    void FreeRollsForAVideo(ClientLaunch client)
+    {
+        var player = DIContainer.PlayerDataService!;
+        DebugTools.DeductRolls(client);
+        Assert.Equal(0, player.Inventory.DiceRolls);
+        long watchedBefore = player.Statistics.LifetimeAdsWatched;
+
+        client.Click(FarmAutopilot.RollButton);
+        client.WaitFor(BuyRolls + "/CloseButton");
+        client.Click(BuyRolls + "/CloseButton");
+        client.WaitFor(AdRolls + "/WatchButton");
+        client.RunUntil(() => client.Host.Get<Button>(AdRolls + "/WatchButton").Interactable, "the video to be ready");
+        client.Click(AdRolls + "/WatchButton");
+        WatchTheReel(client);
+        client.RunUntil(() => player.Inventory.DiceRolls == 8, "the free rolls", 15);
+        Assert.True(player.Statistics.LifetimeAdsWatched > watchedBefore);
+        story.Add($"out of rolls, declined the pack, watched the video: {player.Inventory.DiceRolls} rolls");
+        moves.WaitUntilIdle(client);
+    }
+
+    static void OpenChest(ClientLaunch client, string entry)
+    {
+        client.WaitFor(entry + "/Available/OpenButton");
+        client.Click(entry + "/Available/OpenButton");
+        ClaimOpenedChest(client);
+    }
+
+    static void ClaimOpenedChest(ClientLaunch client)
+    {
+        client.WaitFor(Opening + "/ClaimButton", 30);
+        client.Click(Opening + "/ClaimButton");
+        client.RunUntil(() => !FarmMoves.Open(client, "GachaOpeningPopup"), "the chest screen to close", 10);
+    }
+
+    void FreeChestAfterAVideo(ClientLaunch client)
+    {
+        var player = DIContainer.PlayerDataService!;
+        int chestsBefore = player.Inventory.GachaTokens.Length;
+        client.Click(ShopButton);
+        // The shop's first visit is its tutorial: the level-up chest is opened first.
+        OpenChest(client, EarnedChest);
+        client.RunUntil(() => !client.Host.Get<ShopPopup>(Shop).IsInTutorial, "the shop tutorial to end");
+        client.WaitFor(FreeChest + "/OpenWithAdButton");
+        client.Click(FreeChest + "/OpenWithAdButton");
+        WatchTheReel(client);
+        ClaimOpenedChest(client);
+        Assert.True(player.Inventory.LastAdGachaClaimTime > 0);
+        story.Add($"watched the free chest's video and opened it ({chestsBefore} chests held before)");
+
+        client.RunUntil(() => client.Host.Get<Button>(Shop + "/CloseButton").Interactable, "the shop's close button");
+        client.Click(Shop + "/CloseButton");
+        client.RunUntil(() => !FarmMoves.Open(client, "ShopPopup"), "the shop to close");
+    }
+}
