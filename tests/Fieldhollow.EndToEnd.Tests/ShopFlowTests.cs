@@ -73,26 +73,28 @@ public sealed class ShopFlowTests : ServerPerTest
     void ShortOfGemsForACard(ClientLaunch client)
     {
         var player = DIContainer.PlayerDataService!;
-        moves.RollOnto(client, Fieldhollow.Game.Boards.SquareType.MysterySquare);
+        moves.RollOnto(client, SquareType.MysterySquare);
         client.WaitFor(Mystery + "/ChooseWishText", 15);
         var popup = client.Host.Get<MysterySquarePopup>(Mystery);
         client.RunUntil(() => popup.Items.Count > 0 && !popup.IsEntrySequenceInProgress, "the cards to be dealt");
         client.Click(Mystery + "/Cards/Card0");
         client.RunUntil(() => popup.GetRevealedCount() == 1 && !popup.IsRevealInProgress(), "the free card to turn");
 
+        // Paid cards from the last one on: the front row's gem controls stand clear of the others.
         int revealed = 1;
-        while (player.Inventory.HardCurrency >= popup.GemRevealPrice(revealed))
+        string? unpaid = null;
+        while (true)
         {
-            var card = Mystery + "/Cards/Card" + revealed + "/GemReveal";
-            client.WaitFor(card);
-            client.Click(card);
+            client.RunUntil(() => (unpaid = LastGemControl(client, popup)) is not null,
+                "a card's gem control (dealt " + string.Join(", ", popup.Items.Select(i => i.Effect?.ID)) + ")");
+            if (player.Inventory.HardCurrency < popup.GemRevealPrice(revealed)) break;
+            client.Click(unpaid!);
             var next = ++revealed;
             client.RunUntil(() => popup.GetRevealedCount() == next && !popup.IsRevealInProgress(), "a paid card to turn");
         }
         var price = popup.GemRevealPrice(revealed);
         var short_ = price - player.Inventory.HardCurrency;
-        client.WaitFor(Mystery + "/Cards/Card" + revealed + "/GemReveal");
-        client.Click(Mystery + "/Cards/Card" + revealed + "/GemReveal");
+        client.Click(unpaid!);
         client.WaitFor(NotEnoughGems + "/ShopButton");
         Assert.Equal(short_, client.Host.Get<NotEnoughGemsPopup>(NotEnoughGems).Missing);
         story.Add($"card {revealed + 1} costs {price} gems: {short_} short, the gem offer opens");
@@ -104,11 +106,21 @@ public sealed class ShopFlowTests : ServerPerTest
         client.Click(Shop + "/CloseButton");
         client.RunUntil(() => !FarmMoves.Open(client, "ShopPopup") && !popup.IsRevealInProgress(), "back at the cards");
         Assert.Equal(revealed, popup.GetRevealedCount());
-        Assert.True(client.Host.IsActive(Mystery + "/Cards/Card" + revealed + "/GemReveal"), "the card is offered again");
+        Assert.True(client.Host.IsActive(unpaid!), "the card is offered again");
 
         client.Click(Mystery + "/FinishButton");
         client.RunUntil(() => !FarmMoves.Open(client, "MysterySquarePopup"), "the mystery cards to close");
         moves.WaitUntilIdle(client);
+    }
+
+    static string? LastGemControl(ClientLaunch client, MysterySquarePopup popup)
+    {
+        for (int i = popup.Items.Count - 1; i >= 0; i--)
+        {
+            var path = Mystery + "/Cards/Card" + i + "/GemReveal";
+            if (client.Host.IsActive(path)) return path;
+        }
+        return null;
     }
 
     void OpenTheLevelUpChest(ClientLaunch client)
@@ -123,7 +135,8 @@ public sealed class ShopFlowTests : ServerPerTest
         client.WaitFor(Opening + "/ClaimButton", 30);
         client.Click(Opening + "/ClaimButton");
         client.RunUntil(() => !FarmMoves.Open(client, "GachaOpeningPopup"), "the chest screen to close", 10);
-        Assert.DoesNotContain(player.Inventory.GachaTokens, t => t.StartsWith("FirstLevelUpGacha", StringComparison.Ordinal));
+        Assert.False(player.Inventory.GachaTokens.Any(t => t.StartsWith("FirstLevelUpGacha", StringComparison.Ordinal)),
+            "tokens left: " + string.Join(", ", player.Inventory.GachaTokens) + "; log: " + string.Join(" | ", client.LogLines.Where(l => l.StartsWith("Sending request", StringComparison.Ordinal) || l.Contains("Gacha", StringComparison.Ordinal) && !l.StartsWith("Success", StringComparison.Ordinal)).Select(l => l.Length > 160 ? l[..160] : l).TakeLast(25)));
         Assert.Contains(player.Inventory.Crops, c => c.Type == "Wheat");
         story.Add("opened the first level-up chest from the shop: " + string.Join(", ", player.Inventory.Crops.Select(c => $"{c.Type} {c.Level}/{c.Cards}")));
 
