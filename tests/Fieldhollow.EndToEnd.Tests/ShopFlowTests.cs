@@ -73,7 +73,7 @@ public sealed class ShopFlowTests : ServerPerTest
     void ShortOfGemsForACard(ClientLaunch client)
     {
         var player = DIContainer.PlayerDataService!;
-        moves.RollOnto(client, Fieldhollow.Game.Boards.SquareType.MysterySquare);
+        moves.RollOnto(client, SquareType.MysterySquare);
         client.WaitFor(Mystery + "/ChooseWishText", 15);
         var popup = client.Host.Get<MysterySquarePopup>(Mystery);
         client.RunUntil(() => popup.Items.Count > 0 && !popup.IsEntrySequenceInProgress, "the cards to be dealt");
