@@ -85,6 +85,7 @@ public static class MainScene
         Features.Offers.OffersTemplates.Register(resources);
         Features.Shop.ShopTemplates.Register(resources);
         Features.Gacha.GachaTemplates.Register(resources);
+        Features.Store.StoreTemplates.Register();
         Art.Sound.GameSounds.Register(resources);
     }
 
