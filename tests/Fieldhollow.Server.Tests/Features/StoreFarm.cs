@@ -16,9 +16,7 @@ public static class StoreFarm
 
     private static string Write()
     {
-        var folder = Directory.CreateTempSubdirectory("fieldhollow-store-").FullName;
-        var economy = JsonNode.Parse(File.ReadAllText(Path.Combine(ShopFarm.ContentDirectory, EconomyContent.FileName)))!.AsObject();
-        economy["Shop"]!.AsArray().Add(new JsonObject
+        var folder = ShopFarm.Write(economy => economy["Shop"]!.AsArray().Add(new JsonObject
         {
             ["ID"] = "CoinBundle", ["Category"] = "Bundle", ["IsIAP"] = true, ["IsRepeatable"] = false, ["ShowOnlyWithTimedOffer"] = false,
             ["RequiredPurchases"] = new JsonArray(), ["CurrentPrice"] = CoinsProduct, ["OriginalPrice"] = "",
@@ -26,9 +24,7 @@ public static class StoreFarm
                 new JsonObject { ["ID"] = "Coins", ["Amount"] = BundleCoins },
                 new JsonObject { ["ID"] = "Rolls", ["Amount"] = BundleRolls }),
             ["OpensGachaID"] = new JsonArray(),
-        });
-        File.WriteAllText(Path.Combine(folder, EconomyContent.FileName), economy.ToJsonString());
-        File.Copy(Path.Combine(ShopFarm.ContentDirectory, LocalizationContent.FileName), Path.Combine(folder, LocalizationContent.FileName));
+        }));
         File.WriteAllText(Path.Combine(folder, StoreCatalogue.FileName), $$"""
             {"Products": [
               {"ProductID": "{{GemsProduct}}", "ShopItemID": "GemPack", "Price": "$0.99"},
