@@ -18,9 +18,6 @@ public sealed class ShopFlowTests : ServerPerTest
     const string NotEnoughGems = Popups + "NotEnoughGemsPopup";
     const string Shop = Popups + "ShopPopup";
     const string Mystery = Popups + "MysterySquarePopup";
-    const string Opening = Popups + "GachaOpeningPopup";
-    const string ShopButton = "UI/HUD/MainHUD/ShopButton/Body/Button";
-    const string EarnedChests = Shop + "/List/Cards/GachaItems/GameplayGacha";
 
     readonly ITestOutputHelper output;
     readonly List<string> story = new();
@@ -45,7 +42,7 @@ public sealed class ShopFlowTests : ServerPerTest
             BuyRollsWhenOut(client);
             ShortOfGemsForACard(client);
             moves.LevelUpByDebug(client);
-            OpenTheLevelUpChest(client);
+            moves.OpenTheLevelUpChest(client);
         }
         finally
         {
@@ -121,28 +118,5 @@ public sealed class ShopFlowTests : ServerPerTest
             if (client.Host.IsActive(path)) return path;
         }
         return null;
-    }
-
-    void OpenTheLevelUpChest(ClientLaunch client)
-    {
-        var player = DIContainer.PlayerDataService!;
-        Assert.Contains(player.Inventory.GachaTokens, t => t.StartsWith("FirstLevelUpGacha", StringComparison.Ordinal));
-        client.WaitFor(ShopButton);
-        client.Click(ShopButton);
-        var open = EarnedChests + "/Available/OpenButton";
-        client.WaitFor(open);
-        client.Click(open);
-        client.WaitFor(Opening + "/ClaimButton", 30);
-        client.Click(Opening + "/ClaimButton");
-        client.RunUntil(() => !FarmMoves.Open(client, "GachaOpeningPopup"), "the chest screen to close", 10);
-        Assert.False(player.Inventory.GachaTokens.Any(t => t.StartsWith("FirstLevelUpGacha", StringComparison.Ordinal)),
-            "tokens left: " + string.Join(", ", player.Inventory.GachaTokens) + "; log: " + string.Join(" | ", client.LogLines.Where(l => l.StartsWith("Sending request", StringComparison.Ordinal) || l.Contains("Gacha", StringComparison.Ordinal) && !l.StartsWith("Success", StringComparison.Ordinal)).Select(l => l.Length > 160 ? l[..160] : l).TakeLast(25)));
-        Assert.Contains(player.Inventory.Crops, c => c.Type == "Wheat");
-        story.Add("opened the first level-up chest from the shop: " + string.Join(", ", player.Inventory.Crops.Select(c => $"{c.Type} {c.Level}/{c.Cards}")));
-
-        client.RunUntil(() => client.Host.Get<Button>(Shop + "/CloseButton").Interactable, "the shop's close button once the chest is open");
-        client.Click(Shop + "/CloseButton");
-        client.RunUntil(() => !FarmMoves.Open(client, "ShopPopup"), "the shop to close");
-        moves.WaitUntilIdle(client);
     }
 }

@@ -43,6 +43,7 @@ public sealed class StorePurchaseTests : ServerPerTest
                 client.WaitFor(Popups + "IntroTutorialPopup");
                 moves.FirstRoll(client);
                 moves.LevelUpByDebug(client);
+                moves.OpenTheLevelUpChest(client);
 
                 var player = DIContainer.PlayerDataService!;
                 accountId = player.AccountId;
