@@ -87,6 +87,7 @@ public static class MainScene
         Features.Gacha.GachaTemplates.Register(resources);
         Features.Ads.AdsTemplates.Register(resources);
         Features.Shop.TimedOfferTemplates.Register(resources);
+        Features.Store.StoreTemplates.Register();
         Art.Sound.GameSounds.Register(resources);
     }
 

@@ -1,4 +1,5 @@
 using Fieldhollow.Protocol.Rules;
+using Fieldhollow.Server.Rules.Store;
 
 namespace Fieldhollow.Server;
 
@@ -18,6 +19,10 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
           --db <connection string>    use PostgreSQL instead of SQLite
           --content-dir <folder>      economy.json and localization.json (default: next to the program)
           --min-client-version <ver>  older clients are asked to update (default 0.0.0)
+          --store <mode>              simulated (default: purchases confirmed in the game,
+                                      no money charged) or disabled (no store products)
+          --store-key <file>          the store's receipt signing key, created on first start
+                                      (default <data-dir>/store-signing.key)
           --dev                       development mode (debug endpoints, detailed logs)
           --help                      show this text
         """;
@@ -37,7 +42,7 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                 case "--dev":
                     options.Development = true;
                     break;
-                case "--urls" or "--data-dir" or "--db" or "--content-dir" or "--min-client-version":
+                case "--urls" or "--data-dir" or "--db" or "--content-dir" or "--min-client-version" or "--store" or "--store-key":
                     var value = Next();
                     if (string.IsNullOrWhiteSpace(value))
                         return new CommandLine(options, urls, false, $"{arg} needs a value.");
@@ -47,6 +52,12 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                         case "--data-dir": options.DataDirectory = value; break;
                         case "--db": options.ConnectionString = value; break;
                         case "--content-dir": options.ContentDirectory = value; break;
+                        case "--store-key": options.StoreSigningKeyPath = value; break;
+                        case "--store":
+                            if (!Enum.TryParse<StoreMode>(value, ignoreCase: true, out var mode) || !Enum.IsDefined(mode))
+                                return new CommandLine(options, urls, false, $"'{value}' is not a store mode; use simulated or disabled.");
+                            options.StoreMode = mode;
+                            break;
                         default:
                             if (!ClientVersion.TryParse(value, out _))
                                 return new CommandLine(options, urls, false, $"'{value}' is not a version like 1.2.3.");

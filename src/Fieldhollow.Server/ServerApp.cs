@@ -1,6 +1,7 @@
 using Fieldhollow.Server.Api;
 using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Content;
+using Fieldhollow.Server.Rules.Store;
 using Fieldhollow.Server.Storage;
 
 namespace Fieldhollow.Server;
@@ -37,9 +38,11 @@ public static class ServerApp
         builder.Logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Information);
         builder.Logging.AddFilter("Fieldhollow", options.Development ? LogLevel.Debug : LogLevel.Information);
 
+        var signer = new ReceiptSigner(SigningKeyFile.LoadOrCreate(options.ResolvedStoreSigningKeyPath));
         var store = GameStoreFactory.Create(options);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(content);
+        builder.Services.AddSingleton(signer);
         builder.Services.AddSingleton<IGameStore>(_ => store); // the container disposes it
         builder.Services.AddSingleton(clock ?? TimeProvider.System);
         builder.Services.AddSingleton<PlayerRequestRunner>();
@@ -50,6 +53,9 @@ public static class ServerApp
         await store.MigrateAsync();
         app.Logger.LogInformation("Storage: {Backend}; economy {ETag}; localization {Loca}",
             store.Backend, content.Economy.ETag, content.Localization.PublishedName);
+        app.Logger.LogInformation("Store: {Mode} (no money is ever charged); {Count} products", options.StoreMode, content.Store.Products.Count);
+        if (options.StoreMode == StoreMode.Simulated && !content.Store.FileFound)
+            app.Logger.LogWarning("The content folder has no {File}: the store offers nothing", StoreCatalogue.FileName);
 
         Middleware.Use(app, options);
         app.UseRateLimiter();
@@ -64,6 +70,7 @@ public static class ServerApp
         FishingEndpoints.Map(app);
         DogEndpoints.Map(app);
         ShopEndpoints.Map(app);
+        StoreEndpoints.Map(app);
         BarnEndpoints.Map(app);
         VisitEndpoints.Map(app);
         VisitNewsEndpoints.Map(app);

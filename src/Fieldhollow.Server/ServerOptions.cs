@@ -1,3 +1,5 @@
+using Fieldhollow.Server.Rules.Store;
+
 namespace Fieldhollow.Server;
 
 /// <summary>Everything an operator can set. Defaults suit one machine and a handful of players.</summary>
@@ -36,4 +38,16 @@ public sealed class ServerOptions
 
     /// <summary>Hours away that idle profits are paid for at most.</summary>
     public double IdleProfitCapHours { get; set; } = 8;
+
+    /// <summary>The server's own store: simulated purchases (no money is ever charged) or switched off.</summary>
+    public StoreMode StoreMode { get; set; } = StoreMode.Simulated;
+
+    /// <summary>The file holding the store's receipt signing key; empty means store-signing.key in <see cref="DataDirectory"/>.</summary>
+    public string StoreSigningKeyPath { get; set; } = "";
+
+    public const string DefaultStoreSigningKeyFile = "store-signing.key";
+
+    /// <summary>Where the signing key is read from, or created on first start.</summary>
+    public string ResolvedStoreSigningKeyPath =>
+        StoreSigningKeyPath.Length > 0 ? StoreSigningKeyPath : Path.Combine(DataDirectory, DefaultStoreSigningKeyFile);
 }

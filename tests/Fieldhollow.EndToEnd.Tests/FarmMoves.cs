@@ -22,6 +22,10 @@ sealed class FarmMoves(List<string> story)
 {
     const string Popups = FarmAutopilot.Popups;
     const string RollButton = FarmAutopilot.RollButton;
+    const string Shop = Popups + "ShopPopup";
+    const string Opening = Popups + "GachaOpeningPopup";
+    public const string ShopButton = "UI/HUD/MainHUD/ShopButton/Body/Button";
+    const string EarnedChests = Shop + "/List/Cards/GachaItems/GameplayGacha";
 
     /// <summary>The first farm's opening roll, as a player makes it, and the planting it asks for.</summary>
     public void FirstRoll(ClientLaunch client)
@@ -138,4 +142,37 @@ sealed class FarmMoves(List<string> story)
 
     public static string? OpenPopup(ClientLaunch client) =>
         client.Host.Host.Scene.Find("UI/Popups")?.Children.FirstOrDefault(c => c.ActiveInHierarchy && c.Name != "IntroTutorialPopup")?.Name;
+
+    /// <summary>The first level-up chest, opened from the shop as the shop tutorial leads; the shop is closed again.</summary>
+    public void OpenTheLevelUpChest(ClientLaunch client)
+    {
+        var player = DIContainer.PlayerDataService!;
+        Assert.Contains(player.Inventory.GachaTokens, t => t.StartsWith("FirstLevelUpGacha", StringComparison.Ordinal));
+        client.WaitFor(ShopButton);
+        client.Click(ShopButton);
+        var open = EarnedChests + "/Available/OpenButton";
+        client.WaitFor(open);
+        // The shop scrolls down to its chests by itself; wait until the button is in view.
+        float lastY = float.NaN;
+        client.RunUntil(() =>
+        {
+            var y = client.Host.GetScreenPosition(open).Y;
+            bool settled = y == lastY && y is > 100 and < 1800;
+            lastY = y;
+            return settled;
+        }, "the shop to scroll to its chests", 10);
+        client.Click(open);
+        client.WaitFor(Opening + "/ClaimButton", 30);
+        client.Click(Opening + "/ClaimButton");
+        client.RunUntil(() => !Open(client, "GachaOpeningPopup"), "the chest screen to close", 10);
+        Assert.False(player.Inventory.GachaTokens.Any(t => t.StartsWith("FirstLevelUpGacha", StringComparison.Ordinal)),
+            "tokens left: " + string.Join(", ", player.Inventory.GachaTokens) + "; log: " + string.Join(" | ", client.LogLines.Where(l => l.StartsWith("Sending request", StringComparison.Ordinal) || l.Contains("Gacha", StringComparison.Ordinal) && !l.StartsWith("Success", StringComparison.Ordinal)).Select(l => l.Length > 160 ? l[..160] : l).TakeLast(25)));
+        Assert.Contains(player.Inventory.Crops, c => c.Type == "Wheat");
+        story.Add("opened the first level-up chest from the shop: " + string.Join(", ", player.Inventory.Crops.Select(c => $"{c.Type} {c.Level}/{c.Cards}")));
+
+        client.RunUntil(() => client.Host.Get<Button>(Shop + "/CloseButton").Interactable, "the shop's close button once the chest is open");
+        client.Click(Shop + "/CloseButton");
+        client.RunUntil(() => !Open(client, "ShopPopup"), "the shop to close");
+        WaitUntilIdle(client);
+    }
 }

@@ -8,14 +8,29 @@ sealed class RecordingTransport : IWebTransport
     readonly EngineWebTransport inner = new();
     readonly List<Exchange> exchanges = new();
 
-    public sealed record Exchange(string Method, string Url, Func<int> Status, Func<string> Body, Func<string?> Token);
+    public sealed record Exchange(string Method, string Url, Func<int> Status, Func<string> Body, Func<string?> Token, Func<bool> Answered);
+
+    /// <summary>When it holds for a request, the server still gets and answers it, but the client never hears back.</summary>
+    public Func<WebTransferRequest, bool>? HoldAnswer { get; set; }
 
     public IWebTransfer Send(WebTransferRequest request)
     {
         var transfer = inner.Send(request);
         lock (exchanges) exchanges.Add(new Exchange(request.Method, request.Url, () => transfer.Status, () => transfer.BodyText,
-            () => transfer.IsDone ? transfer.GetResponseHeader("x-ott") : null));
-        return transfer;
+            () => transfer.IsDone ? transfer.GetResponseHeader("x-ott") : null, () => transfer.IsDone));
+        return HoldAnswer?.Invoke(request) == true ? new HeldTransfer(transfer) : transfer;
+    }
+
+    /// <summary>An answer that never arrives on the client's side.</summary>
+    sealed class HeldTransfer(IWebTransfer inner) : IWebTransfer
+    {
+        public bool IsDone => false;
+        public bool IsTransportError => false;
+        public int Status => 0;
+        public string ErrorDescription => "";
+        public string BodyText => "";
+        public string? GetResponseHeader(string name) => null;
+        public void Dispose() => inner.Dispose();
     }
 
     /// <summary>Every session token the server handed out so far.</summary>

@@ -18,9 +18,6 @@ public sealed class ShopFlowTests : ServerPerTest
     const string NotEnoughGems = Popups + "NotEnoughGemsPopup";
     const string Shop = Popups + "ShopPopup";
     const string Mystery = Popups + "MysterySquarePopup";
-    const string Opening = Popups + "GachaOpeningPopup";
-    const string ShopButton = "UI/HUD/MainHUD/ShopButton/Body/Button";
-    const string EarnedChests = Shop + "/List/Cards/GachaItems/GameplayGacha";
 
     readonly ITestOutputHelper output;
     readonly List<string> story = new();
@@ -45,7 +42,7 @@ public sealed class ShopFlowTests : ServerPerTest
             BuyRollsWhenOut(client);
             ShortOfGemsForACard(client);
             moves.LevelUpByDebug(client);
-            OpenTheLevelUpChest(client);
+            moves.OpenTheLevelUpChest(client);
         }
         finally
         {
@@ -80,19 +77,21 @@ public sealed class ShopFlowTests : ServerPerTest
         client.Click(Mystery + "/Cards/Card0");
         client.RunUntil(() => popup.GetRevealedCount() == 1 && !popup.IsRevealInProgress(), "the free card to turn");
 
+        // Paid cards from the last one on: the front row's gem controls stand clear of the others.
         int revealed = 1;
-        while (player.Inventory.HardCurrency >= popup.GemRevealPrice(revealed))
+        string? unpaid = null;
+        while (true)
         {
-            var card = Mystery + "/Cards/Card" + revealed + "/GemReveal";
-            client.WaitFor(card);
-            client.Click(card);
+            client.RunUntil(() => (unpaid = LastGemControl(client, popup)) is not null,
+                "a card's gem control (dealt " + string.Join(", ", popup.Items.Select(i => i.Effect?.ID)) + ")");
+            if (player.Inventory.HardCurrency < popup.GemRevealPrice(revealed)) break;
+            client.Click(unpaid!);
             var next = ++revealed;
             client.RunUntil(() => popup.GetRevealedCount() == next && !popup.IsRevealInProgress(), "a paid card to turn");
         }
         var price = popup.GemRevealPrice(revealed);
         var short_ = price - player.Inventory.HardCurrency;
-        client.WaitFor(Mystery + "/Cards/Card" + revealed + "/GemReveal");
-        client.Click(Mystery + "/Cards/Card" + revealed + "/GemReveal");
+        client.Click(unpaid!);
         client.WaitFor(NotEnoughGems + "/ShopButton");
         Assert.Equal(short_, client.Host.Get<NotEnoughGemsPopup>(NotEnoughGems).Missing);
         story.Add($"card {revealed + 1} costs {price} gems: {short_} short, the gem offer opens");
@@ -104,32 +103,20 @@ public sealed class ShopFlowTests : ServerPerTest
         client.Click(Shop + "/CloseButton");
         client.RunUntil(() => !FarmMoves.Open(client, "ShopPopup") && !popup.IsRevealInProgress(), "back at the cards");
         Assert.Equal(revealed, popup.GetRevealedCount());
-        Assert.True(client.Host.IsActive(Mystery + "/Cards/Card" + revealed + "/GemReveal"), "the card is offered again");
+        Assert.True(client.Host.IsActive(unpaid!), "the card is offered again");
 
         client.Click(Mystery + "/FinishButton");
         client.RunUntil(() => !FarmMoves.Open(client, "MysterySquarePopup"), "the mystery cards to close");
         moves.WaitUntilIdle(client);
     }
 
-    void OpenTheLevelUpChest(ClientLaunch client)
+    static string? LastGemControl(ClientLaunch client, MysterySquarePopup popup)
     {
-        var player = DIContainer.PlayerDataService!;
-        Assert.Contains(player.Inventory.GachaTokens, t => t.StartsWith("FirstLevelUpGacha", StringComparison.Ordinal));
-        client.WaitFor(ShopButton);
-        client.Click(ShopButton);
-        var open = EarnedChests + "/Available/OpenButton";
-        client.WaitFor(open);
-        client.Click(open);
-        client.WaitFor(Opening + "/ClaimButton", 30);
-        client.Click(Opening + "/ClaimButton");
-        client.RunUntil(() => !FarmMoves.Open(client, "GachaOpeningPopup"), "the chest screen to close", 10);
-        Assert.DoesNotContain(player.Inventory.GachaTokens, t => t.StartsWith("FirstLevelUpGacha", StringComparison.Ordinal));
-        Assert.Contains(player.Inventory.Crops, c => c.Type == "Wheat");
-        story.Add("opened the first level-up chest from the shop: " + string.Join(", ", player.Inventory.Crops.Select(c => $"{c.Type} {c.Level}/{c.Cards}")));
-
-        client.RunUntil(() => client.Host.Get<Button>(Shop + "/CloseButton").Interactable, "the shop's close button once the chest is open");
-        client.Click(Shop + "/CloseButton");
-        client.RunUntil(() => !FarmMoves.Open(client, "ShopPopup"), "the shop to close");
-        moves.WaitUntilIdle(client);
+        for (int i = popup.Items.Count - 1; i >= 0; i--)
+        {
+            var path = Mystery + "/Cards/Card" + i + "/GemReveal";
+            if (client.Host.IsActive(path)) return path;
+        }
+        return null;
     }
 }

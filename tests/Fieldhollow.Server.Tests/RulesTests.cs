@@ -102,5 +102,16 @@ public sealed class RulesTests
         }
     }
 
+    [Fact]
+    public void The_store_is_set_on_the_command_line()
+    {
+        var parsed = CommandLine.Parse(["--store", "Disabled", "--store-key", "/srv/keys/store.key"]);
+        Assert.Equal((null, Rules.Store.StoreMode.Disabled, "/srv/keys/store.key"),
+            (parsed.Error, parsed.Options.StoreMode, parsed.Options.StoreSigningKeyPath));
+        Assert.Equal(Rules.Store.StoreMode.Simulated, CommandLine.Parse([]).Options.StoreMode);
+        Assert.Equal("'off' is not a store mode; use simulated or disabled.", CommandLine.Parse(["--store", "off"]).Error);
+        Assert.Equal("'7' is not a store mode; use simulated or disabled.", CommandLine.Parse(["--store", "7"]).Error);
+    }
+
     private static string ServerJsonOf(BoardState board) => Api.ServerJson.Serialize(board);
 }

@@ -124,6 +124,44 @@ public sealed class StorageTests
         Assert.Equal(new SessionRecord("a1", "h2", 3, 4), await check.GetSessionAsync("a1"));
     }
 
+    [Theory]
+    [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task A_store_transaction_is_recorded_once_and_leaves_with_its_account(string backend)
+    {
+        using var scratch = Backends.CreateScratch(backend);
+        await using var store = scratch.OpenStore();
+        await store.MigrateAsync();
+        Assert.True(await store.GetSchemaVersionAsync() >= 2);
+        await InTransaction(store, async t =>
+        {
+            await t.TryInsertAccountAsync(Account("a1"));
+            await t.TryInsertAccountAsync(Account("a2"));
+        });
+        var record = new StoreTransactionRecord("0123456789abcdef0123456789abcdef", "a1", "com.fieldhollow.test.gems", "GemPack", 1_700_000_000);
+
+        await using (var abandoned = await store.BeginAsync())
+            Assert.True(await abandoned.TryRecordStoreTransactionAsync(record)); // rolled back: leaves nothing
+
+        var recorded = await Task.WhenAll(Enumerable.Range(0, 6).Select(async i =>
+        {
+            await using var t = await store.BeginAsync();
+            var won = await t.TryRecordStoreTransactionAsync(record with { AccountId = i % 2 == 0 ? "a1" : "a2" });
+            await t.CommitAsync();
+            return won;
+        }));
+        Assert.Single(recorded, won => won);
+
+        await using (var check = await store.BeginAsync())
+            Assert.Equal(record.TransactionId, (await check.FindStoreTransactionAsync(record.TransactionId))!.TransactionId);
+        await InTransaction(store, async t =>
+        {
+            var owner = (await t.FindStoreTransactionAsync(record.TransactionId))!.AccountId;
+            await t.DeleteAccountAsync(owner);
+        });
+        await using var gone = await store.BeginAsync();
+        Assert.Null(await gone.FindStoreTransactionAsync(record.TransactionId));
+    }
+
     private static async Task InTransaction(IGameStore store, Func<IStoreTransaction, Task> work)
     {
         await using var transaction = await store.BeginAsync();

@@ -1,10 +1,11 @@
 namespace Fieldhollow.Game.Net;
 
-/// <summary>A request waiting in the queue.</summary>
+/// <summary>A request waiting in the queue; <see cref="OnQuietFail"/> set for one that fails quietly.</summary>
 public readonly record struct Request(
     string Url,
     string Method,
     byte[]? BytesToSend,
     Action<string> OnSuccess,
     Action? OnFail,
-    bool ShowErrorPopup);
+    bool ShowErrorPopup,
+    Action<RequestFailure>? OnQuietFail = null);

@@ -5,8 +5,9 @@ namespace Fieldhollow.Game.Net;
 /// <summary>A started request, watched until it completes or its watchdog fires.</summary>
 public sealed class RequestInProgress
 {
-    public RequestInProgress(int requestID, Action? onFail, double timeoutTime, bool showErrorPopup, bool skipErrorHandling)
+    public RequestInProgress(int requestID, Action? onFail, double timeoutTime, bool showErrorPopup, bool skipErrorHandling, Action<RequestFailure>? onQuietFail = null)
     {
+        OnQuietFail = onQuietFail;
         RequestID = requestID;
         OnFail = onFail;
         TimeoutTime = timeoutTime;
@@ -22,4 +23,6 @@ public sealed class RequestInProgress
     public double TimeoutTime { get; }
     public bool ShowErrorPopup { get; }
     public bool SkipErrorHandling { get; }
+    /// <summary>Set for a quiet request: its failure goes here alone, and the pipeline neither blocks nor restarts.</summary>
+    public Action<RequestFailure>? OnQuietFail { get; }
 }

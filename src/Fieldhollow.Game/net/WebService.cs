@@ -104,7 +104,7 @@ public sealed partial class WebService
         if (!IsBlocked && requestsInProgress.Count == 0 && requestQueue.Count > 0)
         {
             var next = requestQueue.Dequeue();
-            StartRequest(next.Url, next.Method, next.BytesToSend, next.OnSuccess, next.OnFail, defaultTimeout, false, next.ShowErrorPopup);
+            StartRequest(next.Url, next.Method, next.BytesToSend, next.OnSuccess, next.OnFail, defaultTimeout, false, next.ShowErrorPopup, next.OnQuietFail);
         }
     }
 
@@ -117,25 +117,36 @@ public sealed partial class WebService
         PreSendRequest(baseUrl + endpoint.PathWith(queryValue), endpoint.Method, bytesToSend, onSuccess, onFail, endpoint.ShowErrorPopup);
     }
 
-    bool PreSendRequest(string url, string method, byte[]? bytesToSend, Action<string> onSuccess, Action? onFail, bool showErrorPopup)
+    /// <summary>
+    /// Sends the named endpoint through the queue like any other, but a failure of this one only reaches
+    /// <paramref name="onFail"/>: no popup, no block, no restart. For background work that has its own way
+    /// to try again (the store's product list, a purchase waiting to be granted).
+    /// </summary>
+    void SendQuietly(string webServiceMethod, byte[]? bytesToSend, Action<string> onSuccess, Action<RequestFailure> onFail)
+    {
+        var endpoint = EndpointCatalogue.Get(webServiceMethod);
+        PreSendRequest(baseUrl + endpoint.Path, endpoint.Method, bytesToSend, onSuccess, null, false, onFail);
+    }
+
+    bool PreSendRequest(string url, string method, byte[]? bytesToSend, Action<string> onSuccess, Action? onFail, bool showErrorPopup, Action<RequestFailure>? onQuietFail = null)
     {
         if (IsBlocked || requestsInProgress.Count > 0 || requestQueue.Count > 0)
         {
             Log.Info("Enqueued request: " + LogText.MaskUrl(url));
-            requestQueue.Enqueue(new Request(url, method, bytesToSend, onSuccess, onFail, showErrorPopup));
+            requestQueue.Enqueue(new Request(url, method, bytesToSend, onSuccess, onFail, showErrorPopup, onQuietFail));
         }
         else
         {
-            StartRequest(url, method, bytesToSend, onSuccess, onFail, defaultTimeout, false, showErrorPopup);
+            StartRequest(url, method, bytesToSend, onSuccess, onFail, defaultTimeout, false, showErrorPopup, onQuietFail);
         }
         return true;
     }
 
-    void StartRequest(string url, string method, byte[]? body, Action<string> onSuccess, Action? onFail, int timeout, bool skipErrorHandling, bool showErrorPopup)
+    void StartRequest(string url, string method, byte[]? body, Action<string> onSuccess, Action? onFail, int timeout, bool skipErrorHandling, bool showErrorPopup, Action<RequestFailure>? onQuietFail = null)
     {
         int id = nextRequestID++;
         // Listed before the task's first step runs, so an answer that is there at once finds its entry.
-        var entry = new RequestInProgress(id, onFail, RealTime() + timeout, showErrorPopup, skipErrorHandling);
+        var entry = new RequestInProgress(id, onFail, RealTime() + timeout, showErrorPopup, skipErrorHandling, onQuietFail);
         requestsInProgress.Add(entry);
         if (invoker is null)
         {
@@ -257,6 +268,21 @@ public sealed partial class WebService
         var entry = Find(requestID);
         if (entry is null) return; // each request fails at most once
         requestsInProgress.Remove(entry);
+        if (entry.OnQuietFail is { } quiet)
+        {
+            // The caller keeps what it needs to try again; the rest of the game goes on as if nothing was sent.
+            var failure = new RequestFailure(isNetworkError, responseCode, errorMessage);
+            Log.Warning("Quiet request failed: " + failure);
+            try
+            {
+                quiet(failure);
+            }
+            catch (Exception ex)
+            {
+                Log.Error("A quiet request's failure handler threw: " + ex);
+            }
+            return;
+        }
         IsBlocked = true;
 
         if (isNetworkError)

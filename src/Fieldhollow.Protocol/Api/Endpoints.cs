@@ -80,6 +80,10 @@ public static class Endpoints
         Game(Get, "/shop/directitems", "GetDirectShopItems", null, typeof(GetDirectItemShopResponse)),
         Game(Get, "/shop/resetdirectitems", "ResetDirectShopItems", null, typeof(ResetDirectItemShopResponse)),
 
+        // Store
+        Game(Get, "/store/products", "StoreProducts", null, typeof(StoreProductsResponse)),
+        Game(Post, "/store/checkout", "StoreCheckout", typeof(StoreCheckoutRequest), typeof(StoreCheckoutResponse)),
+
         // Minigame, goals, tutorial, leaderboard, visit news
         Game(Post, "/minigame/fishing", "EndFishingMinigame", typeof(FishingMinigameRequest), typeof(FishingMinigameResponse)),
         Game(Post, "/goals/update", "UpdateGoals", typeof(UpdateGoalsRequest), typeof(UpdateGoalsResponse)),

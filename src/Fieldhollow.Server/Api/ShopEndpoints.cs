@@ -1,11 +1,15 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Rules.Shop;
+using Fieldhollow.Server.Rules.Store;
 using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Fieldhollow.Server.Api;
 
-/// <summary>The shop: buying a row or a direct offer, opening a chest, the free chest, and the player's direct offers.</summary>
+/// <summary>
+/// The shop: buying a row (for gems, coins or a store receipt) or a direct offer, opening a chest, the free chest,
+/// rolls for a video, and the player's direct offers.
+/// </summary>
 public static class ShopEndpoints
 {
     public static void Map(WebApplication app)
@@ -15,10 +19,19 @@ public static class ShopEndpoints
         shop.MapPost("/opengacha", OpenGacha);
         shop.MapGet("/directitems", DirectItems);
         shop.MapGet("/claimadgacha", ClaimAdGacha);
+        shop.MapGet("/adrolls", AdRolls);
+        shop.MapGet("/resetdirectitems", ResetDirectItems);
+        shop.MapGet("/claimadidleprofits", ClaimAdIdleProfits);
     }
 
-    private static Results<JsonReply<BuyShopItemResponse>, TextReply> Buy(PlayerContext ctx, Body<BuyShopItemRequest> body) =>
-        ShopPurchase.Buy(ctx.Document, ctx.Economy.Tables, body.Value, ctx.Now).ToReply();
+    private static async Task<Results<JsonReply<BuyShopItemResponse>, TextReply>> Buy(
+        PlayerContext ctx, Body<BuyShopItemRequest> body, ServerOptions options, ReceiptSigner signer, ILoggerFactory loggers)
+    {
+        var request = body.Value;
+        if (StorePurchase.StoreRow(ctx.Economy.Tables, request) is { } row)
+            return await StoreRowPurchase.BuyAsync(ctx, row, request.Receipt, options.StoreMode, signer, loggers.CreateLogger("Fieldhollow.Store"));
+        return ShopPurchase.Buy(ctx.Document, ctx.Economy.Tables, request, ctx.Now).ToReply();
+    }
 
     private static Results<JsonReply<OpenGachaResponse>, TextReply> OpenGacha(
         PlayerContext ctx, Body<OpenGachaRequest> body, ILoggerFactory loggers)
@@ -34,6 +47,15 @@ public static class ShopEndpoints
 
     private static Results<JsonReply<ClaimAdGachaResponse>, TextReply> ClaimAdGacha(PlayerContext ctx) =>
         AdGachaRule.Claim(ctx.Document, ctx.Economy.Tables, ctx.NowSeconds).ToReply();
+
+    private static Results<JsonReply<GetAdRollsResponse>, TextReply> AdRolls(PlayerContext ctx) =>
+        AdRollsRule.Claim(ctx.Document, ctx.Economy.Tables, ctx.NowSeconds).ToReply();
+
+    private static Results<JsonReply<ResetDirectItemShopResponse>, TextReply> ResetDirectItems(PlayerContext ctx) =>
+        DirectItemsReset.Reset(ctx.Document, ctx.Economy.Tables, ctx.NowSeconds, Random.Shared).ToReply();
+
+    private static JsonReply<ClaimAdIdleProfitsResponse> ClaimAdIdleProfits(PlayerContext ctx) =>
+        Reply.Ok(AdIdleProfitsRule.Claim(ctx.Document));
 
     private static JsonReply<GetDirectItemShopResponse> DirectItems(PlayerContext ctx) =>
         Reply.Ok(DirectItemsRefresh.Get(ctx.Document, ctx.Economy.Tables, ctx.NowSeconds, Random.Shared));

@@ -8,4 +8,7 @@ public enum RefusalKind
 
     /// <summary>A well-formed request that the player's current state does not allow.</summary>
     WrongState,
+
+    /// <summary>The feature is switched off on this server (videos when "AdsEnabled" is not "TRUE").</summary>
+    SwitchedOff,
 }

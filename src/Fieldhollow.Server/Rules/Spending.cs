@@ -31,6 +31,14 @@ public static class Spending
         inventory.LifetimeSoftCurrency += amount;
     }
 
+    /// <summary>Coins bought in the store: kept apart from the earned ones, so visitors cannot take them.</summary>
+    public static void EarnBoughtCoins(InventoryData inventory, long amount)
+    {
+        if (amount <= 0) return;
+        inventory.IAPSoftCurrency += amount;
+        inventory.LifetimeSoftCurrency += amount;
+    }
+
     public static void EarnGems(InventoryData inventory, long amount)
     {
         if (amount <= 0) return;

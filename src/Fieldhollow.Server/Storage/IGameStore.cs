@@ -63,6 +63,14 @@ public interface IStoreTransaction : IAsyncDisposable
     /// </summary>
     Task LockPlayersAsync(IReadOnlyCollection<string> accountIds);
 
+    /// <summary>
+    /// Records a store transaction as granted; false, and nothing written, when its id is recorded already (for any
+    /// account). The id is the table's key, so of two transactions recording the same id only one can commit.
+    /// </summary>
+    Task<bool> TryRecordStoreTransactionAsync(StoreTransactionRecord record);
+
+    Task<StoreTransactionRecord?> FindStoreTransactionAsync(string transactionId);
+
     Task CommitAsync();
 }
 
@@ -73,6 +81,9 @@ public sealed record AccountRecord(string Id, string? DeviceId, long CreatedAt);
 
 /// <summary>A session's token is kept only as its SHA-256 hash (hex).</summary>
 public sealed record SessionRecord(string AccountId, string TokenHash, long IssuedAt, long ExpiresAt);
+
+/// <summary>A store purchase that was granted; <paramref name="GrantedAt"/> in Unix seconds.</summary>
+public sealed record StoreTransactionRecord(string TransactionId, string AccountId, string ProductId, string ShopItemId, long GrantedAt);
 
 public sealed record StoredDocument(string Json, long Version);
 

@@ -26,5 +26,17 @@ internal static class PostgresMigrations
                 document TEXT NOT NULL)
             """,
         ]),
+        new(2, "granted store transactions",
+        [
+            """
+            CREATE TABLE store_transactions (
+                transaction_id TEXT NOT NULL PRIMARY KEY,
+                account_id TEXT NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+                product_id TEXT NOT NULL,
+                shop_item_id TEXT NOT NULL,
+                granted_at BIGINT NOT NULL)
+            """,
+            "CREATE INDEX store_transactions_account ON store_transactions (account_id)",
+        ]),
     ];
 }

@@ -26,6 +26,7 @@ internal sealed partial class SqlStoreTransaction(DbConnection connection, DbTra
     {
         // Explicit deletes rather than relying on cascades being switched on.
         await connection.ExecuteAsync("DELETE FROM sessions WHERE account_id = @accountId", new { accountId }, transaction);
+        await connection.ExecuteAsync("DELETE FROM store_transactions WHERE account_id = @accountId", new { accountId }, transaction);
         await connection.ExecuteAsync("DELETE FROM players WHERE account_id = @accountId", new { accountId }, transaction);
         await connection.ExecuteAsync("DELETE FROM accounts WHERE id = @accountId", new { accountId }, transaction);
     }
@@ -74,6 +75,22 @@ internal sealed partial class SqlStoreTransaction(DbConnection connection, DbTra
         if (changed != 1)
             throw new VersionConflictException(accountId);
     }
+
+    public async Task<bool> TryRecordStoreTransactionAsync(StoreTransactionRecord record) =>
+        await connection.ExecuteAsync(
+            """
+            INSERT INTO store_transactions (transaction_id, account_id, product_id, shop_item_id, granted_at)
+            VALUES (@TransactionId, @AccountId, @ProductId, @ShopItemId, @GrantedAt)
+            ON CONFLICT (transaction_id) DO NOTHING
+            """, record, transaction) == 1;
+
+    public Task<StoreTransactionRecord?> FindStoreTransactionAsync(string transactionId) =>
+        connection.QuerySingleOrDefaultAsync<StoreTransactionRecord>(
+            """
+            SELECT transaction_id AS TransactionId, account_id AS AccountId, product_id AS ProductId,
+                   shop_item_id AS ShopItemId, granted_at AS GrantedAt
+            FROM store_transactions WHERE transaction_id = @transactionId
+            """, new { transactionId }, transaction);
 
     public Task CommitAsync() => transaction.CommitAsync();
 

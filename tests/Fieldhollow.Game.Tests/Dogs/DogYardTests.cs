@@ -190,7 +190,10 @@ public sealed class DogYardTests : IDisposable
 
         f.Pipeline.Host.Click("UI/Popups/ReleaseDogsPopup/BuyButton");
         f.Pipeline.Frame(2);
-        // No gem shop in this build: the button comes straight back, nothing is sent.
+        // Short of gems: the gem offer instead of a purchase, and the button back once it is closed.
+        Assert.True(f.Manager.IsUIActive(UIType.NotEnoughGemsPopup));
+        f.Pipeline.Host.Click("UI/Popups/NotEnoughGemsPopup/CloseButton");
+        f.Pipeline.Frame(2);
         Assert.True(f.Pipeline.Host.IsActive("UI/Popups/ReleaseDogsPopup/BuyButton"));
         Assert.DoesNotContain(f.Pipeline.Transport.Transfers, t => t.Path == "/shop/buydogrelease");
     }

@@ -121,7 +121,8 @@ public sealed class MysterySquarePopupTests
         Assert.False(f.Host.IsActive(Popup + "/ChooseWishText"));
         Assert.True(f.Host.IsActive(Popup + "/FinishButton"));
 
-        popup.Items[1].OnGemRevealButtonPressed();
+        // Through the control itself, as a player presses it.
+        f.Host.Click(Popup + "/Cards/Card1/GemReveal");
         f.Host.Step(2);
         AnswerReveal(f, popup, "/gameplay/gemrevealmysteryeffect", RevealBody("GemFind", gems: 95));
         Assert.Equal("15", f.Host.GetText(Popup + "/Cards/Card2/GemReveal/Price"));

@@ -145,6 +145,8 @@ public sealed class SessionGroupTests
                 string excludeAccountId, int minLevel, int maxLevel, long activeSince, int limit) =>
                 inner.FindVisitCandidatesAsync(excludeAccountId, minLevel, maxLevel, activeSince, limit);
             public Task LockPlayersAsync(IReadOnlyCollection<string> accountIds) => inner.LockPlayersAsync(accountIds);
+            public Task<bool> TryRecordStoreTransactionAsync(StoreTransactionRecord record) => inner.TryRecordStoreTransactionAsync(record);
+            public Task<StoreTransactionRecord?> FindStoreTransactionAsync(string transactionId) => inner.FindStoreTransactionAsync(transactionId);
             public Task CommitAsync() => inner.CommitAsync();
             public ValueTask DisposeAsync() => inner.DisposeAsync();
 

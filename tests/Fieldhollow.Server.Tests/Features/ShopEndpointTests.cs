@@ -53,7 +53,7 @@ public sealed class ShopEndpointTests
     [InlineData("Starter", "Starter", HttpStatusCode.Conflict)]  // not repeatable and bought
     [InlineData("Harvest", "", HttpStatusCode.Conflict)]         // timed-only, its offer starts next month
     [InlineData("Festival", "", HttpStatusCode.OK)]              // timed-only, its offer runs today
-    [InlineData("GemPack", "", HttpStatusCode.Conflict)]         // a store row: no store on this server yet
+    [InlineData("GemPack", "", HttpStatusCode.BadRequest)]       // a store row without its receipt
     [InlineData("AdGacha", "", HttpStatusCode.BadRequest)]       // no price
     [InlineData("Broken", "", HttpStatusCode.BadRequest)]        // a price that does not parse
     [InlineData("Nothing", "", HttpStatusCode.BadRequest)]       // no such row

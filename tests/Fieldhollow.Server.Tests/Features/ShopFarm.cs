@@ -17,6 +17,16 @@ public static class ShopFarm
 
     public static readonly EconomyContent Economy = EconomyContent.Load(ContentDirectory);
 
+    /// <summary>Another scratch folder with the shop farm changed further by <paramref name="more"/>.</summary>
+    public static string Write(Action<JsonObject> more) => FeatureFarm.Write(economy =>
+    {
+        Edit(economy);
+        more(economy);
+    });
+
+    public static void AddBase(JsonObject economy, string key, double value, string text = "") =>
+        economy["Base"]!.AsArray().Add(new JsonObject { ["Key"] = key, ["Value"] = value, ["String"] = text });
+
     private static void Edit(JsonObject economy)
     {
         var baseRows = economy["Base"]!.AsArray();

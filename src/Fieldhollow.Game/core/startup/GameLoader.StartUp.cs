@@ -27,6 +27,7 @@ public sealed partial class GameLoader
         new("Terms and remote configuration", AcceptTermsAndFetchConfig),
         new("Economy", () => StartTask(GetEconomy()), BarAfter: 0.75f),
         new("Login", Login),
+        new("Store", OpenStore),
         new("Visit news", FetchVisitNews),
         new("Timed offers", StartTimedOffers),
         new("Audio", InitializeAudio, BarAfter: 1f),

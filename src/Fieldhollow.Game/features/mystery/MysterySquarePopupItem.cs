@@ -51,7 +51,8 @@ public sealed class MysterySquarePopupItem : Component
         popup = owner;
         Dress(effect);
         UpdateGemReveal();
-        gemRevealButton = gemRevealContainer?.GetComponentInChildren<Button>();
+        // The control starts hidden, so look for its button among inactive objects too.
+        gemRevealButton = gemRevealContainer?.GetComponentInChildren<Button>(includeInactive: true);
         gemRevealButton?.OnClick.AddListener(OnGemRevealButtonPressed);
         root?.SetActive(false);
     }

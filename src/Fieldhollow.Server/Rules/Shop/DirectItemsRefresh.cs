@@ -25,7 +25,7 @@ public static class DirectItemsRefresh
     public static void Renew(PlayerData player, Economy economy, long nowSeconds, Random random)
     {
         var shop = player.ShopData ??= new ShopData();
-        if (UtcDay(shop.LastDirectShopRefreshTime) != UtcDay(nowSeconds))
+        if (!IsSameUtcDay(shop.LastDirectShopRefreshTime, nowSeconds))
             shop.DirectShopResetsDone = 0;
         var entries = new List<DirectItemShopEntry>();
         foreach (var slot in economy.DirectItemShop ?? [])
@@ -77,6 +77,8 @@ public static class DirectItemsRefresh
         && CurrencyIds.TypeOf(entry.PriceID) is CurrencyType.Gems or CurrencyType.Coins
         && entry.MinPriceAmount >= 0 && entry.MaxPriceAmount >= 0
         && Board.RewardGrant.CanGrant(economy, economy.ToTyped(new ItemAmount { ID = entry.RewardID, Amount = entry.RewardAmount }));
+
+    public static bool IsSameUtcDay(long a, long b) => UtcDay(a) == UtcDay(b);
 
     private static long UtcDay(long seconds) => Math.DivRem(seconds, 86_400, out var rest) - (rest < 0 ? 1 : 0);
 }

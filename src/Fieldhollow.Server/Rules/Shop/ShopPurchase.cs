@@ -38,7 +38,7 @@ public static class ShopPurchase
         if (economy.GetShopItem(itemId) is not { } row)
             return Refusal.BadInput("There is no such item in the shop.");
         if (row.IsIAP)
-            return Refusal.WrongState("Store purchases are not available on this server yet.");
+            return Refusal.WrongState("A store row is bought with a store receipt."); // see Rules/Store/StorePurchase
         if (ShopPrice.Of(row) is not { } price)
             return Refusal.BadInput("This shop item is not sold for gems or coins.");
         var bought = inventory.NonRepeatablePurchases ?? [];
