@@ -45,6 +45,7 @@ public sealed class AdNotice : Component
         shownFor = 0;
         if (messageText is not null) messageText.Content = UIText.Get(MessageKey(result));
         SceneObject.SetAsLastSibling();
+        DIContainer.AudioService.Play(Art.Sound.SoundEvents.UI_Toast);
     }
 
     protected override void Awake()

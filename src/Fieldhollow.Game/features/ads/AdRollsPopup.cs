@@ -51,7 +51,7 @@ public sealed class AdRollsPopup : BaseUI
         UIManager.Instance?.HideUI(UIType.AdRollsPopup);
         Seams.Seams.RewardedVideo.ShowAd(AdPlacements.AdRolls, watched =>
         {
-            if (watched) DIContainer.Service<AdRollsService>().Claim(null);
+            if (watched) DIContainer.Service<AdRollsService>().Claim(_ => DIContainer.AudioService.Play(Art.Sound.SoundEvents.Rolls_Gain));
         });
     }
 

@@ -43,7 +43,10 @@ public sealed class HouseVideoReel : Component
     {
         if (!IsPlaying) return;
         // Unscaled: the video runs in the player's time, whatever the game's clock does.
+        float before = elapsed;
         elapsed += Time.UnscaledDeltaTime;
+        foreach (var (at, sound) in HouseVideoShots.Cues(durationSeconds))
+            if (before < at && at <= elapsed) DIContainer.AudioService.Play(sound);
         Refresh();
         if (elapsed >= durationSeconds + CheerSeconds) End(VideoResult.Finished);
     }

@@ -3,6 +3,7 @@ using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art;
+using Fieldhollow.Game.Art.Sound;
 using Fieldhollow.Game.Boards.Dice;
 
 namespace Fieldhollow.Game.Features.Ads;
@@ -31,6 +32,21 @@ public sealed class HouseVideoShots : Component
     public string[] diceFaces = [];
 
     static readonly int[] tumble = [3, 5, 2, 6, 1, 4, 2, 5, 3, 1, 6, 4, 2];
+
+    /// <summary>The reel's sound cues, in seconds from its start, matched to the picture.</summary>
+    public static (float At, string Sound)[] Cues(float length)
+    {
+        float shot = MathF.Max(length, 3) / 3;
+        float beat = shot / 5;
+        return
+        [
+            (0.3f * beat, SoundEvents.Plot_Plant),
+            (shot, SoundEvents.Dice_Roll),
+            (shot + 2.2f * beat, SoundEvents.Dice_Land),
+            (2 * shot + 1.7f * beat, SoundEvents.Coins_Gain),
+            (2 * shot + 3.6f * beat, SoundEvents.LevelUp_RewardPop),
+        ];
+    }
 
     /// <summary>Sets every actor for <paramref name="t"/> seconds into a reel of <paramref name="length"/> seconds.</summary>
     public void Show(float t, float length)
