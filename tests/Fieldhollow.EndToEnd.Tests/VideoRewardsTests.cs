@@ -1,7 +1,6 @@
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game;
 using Fieldhollow.Game.Features.Ads;
-using Fieldhollow.Game.Features.Shop;
 using Xunit.Abstractions;
 
 namespace Fieldhollow.EndToEnd.Tests;
@@ -17,9 +16,7 @@ public sealed class VideoRewardsTests : ServerPerTest
     const string AdRolls = Popups + "AdRollsPopup";
     const string Shop = Popups + "ShopPopup";
     const string Opening = Popups + "GachaOpeningPopup";
-    const string ShopButton = "UI/HUD/MainHUD/ShopButton/Body/Button";
     const string FreeChest = Shop + "/List/Cards/GachaItems/AdGacha";
-    const string EarnedChest = Shop + "/List/Cards/GachaItems/GameplayGacha";
     // The reel runs its full length in real time, with a little to spare.
     const double ReelSeconds = HouseVideoReel.DefaultSeconds + 8;
 
@@ -80,13 +77,6 @@ public sealed class VideoRewardsTests : ServerPerTest
         moves.WaitUntilIdle(client);
     }
 
-    static void OpenChest(ClientLaunch client, string entry)
-    {
-        client.WaitFor(entry + "/Available/OpenButton");
-        client.Click(entry + "/Available/OpenButton");
-        ClaimOpenedChest(client);
-    }
-
     static void ClaimOpenedChest(ClientLaunch client)
     {
         client.WaitFor(Opening + "/ClaimButton", 30);
@@ -98,12 +88,20 @@ public sealed class VideoRewardsTests : ServerPerTest
     {
         var player = DIContainer.PlayerDataService!;
         int chestsBefore = player.Inventory.GachaTokens.Length;
-        client.Click(ShopButton);
         // The shop's first visit is its tutorial: the level-up chest is opened first.
-        OpenChest(client, EarnedChest);
-        client.RunUntil(() => !client.Host.Get<ShopPopup>(Shop).IsInTutorial, "the shop tutorial to end");
-        client.WaitFor(FreeChest + "/OpenWithAdButton");
-        client.Click(FreeChest + "/OpenWithAdButton");
+        moves.OpenTheLevelUpChest(client);
+        client.Click(FarmMoves.ShopButton);
+        var watch = FreeChest + "/OpenWithAdButton";
+        client.WaitFor(watch);
+        // The chests lie below the fold: scroll down to them as a player would.
+        client.RunUntil(() =>
+        {
+            if (client.Host.GetScreenPosition(watch).Y is > 100 and < 1700) return true;
+            client.Host.Drag(Shop + "/List", 0, -500);
+            return false;
+        }, "the free chest in view", 10);
+        client.Step(30);
+        client.Click(watch);
         WatchTheReel(client);
         ClaimOpenedChest(client);
         Assert.True(player.Inventory.LastAdGachaClaimTime > 0);

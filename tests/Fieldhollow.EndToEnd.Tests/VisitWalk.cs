@@ -52,13 +52,16 @@ sealed class VisitWalk(ClientLaunch client, List<string> story)
         client.RunUntil(() =>
         {
             if (client.Host.IsActive(Transition)) return client.Host.IsActive(Continue);
-            if (client.Host.IsActive(Caught + "/BribeButton"))
+            // While a video can be shown, the bribe is paid by watching it instead of with gems.
+            bool byVideo = client.Host.IsActive(Caught + "/BribeAdButton");
+            if (byVideo || client.Host.IsActive(Caught + "/BribeButton"))
             {
                 if (!caughtShown) { caughtShown = true; TimesCaught++; OnScreen?.Invoke("caught"); }
-                BeforeBribe?.Invoke();
-                client.Click(Caught + "/BribeButton");
-                client.RunUntil(() => !client.Host.IsActive(Caught), "the bribe to be taken");
-                story.Add($"caught on square {player.CurrentVisitState?.PlayerPosition}; bribed, {player.Inventory.HardCurrency} gems left");
+                if (!byVideo) BeforeBribe?.Invoke();
+                client.Click(Caught + (byVideo ? "/BribeAdButton" : "/BribeButton"));
+                client.RunUntil(() => !client.Host.IsActive(Caught), "the bribe to be taken", byVideo ? 40 : 20);
+                story.Add($"caught on square {player.CurrentVisitState?.PlayerPosition}; bribed "
+                    + (byVideo ? "with the video" : $"with gems, {player.Inventory.HardCurrency} gems left"));
                 caughtShown = false;
                 return false;
             }
