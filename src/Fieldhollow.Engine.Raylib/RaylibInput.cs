@@ -20,6 +20,10 @@ sealed class RaylibInput : IInputDevice
     public string TypedText => typedText;
 
     bool left, right, middle;
+    readonly int[] presses = new int[3], releases = new int[3];
+
+    public int ButtonPresses(PointerButton button) => (uint)button < 3 ? presses[(int)button] : 0;
+    public int ButtonReleases(PointerButton button) => (uint)button < 3 ? releases[(int)button] : 0;
 
     public bool IsButtonDown(PointerButton button) => button switch
     {
@@ -38,6 +42,9 @@ sealed class RaylibInput : IInputDevice
         left = RL.IsMouseButtonDown(MouseButton.Left);
         right = RL.IsMouseButtonDown(MouseButton.Right);
         middle = RL.IsMouseButtonDown(MouseButton.Middle);
+        CaptureEdges(0, MouseButton.Left);
+        CaptureEdges(1, MouseButton.Right);
+        CaptureEdges(2, MouseButton.Middle);
 
         pressed.Clear();
         for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
@@ -59,6 +66,13 @@ sealed class RaylibInput : IInputDevice
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) typed.Append(char.ConvertFromUtf32(c));
         typedText = typed.ToString();
+    }
+
+    // The edges Raylib reports for the frame; the engine queues them so none is shown twice or lost.
+    void CaptureEdges(int index, MouseButton native)
+    {
+        presses[index] = RL.IsMouseButtonPressed(native) ? 1 : 0;
+        releases[index] = RL.IsMouseButtonReleased(native) ? 1 : 0;
     }
 
     public unsafe string GetClipboard()
