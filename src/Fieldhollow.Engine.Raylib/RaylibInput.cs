@@ -7,8 +7,11 @@ using RL = Raylib_cs.Raylib;
 namespace Fieldhollow.Engine.Raylib;
 
 /// <summary>Input captured once per frame in <see cref="Capture"/>, so every reader in a frame sees the same state.</summary>
-sealed class RaylibInput : IInputDevice
+sealed class RaylibInput : IInputDevice, IDisposable
 {
+    // Where the X server tells each click, buttons come from there; otherwise from Raylib's per-frame state.
+    readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen();
+
     readonly List<Key> pressed = new();
     readonly HashSet<Key> down = new();
     readonly StringBuilder typed = new();
@@ -39,12 +42,16 @@ sealed class RaylibInput : IInputDevice
     {
         PointerPosition = RL.GetMousePosition();
         WheelDelta = RL.GetMouseWheelMove();
-        left = RL.IsMouseButtonDown(MouseButton.Left);
-        right = RL.IsMouseButtonDown(MouseButton.Right);
-        middle = RL.IsMouseButtonDown(MouseButton.Middle);
-        CaptureEdges(0, MouseButton.Left);
-        CaptureEdges(1, MouseButton.Right);
-        CaptureEdges(2, MouseButton.Middle);
+        if (rawButtons is not null) CaptureRawButtons(rawButtons);
+        else
+        {
+            left = RL.IsMouseButtonDown(MouseButton.Left);
+            right = RL.IsMouseButtonDown(MouseButton.Right);
+            middle = RL.IsMouseButtonDown(MouseButton.Middle);
+            CaptureEdges(0, MouseButton.Left);
+            CaptureEdges(1, MouseButton.Right);
+            CaptureEdges(2, MouseButton.Middle);
+        }
 
         pressed.Clear();
         for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
@@ -74,6 +81,21 @@ sealed class RaylibInput : IInputDevice
         presses[index] = RL.IsMouseButtonPressed(native) ? 1 : 0;
         releases[index] = RL.IsMouseButtonReleased(native) ? 1 : 0;
     }
+
+    void CaptureRawButtons(X11RawButtons raw)
+    {
+        raw.Read(RL.IsCursorOnScreen());
+        for (int i = 0; i < 3; i++)
+        {
+            presses[i] = raw.Presses(i);
+            releases[i] = raw.Releases(i);
+        }
+        left = raw.IsDown(0);
+        right = raw.IsDown(1);
+        middle = raw.IsDown(2);
+    }
+
+    public void Dispose() => rawButtons?.Dispose();
 
     public unsafe string GetClipboard()
     {
