@@ -103,6 +103,7 @@ public sealed class RaylibBackend : IBackend
         if (!IsFullscreen) RememberSize();
         graphics.Dispose();
         audio.Dispose();
+        input.Dispose();
         RL.CloseWindow();
     }
 }

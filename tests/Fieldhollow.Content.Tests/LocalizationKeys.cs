@@ -22,6 +22,8 @@ public static class LocalizationKeys
         ("System_PrivacyPolicy_TermsOfService", 0), ("System_UpdateRequired_Title", 0), ("System_UpdateRequired_Notice", 0),
         ("System_UpdateRequired_Update", 0),
         ("UI_VisitTransition_Visiting", 1), ("UI_VisitTransition_Returning", 0),
+        ("UI_Visit_HopsLeft", 1), ("UI_Visit_HopsLeft_One", 1),
+        ("UI_Popup_PlayerCreation_NameRule", 2), ("UI_Popup_PlayerCreation_NameTooShort", 1), ("UI_Popup_PlayerCreation_NameTooLong", 1),
         ("News_Visited", 1), ("News_CaughtByDogs", 1), ("News_BrokeIntoBarn", 1), ("News_ClaimedPlot", 1),
         ("News_CaughtByCrop", 1), ("News_CropStoleMoney", 1),
     ];
@@ -67,7 +69,8 @@ public static class LocalizationKeys
         "UI_Settings_Music", "UI_Settings_Sound", "UI_Settings_BatterySaver", "UI_Settings_AccountId",
         "UI_Settings_FacebookConnected", "UI_Leaderboard_LoginPrompt", "UI_Goal_Header", "UI_Goal_New",
         "UI_Goal_Completed", "UI_Deco_NotEnoughSpace", "UI_Dogs_AvailableToRelease", "Notification_ComeBack24Hrs_2",
-        "Notification_ComeBack24Hrs_3",
+        "Notification_ComeBack24Hrs_3", "Tutorial_CropClaiming_Title", "Tutorial_Visiting_Title", "Tutorial_PerfectRaid_Title",
+        "UI_BreakIn_Instruction", "UI_Popup_PlayerCreation_NameDoubleSpace", "UI_Popup_PlayerCreation_NameCharacters",
     ];
 
     // Keys built from an economy id, each with the placeholders its caller may fill.

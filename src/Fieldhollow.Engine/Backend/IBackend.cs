@@ -104,6 +104,13 @@ public interface IInputDevice
 {
     Vector2 PointerPosition { get; }
     bool IsButtonDown(PointerButton button);
+    /// <summary>
+    /// Presses of the button the window system delivered since the last frame, those that were
+    /// released again before the frame included; 0 where the device only knows the held state.
+    /// </summary>
+    int ButtonPresses(PointerButton button) => 0;
+    /// <summary>Releases of the button since the last frame, counted like <see cref="ButtonPresses"/>.</summary>
+    int ButtonReleases(PointerButton button) => 0;
     /// <summary>Wheel movement this frame (positive away from the user).</summary>
     float WheelDelta { get; }
     bool IsKeyDown(Key key);

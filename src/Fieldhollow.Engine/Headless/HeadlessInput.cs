@@ -22,8 +22,22 @@ public sealed class HeadlessInput : IInputDevice
     public string TypedText { get; private set; } = "";
     public string Clipboard { get; set; } = "";
 
+    readonly int[] pendingPresses = new int[3], pendingReleases = new int[3];
+    readonly int[] presses = new int[3], releases = new int[3];
+
     public bool IsButtonDown(PointerButton button) => buttons[(int)button];
-    public void SetButton(PointerButton button, bool isDown) => buttons[(int)button] = isDown;
+    public int ButtonPresses(PointerButton button) => presses[(int)button];
+    public int ButtonReleases(PointerButton button) => releases[(int)button];
+
+    /// <summary>Like a window system's button event: every change counts, even several between two polls.</summary>
+    public void SetButton(PointerButton button, bool isDown)
+    {
+        int i = (int)button;
+        if (buttons[i] == isDown) return;
+        buttons[i] = isDown;
+        if (isDown) pendingPresses[i]++;
+        else pendingReleases[i]++;
+    }
     public bool IsKeyDown(Key key) => down.Contains(key);
 
     public void SetKey(Key key, bool isDown)
@@ -47,5 +61,11 @@ public sealed class HeadlessInput : IInputDevice
         pendingPressed.Clear();
         TypedText = pendingText;
         pendingText = "";
+        for (int i = 0; i < 3; i++)
+        {
+            presses[i] = pendingPresses[i];
+            releases[i] = pendingReleases[i];
+            pendingPresses[i] = pendingReleases[i] = 0;
+        }
     }
 }

@@ -19,6 +19,7 @@ public sealed class Input
     readonly InjectedInput injected = new();
     readonly bool[] buttonsNow = new bool[3];
     readonly bool[] buttonsBefore = new bool[3];
+    readonly ButtonEdges[] buttonEdges = [new(), new(), new()];
     readonly bool[] keysNow = new bool[KeyCount];
     readonly bool[] keysBefore = new bool[KeyCount];
     readonly List<Key> keysPressed = new();
@@ -60,8 +61,17 @@ public sealed class Input
     public bool IsKeyDown(Key k) => keysNow[(int)k];
     public bool WasKeyPressed(Key k) => keysNow[(int)k] && !keysBefore[(int)k];
     public bool WasKeyReleased(Key k) => !keysNow[(int)k] && keysBefore[(int)k];
-    /// <summary>The back key (Escape) was released this frame.</summary>
-    public bool BackPressed => WasKeyReleased(Key.Escape);
+    /// <summary>
+    /// The back key (Escape) was released this frame, or tapped within it (the press shows in
+    /// <see cref="KeysPressed"/> while the key is already up again).
+    /// </summary>
+    public bool BackPressed => WasKeyReleased(Key.Escape) || (!keysBefore[(int)Key.Escape] && !keysNow[(int)Key.Escape] && TappedWithinFrame(Key.Escape));
+
+    bool TappedWithinFrame(Key key)
+    {
+        for (int i = 0; i < keysPressed.Count; i++) if (keysPressed[i] == key) return true;
+        return false;
+    }
     public bool Ctrl => IsKeyDown(Key.LeftControl) || IsKeyDown(Key.RightControl);
     public bool Shift => IsKeyDown(Key.LeftShift) || IsKeyDown(Key.RightShift);
 
@@ -100,7 +110,11 @@ public sealed class Input
         else
         {
             PointerPosition = source.PointerPosition;
-            for (int i = 0; i < 3; i++) buttonsNow[i] = source.IsButtonDown((PointerButton)i);
+            for (int i = 0; i < 3; i++)
+            {
+                var button = (PointerButton)i;
+                buttonsNow[i] = buttonEdges[i].Next(source.IsButtonDown(button), source.ButtonPresses(button), source.ButtonReleases(button));
+            }
             for (int i = 1; i < allKeys.Length; i++) keysNow[(int)allKeys[i]] = source.IsKeyDown(allKeys[i]);
             WheelDelta = source.WheelDelta;
             var pressed = source.KeysPressed;
@@ -165,7 +179,12 @@ public sealed class Input
     }
 
     /// <summary>Returns to the device; injected buttons and keys count as released.</summary>
-    public void EndInjection() => IsInjecting = false;
+    public void EndInjection()
+    {
+        if (!IsInjecting) return;
+        IsInjecting = false;
+        for (int i = 0; i < 3; i++) buttonEdges[i].Reset(device?.IsButtonDown((PointerButton)i) ?? false);
+    }
 
     public void InjectPointerMove(Vector2 position)
     {

@@ -19,6 +19,8 @@ public class SideSquare : BaseSquare
 {
     /// <summary>Outward direction per side, as signs.</summary>
     public static readonly (int X, int Y)[] plotOrientations = [(-1, 1), (1, 1), (1, -1), (-1, -1)];
+    /// <summary>The fee marker's animator flag: set when the fee is collected, cleared when a new one is shown.</summary>
+    public const string FeeCollected = "IsCollected";
 
     public sealed class RoadSprite
     {
@@ -37,6 +39,8 @@ public class SideSquare : BaseSquare
     protected long lastSeenBoardUpdate = -1;
     protected bool waitingForVisitorFeeClaim;
     protected ClaimVisitorFeeResponse? preparedClaimVisitorFeeResponse;
+    // Collected here, though the board state keeps the fee until the next board from the server.
+    bool feeCollected;
 
     protected bool IsOwnBoard => boardState?.IsOwnBoard ?? false;
 
@@ -44,7 +48,8 @@ public class SideSquare : BaseSquare
     {
         base.Setup(boardState, squareID, side, playerPosition);
         ApplySideLook(side);
-        caughtVisitorFeeRoot?.SetActive(boardState.IsOwnBoard && boardState.DoesHaveCaughtVisitorFee(squareID));
+        if (boardState.IsOwnBoard && boardState.DoesHaveCaughtVisitorFee(squareID)) ShowVisitorFee();
+        else caughtVisitorFeeRoot?.SetActive(false);
         PlaceIndicators(side);
         UpdateState(true);
     }
@@ -66,9 +71,17 @@ public class SideSquare : BaseSquare
     public virtual void UpdateState(bool isFirst)
     {
         if (boardState is null) return;
-        if (IsOwnBoard && boardState.DoesHaveCaughtVisitorFee(squareID) && caughtVisitorFeeRoot is { ActiveSelf: false }
+        bool hasFee = boardState.DoesHaveCaughtVisitorFee(squareID);
+        if (!hasFee) feeCollected = false;
+        if (IsOwnBoard && hasFee && !feeCollected && caughtVisitorFeeRoot is { ActiveSelf: false }
             && !waitingForVisitorFeeClaim && preparedClaimVisitorFeeResponse is null)
-            caughtVisitorFeeRoot.SetActive(true);
+            ShowVisitorFee();
+    }
+
+    void ShowVisitorFee()
+    {
+        caughtVisitorFeeRoot?.SetActive(true);
+        caughtVisitorFeeAnimator?.SetBool(FeeCollected, false);
     }
 
     void ApplySideLook(int side)
@@ -138,9 +151,13 @@ public class SideSquare : BaseSquare
     IEnumerator ApplyVisitorFee(ClaimVisitorFeeResponse response, Action onDone)
     {
         DIContainer.Service<VisitorFeeService>().ApplyVisitorFee(response);
-        caughtVisitorFeeAnimator?.SetBool("IsCollected", true);
+        caughtVisitorFeeAnimator?.SetBool(FeeCollected, true);
         preparedClaimVisitorFeeResponse = null;
+        feeCollected = true;
+        if (response.VisitorFeeAmount > 0)
+            UI.Effects.CurrencyEffectSpawner.Instance?.SpawnAt(HopPosition, response.VisitorFeeAmount, UI.Effects.CurrencyEffectType.CoinsReceived);
         yield return new WaitSeconds(0.5f);
+        DisableVisitorFee();
         onDone();
     }
 

@@ -116,6 +116,8 @@ public sealed class UIManager : Component
         }
         activeUIs[type] = instance;
         instance.SetAsLastSibling();
+        // Before Initialize, so a popup it opens on top answers the back key first.
+        if (instance.GetComponent<PopupBackKey>() is null) instance.AddComponent<PopupBackKey>();
         if (instance.GetComponent<BaseUI>() is { } ui)
         {
             ui.SetUIType(type);
@@ -190,6 +192,7 @@ public sealed class UIManager : Component
             Log.Error("No ui with type: " + type + " active!");
             return;
         }
+        instance.GetComponent<PopupBackKey>()?.Release();
         var animator = instance.GetComponent<Animator>();
         if (!skipDisappearAnim && animator is not null && animator.HasParameter(DisappearTrigger))
         {

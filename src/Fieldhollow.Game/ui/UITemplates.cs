@@ -105,6 +105,8 @@ public static class UITemplates
             p.buttonText = button.SceneObject.FindChild("Label")!.GetComponent<Text>();
             p.restartButton = button;
         });
+        // Its only button restarts; the back key is swallowed so nothing beneath it closes.
+        root.AddComponent<PopupBackKey>();
         root.SetActive(false);
         return popup;
     }

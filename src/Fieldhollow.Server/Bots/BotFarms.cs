@@ -82,25 +82,37 @@ public static class BotFarms
         return BarnRewardMultiple * (long)(reward > 0 ? reward : 100);
     }
 
-    /// <summary>Bot rows for the candidate list: levels around the player's, each farm picked at random from its pool.</summary>
-    public static List<PlayerToVisit> Candidates(EconomyContent economy, int playerLevel, int count, Random random)
+    /// <summary>
+    /// Bot rows for the candidate list: levels around the player's, each farm picked at random from its pool, none
+    /// named like another row of the list (<paramref name="takenNames"/> holds the names already on it).
+    /// </summary>
+    public static List<PlayerToVisit> Candidates(EconomyContent economy, int playerLevel, int count, Random random,
+        IEnumerable<string>? takenNames = null)
     {
         var levels = economy.Tables.Board.Where(b => b is not null).Select(b => b.BoardLevel).Distinct().Order().ToList();
         var rows = new List<PlayerToVisit>();
         if (levels.Count == 0) return rows;
         var wanted = new[] { 0, -1, 1, 0, 2, -2, 0, 1 };
         var used = new HashSet<string>();
-        for (var i = 0; rows.Count < count && i < count * 4; i++)
+        var names = new HashSet<string>(takenNames ?? [], StringComparer.OrdinalIgnoreCase);
+        void TryAdd(int level, string id)
         {
-            var level = Nearest(levels, playerLevel + wanted[i % wanted.Length]);
-            var id = Id(level, random.Next(1, PoolSize + 1));
-            if (!used.Add(id)) continue;
+            if (!used.Add(id) || !names.Add(Name(id))) return;
             rows.Add(new PlayerToVisit
             {
                 ID = id, FBID = "", Name = Name(id), PlayerPieceID = Piece(economy, id), BoardLevel = level,
                 Payback = false, Friend = false, Type = Rules.Visits.PlayerTypes.Bot,
             });
         }
+        for (var i = 0; rows.Count < count && i < count * 4; i++)
+        {
+            var level = Nearest(levels, playerLevel + wanted[i % wanted.Length]);
+            TryAdd(level, Id(level, random.Next(1, PoolSize + 1)));
+        }
+        // Should chance keep hitting taken names, the nearest levels' farms fill the rest in order.
+        foreach (var level in levels.OrderBy(l => Math.Abs(l - playerLevel)).ThenBy(l => l))
+            for (var index = 1; rows.Count < count && index <= PoolSize; index++)
+                TryAdd(level, Id(level, index));
         return rows;
     }
 

@@ -1,41 +1,22 @@
-using System.Globalization;
-using System.Text;
+using Fieldhollow.Protocol.Rules;
 
 namespace Fieldhollow.Server.Rules;
 
 /// <summary>
-/// Player names: trimmed, 3 to 16 characters, letters, digits, single spaces and a few
-/// marks; nothing other clients could render as markup; no blocked word anywhere in it.
+/// Player names: the shape both sides check (<see cref="PlayerNameRules"/>), then no blocked word anywhere in it.
 /// </summary>
 public static class NameRules
 {
-    public const int MinLength = 3;
-    public const int MaxLength = 16;
-    private const string AllowedMarks = "_-.'";
+    public const int MinLength = PlayerNameRules.MinLength;
+    public const int MaxLength = PlayerNameRules.MaxLength;
 
     public sealed record Verdict(bool Accepted, string Name, string Reason);
 
     public static Verdict Check(string? raw, IEnumerable<string> blockedWords)
     {
-        var name = (raw ?? "").Trim().Normalize(NormalizationForm.FormC);
-        var length = new StringInfo(name).LengthInTextElements;
-        // The second bound stops names padded with stacks of combining marks.
-        if (length < MinLength || length > MaxLength || name.Length > MaxLength * 2)
-            return Refuse(name, $"A name needs {MinLength} to {MaxLength} characters.");
-
-        var previousWasSpace = false;
-        foreach (var rune in name.EnumerateRunes())
-        {
-            var isSpace = rune.Value == ' ';
-            if (isSpace && previousWasSpace)
-                return Refuse(name, "A name may not contain double spaces.");
-            previousWasSpace = isSpace;
-            if (isSpace || Rune.IsLetterOrDigit(rune) || (rune.IsBmp && AllowedMarks.Contains((char)rune.Value)))
-                continue;
-            if (Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark)
-                continue;
-            return Refuse(name, "A name may only use letters, digits, spaces and _ - . '");
-        }
+        var name = PlayerNameRules.Normalize(raw);
+        var problem = PlayerNameRules.Check(name);
+        if (problem != NameProblem.None) return Refuse(name, Reason(problem));
 
         // Compare without spaces and marks so "a.d m-i n" is caught as well.
         var folded = Fold(name);
@@ -47,6 +28,13 @@ public static class NameRules
         }
         return new Verdict(true, name, "");
     }
+
+    private static string Reason(NameProblem problem) => problem switch
+    {
+        NameProblem.TooShort or NameProblem.TooLong => $"A name needs {MinLength} to {MaxLength} characters.",
+        NameProblem.DoubleSpace => "A name may not contain double spaces.",
+        _ => "A name may only use letters, digits, spaces and " + string.Join(' ', PlayerNameRules.AllowedMarks.ToCharArray()),
+    };
 
     private static string Fold(string text) =>
         new(text.ToLowerInvariant().Where(char.IsLetterOrDigit).ToArray());

@@ -53,4 +53,49 @@ public class InputTests
         t.Step();
         Assert.Equal(0, t.Input.WheelDelta);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Clicks_within_one_frame_each_count_once(int clicks)
+    {
+        using var t = new TestHost();
+        var device = t.Backend.HeadlessInput;
+        device.PointerPosition = new Vector2(40, 60);
+        int pressed = 0, released = 0;
+        t.Host.AddHook(Fieldhollow.Engine.Hosting.FramePhase.BeforeUpdate, () =>
+        {
+            if (t.Input.PointerPressed) pressed++;
+            if (t.Input.PointerReleased) released++;
+        });
+        for (int i = 0; i < clicks; i++)
+        {
+            device.SetButton(PointerButton.Left, true);
+            device.SetButton(PointerButton.Left, false);
+        }
+        t.Step(2 * clicks + 3);
+        Assert.Equal(clicks, pressed);
+        Assert.Equal(clicks, released);
+        Assert.False(t.Input.PointerHeld);
+    }
+
+    [Fact]
+    public void A_held_button_shows_at_once_and_escape_tapped_within_a_frame_is_a_back()
+    {
+        using var t = new TestHost();
+        var device = t.Backend.HeadlessInput;
+        device.SetButton(PointerButton.Left, true);
+        t.Step();
+        Assert.True(t.Input.PointerPressed);
+        device.SetButton(PointerButton.Left, false);
+        t.Step();
+        Assert.True(t.Input.PointerReleased);
+
+        var backs = 0;
+        t.Host.AddHook(Fieldhollow.Engine.Hosting.FramePhase.BeforeUpdate, () => { if (t.Input.BackPressed) backs++; });
+        device.SetKey(Key.Escape, true);
+        device.SetKey(Key.Escape, false);
+        t.Step(3);
+        Assert.Equal(1, backs);
+    }
 }

@@ -61,26 +61,49 @@ public sealed class PlayerCreationPopupTests
     }
 
     [Fact]
+    public void The_rule_and_the_length_show_while_typing_and_a_long_name_is_told_not_cut()
+    {
+        using var f = new AccountFixture();
+        Open(f);
+        const string Rule = AccountFixture.Popup + "/NameRule", Counter = AccountFixture.Popup + "/NameCounter";
+        Assert.Contains("3 to 16", f.Host.GetText(Rule));
+        Assert.Equal("0/16", f.Host.GetText(Counter));
+
+        f.TypeName("Jo");
+        Assert.Contains("at least 3", f.Host.GetText(Rule));
+        Assert.Equal("2/16", f.Host.GetText(Counter));
+
+        f.TypeName("hannes Appleseed");
+        Assert.Equal("Johannes Appleseed", f.Host.Get<TextInput>(AccountFixture.NameInput).Value);
+        Assert.Contains("at most 16", f.Host.GetText(Rule));
+        Assert.Equal("18/16", f.Host.GetText(Counter));
+        Assert.False(f.Host.Get<Button>(AccountFixture.Confirm).Interactable);
+    }
+
+    [Fact]
     public void A_refused_name_shows_the_indicator_until_it_is_edited_and_a_second_try_creates_the_player()
     {
         using var f = new AccountFixture();
         var popup = Open(f);
+        var confirm = f.Host.Get<Button>(AccountFixture.Confirm);
         f.Host.Click(AccountFixture.Popup + "/PieceChoices/Piece_GreenBoot");
         f.TypeName("Badword");
         f.Host.Click(AccountFixture.Confirm);
-        // The button is gone at once: a second press cannot send twice.
+        // A second press while the answer is awaited sends nothing more.
         popup.OnConfirmButtonPressed();
         f.Frames(3);
 
         var first = Assert.Single(f.Sent(CreatePath));
         Assert.True(WireJson.TryDeserialize<CreatePlayerRequest>(first.Request.Body, out var request));
         Assert.Equal(("Badword", "GreenBoot"), (request!.Name, request.PlayerPieceID));
-        Assert.False(f.Host.IsActive(AccountFixture.Confirm));
+        Assert.False(confirm.Interactable);
 
         first.Answer(200, "blacklist: That name is not allowed.");
         f.Frames(3);
         Assert.True(f.Host.IsActive(AccountFixture.Invalid));
-        Assert.False(f.Host.IsActive(AccountFixture.Confirm));
+        // The button stays on the card, waiting for another name.
+        Assert.True(f.Host.IsActive(AccountFixture.Confirm));
+        Assert.False(confirm.Interactable);
         Assert.False(popup.IsCreationInProgress);
         Assert.True(f.Manager.IsUIActive(UIType.PlayerCreationPopup));
 
@@ -89,7 +112,7 @@ public sealed class PlayerCreationPopupTests
         f.Host.PressKey(Engine.Backend.Key.Backspace);
         f.Frames(2);
         Assert.False(f.Host.IsActive(AccountFixture.Invalid));
-        Assert.True(f.Host.IsActive(AccountFixture.Confirm));
+        Assert.True(confirm.Interactable);
 
         f.TypeName("  ");
         f.Host.Click(AccountFixture.Confirm);

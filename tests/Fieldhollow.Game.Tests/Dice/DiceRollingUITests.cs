@@ -114,6 +114,31 @@ public sealed class DiceRollingUITests
         Assert.False(host.Get<Button>(DiceFixture.Button).Interactable);
         Assert.Equal(1000, DIContainer.PlayerDataService!.Inventory.SoftCurrency);
     }
+
+    [Fact]
+    public void A_visit_roll_shows_its_number_without_empty_dice_and_the_visiting_hud_counts_the_hops_left()
+    {
+        using var f = new DiceFixture(rolls: 5);
+        const string Card = "UI/HUD/MainHUD/DiceRollingUI/DiceRollResult";
+        f.Dice.OnRollDuringVisitResultReceived(new VisitRollDiceResponse
+        {
+            DiceResult = 4, HopsToDo = 4, PlayerPosition = 4, VisitState = new PlayerVisitState { HopsLeft = 1 },
+        });
+        f.Pipeline.Frame(2);
+
+        var host = f.Pipeline.Host;
+        Assert.Equal("4", host.GetText(Card + "/Hops"));
+        foreach (var part in new[] { "Die1", "Plus", "Die2", "Equals" }) Assert.False(host.IsActive(Card + "/" + part), part);
+
+        DIContainer.PlayerDataService!.CurrentVisitState = new PlayerVisitState { HopsLeft = 12 };
+        f.Manager.CreateMainUI(true, 1, "Ann", "host", "", "");
+        f.Pipeline.Frame(2);
+        var counter = f.Manager.UIVisiting!.SceneObject.GetComponentInChildren<Game.UI.Visiting.HopsLeftCounter>();
+        Assert.Equal("12 hops left", counter?.text?.Content);
+        DIContainer.PlayerDataService!.CurrentVisitState!.HopsLeft = 1;
+        f.Pipeline.Frame();
+        Assert.Equal("1 hop left", counter?.text?.Content);
+    }
 }
 
 public sealed class DiceRollsLeftUITests

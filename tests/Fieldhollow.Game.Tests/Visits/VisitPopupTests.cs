@@ -65,7 +65,7 @@ public sealed class VisitPopupTests : IDisposable
         Assert.True(f.Host.IsActive(row0 + "/Button/Portrait/PlayerPiece"));
         Assert.True(f.Host.IsActive(row2 + "/Button/Portrait/TutorialNPC"));
         Assert.False(f.Host.IsActive(row2 + "/Button/Portrait/PlayerPiece"));
-        Assert.False(f.Host.IsActive(Popup + "/CloseButton"));
+        Assert.True(f.Host.IsActive(Popup + "/CloseButton"));
     }
 
     [Fact]
@@ -93,5 +93,16 @@ public sealed class VisitPopupTests : IDisposable
         f.Host.Click(Popup + "/CloseButton");
         f.Frame(10);
         Assert.False(manager.IsUIActive(UIType.VisitPopup));
+    }
+
+    [Fact]
+    public void A_list_with_farms_can_be_closed_with_escape()
+    {
+        Open(Host("a", "Ann"));
+
+        f.Host.PressKey(Engine.Backend.Key.Escape);
+        f.Frame(10);
+        Assert.False(manager.IsUIActive(UIType.VisitPopup));
+        Assert.DoesNotContain(paths, p => p == "/visit/start");
     }
 }

@@ -190,6 +190,20 @@ public sealed class VisitRuleTests
         Assert.Equal(first, Api.ServerJson.Serialize(twin.Server.Visits.News));
     }
 
+    [Fact]
+    public void Computer_farms_on_one_list_never_share_a_name_nor_take_one_already_on_it()
+    {
+        for (var seed = 0; seed < 300; seed++)
+        {
+            var rows = BotFarms.Candidates(VisitFarm.Economy, 2, VisitCandidates.MaxRows, new Random(seed), ["Heather", "marigold"]);
+            var names = rows.Select(r => r.Name).ToList();
+            Assert.Equal(VisitCandidates.MaxRows, rows.Count);
+            Assert.Equal(names.Count, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+            Assert.DoesNotContain("Heather", names);
+            Assert.DoesNotContain("Marigold", names);
+        }
+    }
+
     [Theory]
     [InlineData("bot-1-1", true)]
     [InlineData("bot-2-12", true)]

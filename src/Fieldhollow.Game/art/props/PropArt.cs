@@ -27,6 +27,8 @@ public static class PropArt
 
         book.World(Markers + "ClaimFlag", MarkerArt.ClaimFlag, 0.92f);
         book.World(Markers + "CanUpgradeArrow", MarkerArt.UpgradeArrow, 0.92f);
+        // The coins a caught visitor left on a square, waiting for the owner to land there.
+        book.World(Markers + "VisitorFee", () => CurrencyArt.Paint(0, 1), 0.86f);
 
         foreach (var pose in Enum.GetValues<DogArt.Pose>())
         {

@@ -34,6 +34,8 @@ public sealed class DiceRollingUI : Component, IHudDice
     public SceneObject? diceRollMysteryDice2;
     public SceneObject? diceMysteryResult;
     public readonly List<SceneObject> bonusRollObjects = new();
+    /// <summary>The die boxes and the signs between them: the one-die visit roll shows only its number.</summary>
+    public readonly List<SceneObject> twoDiceObjects = new();
     public float mysteryEventPlayerMoveDelay = 1.2f;
     public SceneObject? rollSingleStarBonusIndicator;
     public SceneObject? rollDoubleStarBonusIndicator;
@@ -127,6 +129,7 @@ public sealed class DiceRollingUI : Component, IHudDice
         Board.Instance?.RaiseDiceRoll2(result.DiceResult1, result.DiceResult2);
 
         var view = DiceRules.Evaluate(result.DiceResult1, result.DiceResult2, mysteryDiceSide);
+        foreach (var o in twoDiceObjects) o.SetActive(true);
         ShowDie(diceRollResultDice1Text, diceRollMysteryDice1, result.DiceResult1, view.FirstIsMystery);
         ShowDie(diceRollResultDice2Text, diceRollMysteryDice2, result.DiceResult2, view.SecondIsMystery);
         rollSingleStarBonusIndicator?.SetActive(view.SingleStar);
@@ -195,7 +198,8 @@ public sealed class DiceRollingUI : Component, IHudDice
         wasLastVisitHop = result.PlayerPosition == 0;
         diceRollButtonAnimator?.SetBool(IsRolling, false);
         Board.Instance?.RaiseDiceRoll(result.DiceResult);
-        // One die: only the hop count speaks.
+        // One die: only the hop count speaks, without the empty boxes of the two-dice sum.
+        foreach (var o in twoDiceObjects) o.SetActive(false);
         diceRollResultDice1Text?.SceneObject.SetActive(false);
         diceRollResultDice2Text?.SceneObject.SetActive(false);
         diceRollMysteryDice1?.SetActive(false);

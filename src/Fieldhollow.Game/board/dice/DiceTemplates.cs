@@ -50,6 +50,7 @@ public static class DiceTemplates
             u.diceRollMysteryDice2 = parts.Mystery2;
             u.diceMysteryResult = parts.MysteryResult;
             u.bonusRollObjects.Add(parts.BonusRow);
+            u.twoDiceObjects.AddRange(parts.TwoDice);
             u.rollSingleStarBonusIndicator = parts.SingleStar;
             u.rollDoubleStarBonusIndicator = parts.DoubleStar;
             u.tutorialGlow = glow;
@@ -183,6 +184,7 @@ public static class DiceTemplates
     sealed class ResultParts
     {
         public Text? Die1Text, Die2Text, HopsText, BonusText;
+        public readonly List<SceneObject> TwoDice = new();
         public SceneObject Mystery1 = null!, Mystery2 = null!, MysteryResult = null!, BonusRow = null!, SingleStar = null!, DoubleStar = null!;
     }
 
@@ -196,9 +198,10 @@ public static class DiceTemplates
         card.RaycastTarget = false;
 
         parts.Die1Text = DieBadge(o, "Die1", new Vector2(-190, 0), out parts.Mystery1);
-        UiArt.LabelAt(o, "Plus", "+", new Vector2(60, 80), new Vector2(-115, 0), 64, Theme.TextMuted, Theme.TitleFont);
+        var plus = UiArt.LabelAt(o, "Plus", "+", new Vector2(60, 80), new Vector2(-115, 0), 64, Theme.TextMuted, Theme.TitleFont);
         parts.Die2Text = DieBadge(o, "Die2", new Vector2(-40, 0), out parts.Mystery2);
-        UiArt.LabelAt(o, "Equals", "=", new Vector2(60, 80), new Vector2(45, 0), 64, Theme.TextMuted, Theme.TitleFont);
+        var equals = UiArt.LabelAt(o, "Equals", "=", new Vector2(60, 80), new Vector2(45, 0), 64, Theme.TextMuted, Theme.TitleFont);
+        parts.TwoDice.AddRange([parts.Die1Text.SceneObject.Parent!, plus.SceneObject, parts.Die2Text.SceneObject.Parent!, equals.SceneObject]);
 
         var hops = UiArt.LabelAt(o, "Hops", "7", new Vector2(170, 140), new Vector2(165, -2), 110, Theme.WheatDark, Theme.TitleFont);
         hops.OutlineWidth = 5;

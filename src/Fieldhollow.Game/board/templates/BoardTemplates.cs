@@ -156,9 +156,12 @@ public static class BoardTemplates
                 break;
         }
         var (highlightRoot, landingRoot) = Indicators(root, resources, out var set);
+        var (feeRoot, feeAnimator) = VisitorFeeMarkerTemplate.Build(plot, resources);
         root.AddComponent<T>(s =>
         {
             set(s);
+            s.caughtVisitorFeeRoot = feeRoot;
+            s.caughtVisitorFeeAnimator = feeAnimator;
             s.plotTransform = plot.Transform;
             s.roadSpriteRenderer = road;
             for (int side = 0; side < 4; side++)

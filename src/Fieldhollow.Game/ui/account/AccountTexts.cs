@@ -6,6 +6,11 @@ public static class AccountTexts
     public const string CreationTitle = "UI_Popup_PlayerCreation_Title";
     public const string NameHint = "UI_Popup_PlayerCreation_NameHint";
     public const string NameInvalid = "UI_Popup_PlayerCreation_NameInvalid";
+    public const string NameRule = "UI_Popup_PlayerCreation_NameRule";
+    public const string NameTooShort = "UI_Popup_PlayerCreation_NameTooShort";
+    public const string NameTooLong = "UI_Popup_PlayerCreation_NameTooLong";
+    public const string NameDoubleSpace = "UI_Popup_PlayerCreation_NameDoubleSpace";
+    public const string NameCharacters = "UI_Popup_PlayerCreation_NameCharacters";
     public const string Confirm = "UI_Button_Confirm";
     public const string WelcomeBackTitle = "UI_Popup_WelcomeBack_Title";
     public const string WelcomeBackBody = "UI_Popup_WelcomeBack_Body";

@@ -1,3 +1,4 @@
+using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
@@ -6,8 +7,9 @@ using Fieldhollow.Protocol;
 namespace Fieldhollow.Game.UI.Account;
 
 /// <summary>
-/// The new player's name and first piece. Confirming sends both to the server; a refused name keeps the popup
-/// open with the invalid-name note until the name is edited. There is no way out but creating the player.
+/// The new player's name and first piece. Under the field the rule is said, with what is wrong with the name typed
+/// so far and its length against the limit. Confirming sends both to the server; a refused name keeps the popup
+/// open with the invalid-name note, and the button waits for an edited name. There is no way out but creating the player.
 /// </summary>
 public sealed class PlayerCreationPopup : BaseUI
 {
@@ -16,11 +18,17 @@ public sealed class PlayerCreationPopup : BaseUI
     public SceneObject? confirmButtonRoot;
     public TextInput? inputfield;
     public SceneObject? nameInvalidIndicator;
+    public Text? nameRuleText;
+    public Text? nameCounterText;
+    public Color32 ruleColor = Color32.White;
+    public Color32 problemColor = Color32.White;
     public SceneObject? playerPieceSelectionRoot;
     public string playerPieceSelectionPrefab = "";
 
     bool playerCreationInProgress;
     string currentName = "";
+    string? refusedName;
+    string? describedName;
     string currentPlayerPieceId = "";
     readonly Dictionary<string, PlayerPieceSelectionItem> selectionItems = new();
 
@@ -64,13 +72,34 @@ public sealed class PlayerCreationPopup : BaseUI
     protected override void Update()
     {
         var text = inputfield?.Value ?? "";
-        if ((nameInvalidIndicator?.ActiveSelf ?? false) && text != currentName)
+        if (refusedName is not null && text != refusedName)
         {
-            nameInvalidIndicator.SetActive(false);
-            confirmButtonRoot?.SetActive(true);
+            refusedName = null;
+            nameInvalidIndicator?.SetActive(false);
+            nameRuleText?.SceneObject.SetActive(true);
         }
         currentName = text;
-        if (confirmButton is not null) confirmButton.Interactable = PlayerCreationRules.CanConfirm(text);
+        DescribeName(text);
+        if (confirmButton is not null) confirmButton.Interactable = CanSend(text);
+    }
+
+    bool CanSend(string text) => !playerCreationInProgress && refusedName is null && PlayerCreationRules.CanConfirm(text);
+
+    void DescribeName(string text)
+    {
+        if (text == describedName) return;
+        describedName = text;
+        var (line, isProblem) = PlayerCreationRules.RuleLine(text);
+        if (nameRuleText is not null)
+        {
+            nameRuleText.Content = line;
+            nameRuleText.Color = isProblem ? problemColor : ruleColor;
+        }
+        if (nameCounterText is not null)
+        {
+            nameCounterText.Content = PlayerCreationRules.Counter(text);
+            nameCounterText.Color = Protocol.Rules.PlayerNameRules.Length(text) > Protocol.Rules.PlayerNameRules.MaxLength ? problemColor : ruleColor;
+        }
     }
 
     public void OnConfirmButtonPressed() => OnNameInputDone(currentName);
@@ -79,7 +108,7 @@ public sealed class PlayerCreationPopup : BaseUI
     void OnSubmitPressed()
     {
         var text = inputfield?.Value ?? "";
-        if (confirmButtonRoot is { ActiveSelf: false } || !PlayerCreationRules.CanConfirm(text)) return;
+        if (!CanSend(text)) return;
         OnNameInputDone(text);
     }
 
@@ -87,7 +116,7 @@ public sealed class PlayerCreationPopup : BaseUI
     {
         if (playerCreationInProgress) return;
         playerCreationInProgress = true;
-        confirmButtonRoot?.SetActive(false);
+        if (confirmButton is not null) confirmButton.Interactable = false;
         DIContainer.Service<AccountService>().CreatePlayer(name ?? "", currentPlayerPieceId, OnCreationAnswered);
     }
 
@@ -96,7 +125,11 @@ public sealed class PlayerCreationPopup : BaseUI
         playerCreationInProgress = false;
         if (outcome == PlayerCreationOutcome.NameRefused)
         {
+            // The button stays; it waits for another name.
+            refusedName = currentName;
             nameInvalidIndicator?.SetActive(true);
+            // The note takes the rule's place under the field.
+            nameRuleText?.SceneObject.SetActive(false);
             return;
         }
         UIManager.Instance?.HideUI(uiType);

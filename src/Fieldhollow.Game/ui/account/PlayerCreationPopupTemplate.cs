@@ -32,6 +32,12 @@ public static class PlayerCreationPopupTemplate
             new Vector2(780, 110), new Vector2(0, top + 80), Theme.TitleSize, Theme.TextDark, Theme.TitleFont);
 
         var field = BuildNameField(root, new Vector2(0, top + 260));
+        var rule = UiArt.LabelAt(root, "NameRule", "", new Vector2(600, 50), new Vector2(-60, top + 360), Theme.SmallSize - 4, Theme.TextMuted);
+        rule.Alignment = TextAlign.MiddleLeft;
+        rule.Wrap = false;
+        var counter = UiArt.LabelAt(root, "NameCounter", "", new Vector2(120, 50), new Vector2(300, top + 360), Theme.SmallSize - 4, Theme.TextMuted);
+        counter.Alignment = TextAlign.MiddleRight;
+        counter.Wrap = false;
 
         var invalid = UiArt.Centered(root, "NameInvalidIndicator", new Vector2(760, 78), new Vector2(0, top + 385));
         UiArt.Patch(invalid, Color32.FromHex("#FBE3DD"), 39, 3, Theme.BarnRed);
@@ -67,6 +73,10 @@ public static class PlayerCreationPopupTemplate
             p.confirmButtonRoot = confirmRoot;
             p.inputfield = field;
             p.nameInvalidIndicator = invalid;
+            p.nameRuleText = rule;
+            p.nameCounterText = counter;
+            p.ruleColor = Theme.TextMuted;
+            p.problemColor = Theme.BarnRedDark;
             p.playerPieceSelectionRoot = choices;
             p.playerPieceSelectionPrefab = PieceChoice;
         });
@@ -98,7 +108,7 @@ public static class PlayerCreationPopupTemplate
         {
             i.TextComponent = text;
             i.Placeholder = placeholder;
-            i.CharacterLimit = PlayerCreationRules.MaxNameLength;
+            i.CharacterLimit = PlayerCreationRules.FieldCharacterLimit;
             i.CaretColor = Theme.WoodDark;
             i.TargetGraphic = box;
         });

@@ -86,6 +86,14 @@ public static class VisitingHudMount
         name.Alignment = TextAlign.MiddleLeft;
         name.Wrap = false;
 
+        // The visit's budget, hanging under the badge.
+        var hops = UiArt.LabelAt(badge, "HopsLeft", "", new Vector2(360, 56), new Vector2(60, BadgeSize.Y / 2 + 36), Theme.SmallSize, Theme.TextLight, Theme.TitleFont);
+        hops.Alignment = TextAlign.MiddleLeft;
+        hops.OutlineWidth = 4;
+        hops.OutlineColor = Theme.WoodDark;
+        hops.Wrap = false;
+        badge.AddComponent<HopsLeftCounter>(c => c.text = hops);
+
         hud.tutorialNPCImage = npc.SceneObject;
         hud.facebookImage = picture;
         hud.playerPieceIconRoot = pieceRoot;

@@ -104,7 +104,9 @@ public static class VisitCandidates
                 if (rows.Any(r => r.ID == other.AccountId)) continue;
                 rows.Add(Row(other.AccountId, other.Name, other.PlayerPieceId, other.BoardLevel, payback: false, PlayerTypes.Random));
             }
-            foreach (var bot in BotFarms.Candidates(visitor.Economy, visitor.Player.Board.BoardLevel, MaxRows, random))
+            // Computer farms never repeat a name already on the list: two "Heather"s could not be told apart.
+            var bots = BotFarms.Candidates(visitor.Economy, visitor.Player.Board.BoardLevel, MaxRows, random, rows.Select(r => r.Name));
+            foreach (var bot in bots)
             {
                 if (rows.Count >= MaxRows) break;
                 if (rows.All(r => r.ID != bot.ID)) rows.Add(bot);

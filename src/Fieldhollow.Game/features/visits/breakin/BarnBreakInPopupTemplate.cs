@@ -21,6 +21,7 @@ public static class BarnBreakInPopupTemplate
 {
     static readonly Vector2 WindowSize = new(940, 1500);
     const float SafeY = -60;
+    public const string InstructionKey = "UI_BreakIn_Instruction";
     static readonly Color32 Steel = Color32.FromHex("#5D6B78");
     static readonly Color32 SteelDark = Color32.FromHex("#3A444E");
     static readonly Color32 SteelLight = Color32.FromHex("#8C9AA6");
@@ -39,6 +40,9 @@ public static class BarnBreakInPopupTemplate
         float top = -WindowSize.Y / 2;
         UiArt.LabelAt(root, "Title", PlotTexts.Get("UI_Popup_BreakIn_Title"), new Vector2(760, 110), new Vector2(0, top + 84),
             Theme.TitleSize, Theme.TextDark, Theme.TitleFont);
+        var instruction = UiArt.LabelAt(root, "Instruction", PlotTexts.Get(InstructionKey), new Vector2(820, 90), new Vector2(0, top + 175),
+            Theme.BodySize, Theme.TextMuted);
+        instruction.Wrap = true;
 
         var stage = UiArt.Centered(root, "Stage", WindowSize, Vector2.Zero);
         var safe = UiArt.Centered(stage, "Safe", new Vector2(740, 740), new Vector2(0, SafeY));

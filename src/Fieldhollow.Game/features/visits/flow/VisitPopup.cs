@@ -11,7 +11,7 @@ namespace Fieldhollow.Game.Features.Visits.Flow;
 
 /// <summary>
 /// The farms the player can visit from the crossroads. The list comes from the server; the landing's turn ends as
-/// soon as it is shown, and the popup stays until a farm is chosen (or, should the server offer none, until closed).
+/// soon as it is shown, and the popup stays until a farm is chosen or it is closed.
 /// </summary>
 public sealed class VisitPopup : BaseUI
 {
@@ -59,19 +59,16 @@ public sealed class VisitPopup : BaseUI
             row.Initialize(candidate, this);
             rows.Add(row);
         }
-        if (rows.Count == 0)
-        {
-            // Nowhere to go: let the player back to the farm instead of leaving them stuck here.
-            emptyListText?.SetActive(true);
-            closeButton?.SceneObject.SetActive(true);
-        }
+        if (rows.Count == 0) emptyListText?.SetActive(true);
+        // Once the list is in, the player may also stay home.
+        closeButton?.SceneObject.SetActive(true);
         onDone?.Invoke();
         onDone = null;
     }
 
     public void OnCloseButtonPressed()
     {
-        if (visitingBoardInProgress || rows.Count > 0) return;
+        if (visitingBoardInProgress) return;
         UIManager.Instance?.HideUI(UIType.VisitPopup);
     }
 

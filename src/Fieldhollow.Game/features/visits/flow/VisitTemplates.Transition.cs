@@ -64,7 +64,7 @@ public static partial class VisitTemplates
         var arrow = UiArt.Centered(content, "Arrow", new Vector2(120, 100), new Vector2(0, -120));
         var arrowShape = arrow.AddComponent<Shape>();
         arrowShape.Kind = ShapeKind.Polygon;
-        arrowShape.Points = [new Vector2(0, 0.2f), new Vector2(0.55f, 0.2f), new Vector2(0.55f, 0), new Vector2(1, 0.5f), new Vector2(0.55f, 1), new Vector2(0.55f, 0.8f), new Vector2(0, 0.8f)];
+        arrowShape.Points = VisitTransition.ArrowTowardsHost;
         arrowShape.Color = Theme.BarnRed;
         arrowShape.RaycastTarget = false;
 
@@ -99,6 +99,7 @@ public static partial class VisitTemplates
         {
             t.animator = animator;
             t.headerText = header;
+            t.arrow = arrowShape;
             t.localPlayerIcon = localPicture;
             t.hostPlayerIcon = hostPicture;
             t.tutorialHostPlayerIcon = root.Scene.Host.Resources.GetSprite(ItemArtPaths.PieceIcons + TutorialHostPiece);

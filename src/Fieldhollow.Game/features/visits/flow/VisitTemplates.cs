@@ -34,9 +34,9 @@ public static partial class VisitTemplates
         Add(resources, UITemplates.PopupPath(UIType.VisitPopup), BuildPopup);
         Add(resources, Row, root => BuildRow(root, payback: false));
         Add(resources, PaybackRow, root => BuildRow(root, payback: true));
-        Add(resources, UITemplates.PopupPath(UIType.VisitingTutorialPopup), root => BuildHint(root, "Tutorial_Visiting_Body"));
-        Add(resources, UITemplates.PopupPath(UIType.CropClaimingTutorialPopup), root => BuildHint(root, "Tutorial_CropClaiming_Body"));
-        Add(resources, UITemplates.PopupPath(UIType.PerfectRaidTutorialPopup), root => BuildHint(root, "Tutorial_PerfectRaid_Body"));
+        Add(resources, UITemplates.PopupPath(UIType.VisitingTutorialPopup), root => BuildHint(root, "Tutorial_Visiting_Title", "Tutorial_Visiting_Body"));
+        Add(resources, UITemplates.PopupPath(UIType.CropClaimingTutorialPopup), root => BuildHint(root, "Tutorial_CropClaiming_Title", "Tutorial_CropClaiming_Body"));
+        Add(resources, UITemplates.PopupPath(UIType.PerfectRaidTutorialPopup), root => BuildHint(root, "Tutorial_PerfectRaid_Title", "Tutorial_PerfectRaid_Body"));
         RegisterTransition(resources);
     }
 
@@ -151,10 +151,12 @@ public static partial class VisitTemplates
 
     // ---- The hints ----
 
-    static void BuildHint(SceneObject root, string bodyKey)
+    static void BuildHint(SceneObject root, string titleKey, string bodyKey)
     {
         var size = new Vector2(860, 760);
         PopupFrame.BuildManaged(root, size);
+        UiArt.LabelAt(root, "Title", PlotTexts.Get(titleKey), new Vector2(760, 110), new Vector2(0, -size.Y / 2 + 84),
+            Theme.TitleSize, Theme.TextDark, Theme.TitleFont);
         // The picture sits below the frame's header band, not on it.
         var scene = UiArt.Centered(root, "Picture", new Vector2(300, 220), new Vector2(0, -120));
         Fill(scene, Theme.Meadow, 110, Theme.MeadowDark, 6);

@@ -1,6 +1,7 @@
 using Fieldhollow.Game.Core.Startup;
 using Fieldhollow.Game.Boards.Plots.Popups;
 using System.Collections;
+using System.Numerics;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Resources;
@@ -63,6 +64,12 @@ public sealed class VisitTransition : Component
     public SceneObject? chasingDogRoot;
     public SceneObject? chasingCropRoot;
     public Button? continueButton;
+    public Shape? arrow;
+
+    /// <summary>The arrow from the player (left) to the host (right); on the way home it is mirrored.</summary>
+    public static readonly Vector2[] ArrowTowardsHost =
+        [new(0, 0.2f), new(0.55f, 0.2f), new(0.55f, 0), new(1, 0.5f), new(0.55f, 1), new(0.55f, 0.8f), new(0, 0.8f)];
+    public static readonly Vector2[] ArrowTowardsPlayer = Array.ConvertAll(ArrowTowardsHost, p => new Vector2(1 - p.X, p.Y));
 
     public TransitionInfo? info;
     public readonly List<VisitBonusItem> bonusItems = new();
@@ -110,6 +117,7 @@ public sealed class VisitTransition : Component
                 : Boards.Plots.Popups.PlotTexts.Format(localization.GetText(headerTextVisiting), info.Host.Name ?? "");
         }
 
+        if (arrow is not null) arrow.Points = info.IsReturning ? ArrowTowardsPlayer : ArrowTowardsHost;
         ShowPlayerIcons();
         CreateBonusItems();
         if (softCurrencyGainedText is not null)
