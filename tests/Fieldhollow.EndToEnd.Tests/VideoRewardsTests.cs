@@ -79,7 +79,13 @@ public sealed class VideoRewardsTests : ServerPerTest
 
     static void ClaimOpenedChest(ClientLaunch client)
     {
-        client.WaitFor(Opening + "/ClaimButton", 30);
+        // A second card of a crop brings its tutorial note over the chest; it is read and closed on the way.
+        const string duplicateNote = Popups + "DuplicateCropCardTutorialPopup/ContinueButton";
+        client.RunUntil(() =>
+        {
+            if (client.Host.IsActive(duplicateNote)) client.Click(duplicateNote);
+            return client.Host.IsActive(Opening + "/ClaimButton");
+        }, "the chest's claim button", 30);
         client.Click(Opening + "/ClaimButton");
         client.RunUntil(() => !FarmMoves.Open(client, "GachaOpeningPopup"), "the chest screen to close", 10);
     }
