@@ -25,6 +25,25 @@ public static class CameraRules
         return position + towardOrigin * (r - allowed);
     }
 
+    /// <summary>Share of the window's height the HUD covers at the top (counters) and at the bottom (roll button).</summary>
+    public const float HudTopShare = 0.1f;
+    public const float HudBottomShare = 0.2f;
+
+    /// <summary>
+    /// The view that shows the whole ring between the HUD's bands: its centre and its orthographic size (half
+    /// the visible height). The ring's box is in world units, y up; aspect is width over height.
+    /// </summary>
+    public static (Vector2 Centre, float Size) FrameRing(Vector2 ringMin, Vector2 ringMax, float aspect,
+        float topShare = HudTopShare, float bottomShare = HudBottomShare)
+    {
+        var extent = Vector2.Max(ringMax - ringMin, Vector2.Zero);
+        float band = MathF.Max(0.1f, 1 - topShare - bottomShare);
+        float size = MathF.Max(extent.Y / (2 * band), extent.X / (2 * MathF.Max(0.01f, aspect)));
+        // The free band's middle lies size * (bottom - top) above the view's middle; put the ring's middle there.
+        var centre = (ringMin + ringMax) / 2 + new Vector2(0, size * (topShare - bottomShare));
+        return (centre, size);
+    }
+
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0, 1);
 
     public static float InverseLerp(float a, float b, float value) =>
