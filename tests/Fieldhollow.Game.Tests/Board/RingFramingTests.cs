@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fieldhollow.Engine.Testing;
 using Fieldhollow.Game.Boards;
+using Fieldhollow.Game.Boards.LevelUp;
 using Fieldhollow.Game.Boards.Templates;
 using Fieldhollow.Game.Tests.ItemArt;
 
@@ -62,5 +63,19 @@ public sealed class RingFramingTests
             Assert.InRange(screen.X, halfTile, 540 - halfTile);
             Assert.InRange(screen.Y, 960 * CameraRules.HudTopShare, 960 * (1 - CameraRules.HudBottomShare));
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(EconomyRings))]
+    public void The_harvest_banner_and_its_pill_sit_above_the_farmhouse_roof(string level, string layout)
+    {
+        var squares = BoardLayout.GenerateSquarePositions(BoardFixture.SquaresFrom(layout), BoardTemplates.XSpriteSize, BoardTemplates.YSpriteSize);
+        var (min, max) = BoardLayout.GetRingBounds(squares, BoardTemplates.XSpriteSize, BoardTemplates.YSpriteSize);
+        var (centre, size) = CameraRules.FrameRing(min, max, Aspect);
+
+        // Shares of the window's height from the top; the banner hangs from the top edge of the 1080×1920 canvas.
+        float ringTop = (centre.Y + size - max.Y) / (2 * size);
+        float bannerBottom = (HarvestSeasonIndicatorTemplate.Offset.Y + HarvestSeasonIndicatorTemplate.Size.Y) / 1920f;
+        Assert.True(bannerBottom < ringTop, $"{level}: banner ends at {bannerBottom:P0}, the ring starts at {ringTop:P0}");
     }
 }
