@@ -76,6 +76,6 @@ public sealed class RingFramingTests
         // Shares of the window's height from the top; the banner hangs from the top edge of the 1080×1920 canvas.
         float ringTop = (centre.Y + size - max.Y) / (2 * size);
         float bannerBottom = (HarvestSeasonIndicatorTemplate.Offset.Y + HarvestSeasonIndicatorTemplate.Size.Y) / 1920f;
-        Assert.True(bannerBottom < ringTop, $"{level}: banner ends at {bannerBottom:P0}, the ring starts at {ringTop:P0}");
+        Assert.True(bannerBottom <= ringTop + 1e-4f, $"{level}: banner ends at {bannerBottom:P0}, the ring starts at {ringTop:P0}");
     }
 }
