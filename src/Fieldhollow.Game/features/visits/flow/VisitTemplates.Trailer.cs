@@ -35,7 +35,7 @@ public static partial class VisitTemplates
         var coin = coinObject.AddComponent<SpriteRenderer>();
         coin.Sprite = resources.GetSprite(VisitTrailerArt.Coin);
         coin.SortingLayer = BoardSortingLayers.Squares;
-        coin.SortingOrder = 2;
+        coin.SortingOrder = 3;
         coinObject.SetActive(false);
 
         var animator = root.AddComponent<Animator>();

@@ -43,11 +43,19 @@ public sealed class VisitTrailer : Component
 
     protected override void LateUpdate()
     {
-        // Always behind the piece: the tokens face right unless mirrored.
-        if (Piece?.Asset is not { } asset) return;
-        bool mirrored = asset.FlipX;
-        Transform.LocalPosition = new System.Numerics.Vector2(mirrored ? distanceBehind : -distanceBehind, 0.04f);
-        if (cart is not null) cart.FlipX = mirrored;
+        // Behind the piece along the way it walks: the next square lies ahead, so the cart trails the other way.
+        if (Piece is not { } piece || piece.Board is not { } board) return;
+        var here = board.GetBoardSquareAtPosition(piece.CurrentPosition);
+        var next = board.GetNextSquare(piece.CurrentPosition);
+        if (here is null || next is null) return;
+        var ahead = next.Square.HopPosition - here.Square.HopPosition;
+        if (ahead.LengthSquared() < 1e-6f) return;
+        ahead = System.Numerics.Vector2.Normalize(ahead);
+        Transform.LocalPosition = -ahead * distanceBehind;
+        if (cart is null) return;
+        // The handle points right, to the piece; walking up the screen the cart is nearer and draws over it.
+        cart.FlipX = ahead.X < 0;
+        cart.SortingOrder = ahead.Y > 0 ? 2 : 0;
     }
 
     static bool IsOnVisitedBoard => Board.Instance is { IsOwnBoard: false };
