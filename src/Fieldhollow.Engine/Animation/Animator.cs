@@ -94,6 +94,9 @@ public sealed class Animator : Component
         else Scene.Animators.Remove(this);
     }
 
+    /// <summary>Steps the animation now rather than at the frame's end; zero takes pending transitions and shows their first frame at once.</summary>
+    public void Advance(float seconds) => Tick(seconds, seconds);
+
     internal void Tick(float scaledDelta, float unscaledDelta)
     {
         if (controller is null || !IsActiveAndEnabled) return;

@@ -63,6 +63,8 @@ public sealed class Board : Component
 
     public PlayerPiece? PlayerPiece { get; private set; }
     public float SideLengths { get; private set; }
+    /// <summary>The world box that holds every square with its art; the camera frames it.</summary>
+    public (Vector2 Min, Vector2 Max) RingBounds { get; private set; }
     public bool IsOwnBoard { get; private set; }
     public bool IsStartActionDone { get; private set; }
     public VisitedPlayerPiece? VisitedPiece => visitedPlayerPiece;
@@ -91,6 +93,9 @@ public sealed class Board : Component
         BoardSquares = new List<BoardSquare>(squares.Length);
 
         var layout = BoardLayout.GenerateSquarePositions(squares, xSpriteSize, ySpriteSize);
+        var (ringMin, ringMax) = BoardLayout.GetRingBounds(layout, xSpriteSize, ySpriteSize);
+        var origin = (squareParent?.Transform ?? Transform).Position;
+        RingBounds = (origin + ringMin, origin + ringMax);
         ScaleBoardAsset(squares.Length);
         var parent = squareParent ?? SceneObject;
         for (var i = 0; i < squares.Length; i++)

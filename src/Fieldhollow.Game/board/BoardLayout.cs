@@ -66,6 +66,26 @@ public static class BoardLayout
         return result;
     }
 
+    /// <summary>How far a square's art reaches round its standing point: half a tile and a little air sideways, its depth below (in tile sizes), a corner building above (world units).</summary>
+    public const float SquareReachSideways = 0.7f;
+    public const float SquareReachBelow = 0.9f;
+    public const float SquareReachAbove = 1.1f;
+
+    /// <summary>The box, in the ring's own space, that holds every square with its art.</summary>
+    public static (Vector2 Min, Vector2 Max) GetRingBounds((Vector2 Position, int Side)[] squares, float xSpriteSize, float ySpriteSize)
+    {
+        if (squares.Length == 0) return (Vector2.Zero, Vector2.Zero);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var (position, _) in squares)
+        {
+            min = Vector2.Min(min, position);
+            max = Vector2.Max(max, position);
+        }
+        return (min - new Vector2(xSpriteSize * SquareReachSideways, ySpriteSize * SquareReachBelow),
+            max + new Vector2(xSpriteSize * SquareReachSideways, SquareReachAbove));
+    }
+
     /// <summary>Ceil(count / 4): the nominal side length the ground and the camera limits grow with.</summary>
     public static float GetSideLength(int squareCount) => MathF.Ceiling(squareCount * 0.25f);
 

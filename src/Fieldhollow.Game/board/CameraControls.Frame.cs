@@ -73,7 +73,8 @@ public sealed partial class CameraControls
 
     void Follow(FollowOptions follow, Engine.Scene.Transform target, float dt)
     {
-        var goal = target.Position + follow.Offset;
+        // While the whole ring is in view a walk has nothing to chase: the view stays on the ring.
+        var goal = !follow.IsCameraPan && ShowsWholeRing && ringFraming is { } ring ? ring.Centre : target.Position + follow.Offset;
         var mover = Mover.Position;
         var d = Vector2.Distance(mover, goal);
         var speed = follow.IsCameraPan

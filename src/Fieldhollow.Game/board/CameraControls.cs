@@ -46,6 +46,7 @@ public sealed partial class CameraControls : Component, IUICameraZoom
     public float maxPanSpeedCurveValue = 6f;
 
     float maxDragDistance;
+    (Vector2 Centre, float Size)? ringFraming;
     float boardSideLengths;
     Vector2? lastDragPosition;
     Vector2 lastDragDirection;
@@ -82,6 +83,47 @@ public sealed partial class CameraControls : Component, IUICameraZoom
     }
 
     public Vector2 Position => Mover.Position;
+
+    /// <summary>The view that shows the whole ring of the board on screen; none before a ring is set.</summary>
+    public (Vector2 Centre, float Size)? RingFraming => ringFraming;
+
+    /// <summary>Whether the view is wide enough to hold the whole ring.</summary>
+    public bool ShowsWholeRing => ringFraming is { } ring && Zoom >= ring.Size - 0.01f;
+
+    /// <summary>
+    /// Takes the board's ring: the view that holds it becomes the default, and the zoom limits widen where a big
+    /// ring needs more room than they give.
+    /// </summary>
+    public void SetRing(Vector2 ringMin, Vector2 ringMax)
+    {
+        var framing = CameraRules.FrameRing(ringMin, ringMax, Aspect);
+        ringFraming = framing;
+        maxZoom = MathF.Max(maxZoom, framing.Size);
+        hardMaxZoom = MathF.Max(hardMaxZoom, framing.Size * 1.15f);
+    }
+
+    /// <summary>The level (0 to 1 over the hard range) of the whole-ring view; 0.5 before a ring is set.</summary>
+    public float RingFramingLevel => ringFraming is { } ring ? CameraRules.InverseLerp(hardMinZoom, hardMaxZoom, ring.Size) : 0.5f;
+
+    /// <summary>Jumps to the whole-ring view and keeps it as the free zoom to come back to.</summary>
+    public void FrameRing()
+    {
+        if (ringFraming is not { } ring) return;
+        Mover.Position = ring.Centre;
+        currentFollow = null;
+        currentZoom = null;
+        Zoom = ring.Size;
+        lastFreeZoom = new ZoomProperties { TargetZoomLevel = RingFramingLevel, StartZoomValue = Zoom, TargetZoomValue = Zoom };
+    }
+
+    float Aspect
+    {
+        get
+        {
+            var graphics = Host.Backend.Graphics;
+            return graphics.Height > 0 ? graphics.Width / (float)graphics.Height : 540f / 960f;
+        }
+    }
 
     protected override void Awake()
     {

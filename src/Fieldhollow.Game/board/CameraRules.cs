@@ -25,6 +25,29 @@ public static class CameraRules
         return position + towardOrigin * (r - allowed);
     }
 
+    /// <summary>
+    /// Share of the window's height kept free at the top (the counters and the harvest banner under them) and at
+    /// the bottom (the roll button).
+    /// </summary>
+    public const float HudTopShare = 0.26f;
+    public const float HudBottomShare = 0.2f;
+
+    /// <summary>
+    /// The view that shows the whole ring between the HUD's bands: its centre and its orthographic size (half
+    /// the visible height). The ring's box is in world units, y up; aspect is width over height. The ring hangs
+    /// from the top of the free band, so its side corners stay above the buttons down the screen's edges.
+    /// </summary>
+    public static (Vector2 Centre, float Size) FrameRing(Vector2 ringMin, Vector2 ringMax, float aspect,
+        float topShare = HudTopShare, float bottomShare = HudBottomShare)
+    {
+        var extent = Vector2.Max(ringMax - ringMin, Vector2.Zero);
+        float band = MathF.Max(0.1f, 1 - topShare - bottomShare);
+        float size = MathF.Max(extent.Y / (2 * band), extent.X / (2 * MathF.Max(0.01f, aspect)));
+        // The view's top is size above its middle and the free band starts 2 · size · top below that.
+        var centre = new Vector2((ringMin.X + ringMax.X) / 2, ringMax.Y - size + 2 * size * topShare);
+        return (centre, size);
+    }
+
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0, 1);
 
     public static float InverseLerp(float a, float b, float value) =>

@@ -16,7 +16,7 @@ public static class TutorialHost
     public const int Level = 1;
 
     public static string Piece(EconomyContent economy) =>
-        economy.Tables.PlayerPieces.FirstOrDefault(p => p is not null && p.ID.Length > 0)?.ID ?? "";
+        TutorialHostLook.PieceFrom(economy.Tables.PlayerPieces.Where(p => p is not null).Select(p => p.ID));
 
     public static PlayerToVisit Candidate(EconomyContent economy) => new()
     {

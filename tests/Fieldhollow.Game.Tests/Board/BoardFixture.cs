@@ -9,7 +9,7 @@ namespace Fieldhollow.Game.Tests.Board;
 /// <summary>A board built from a layout text (X crossroads, F pond, B barn, D dog yard, P plot, M mystery, E empty) with the camera on its piece.</summary>
 public sealed class BoardFixture : IDisposable
 {
-    public BoardFixture(string layout = "XPPMBPEPFPMPDPEP", int playerPosition = 0)
+    public BoardFixture(string layout = "XPPMBPEPFPMPDPEP", int playerPosition = 0, int width = 1080, int height = 1920)
     {
         State = BoardFrom(layout, playerPosition);
         Host = new TestHost(scene =>
@@ -21,7 +21,7 @@ public sealed class BoardFixture : IDisposable
             Board = scene.Host.Resources.Instantiate<Game.Boards.Board>(BoardTemplates.BoardRoot)!;
             Board.Initialize(State, playerPosition, createPlayerPiece: true);
             Camera.Setup(Board.PlayerPiece!.MovingTransform.Position, Board.SideLengths, 0.5f);
-        });
+        }, width, height);
         Host.Step();
     }
 

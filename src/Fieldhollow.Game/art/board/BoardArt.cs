@@ -84,19 +84,11 @@ public static class BoardArt
         Lazy(resources, Scenery + "FenceV", () => (SceneryArt.Fence(true, out var p), p));
         Lazy(resources, Scenery + "Farmhouse", () => (SceneryArt.Farmhouse(out var p), p));
         Lazy(resources, PieceShadow, () => (PieceArt.Shadow(out var p), p));
-        foreach (var (id, color) in PieceArt.Pieces)
+        foreach (var (id, _) in PieceArt.Pieces)
         {
-            var c = color;
-            if (id == "RedWateringCan")
-            {
-                LazyWithMirror(resources, Pieces + id, () => (PieceArt.WateringCan(true, out var p), p));
-                LazyWithMirror(resources, Pieces + id + "/Back", () => (PieceArt.WateringCan(false, out var p), p));
-            }
-            else
-            {
-                LazyWithMirror(resources, Pieces + id, () => (PieceArt.Pawn(c, true, out var p), p));
-                LazyWithMirror(resources, Pieces + id + "/Back", () => (PieceArt.Pawn(c, false, out var p), p));
-            }
+            var piece = id;
+            LazyWithMirror(resources, Pieces + piece, () => (PieceArt.Token(piece, true, out var p), p));
+            LazyWithMirror(resources, Pieces + piece + "/Back", () => (PieceArt.Token(piece, false, out var p), p));
         }
     }
 

@@ -6,20 +6,42 @@ namespace Fieldhollow.Game.Art.Board;
 /// <summary>The players' tokens, front and back. Pivots sit at the token's foot.</summary>
 public static class PieceArt
 {
-    /// <summary>Every token with its colour; the watering can has its own drawing, the rest are painted pawns.</summary>
-    public static readonly IReadOnlyList<(string Id, Color32 Color)> Pieces =
+    delegate ArtCanvas Painter(Color32 color, bool front, out Vector2 pivot);
+
+    /// <summary>Every token with its colour and its own drawing.</summary>
+    static readonly (string Id, Color32 Color, Painter Paint)[] Tokens =
     [
-        ("RedWateringCan", Color32.FromHex("#E0483C")),
-        ("GreenBoot", Color32.FromHex("#4FA84A")),
-        ("BlueTractor", Color32.FromHex("#3F7FD0")),
-        ("YellowDuck", Color32.FromHex("#F5C936")),
-        ("StrawHat", Color32.FromHex("#E2B55A")),
-        ("MilkPail", Color32.FromHex("#B9C3CC")),
-        ("BarnCat", Color32.FromHex("#E58A3A")),
-        ("GoldenShovel", Color32.FromHex("#E8B82E")),
-        ("ProudRooster", Color32.FromHex("#C8402E")),
-        ("ScarecrowKing", Color32.FromHex("#9A6BC0")),
+        ("RedWateringCan", Color32.FromHex("#E0483C"), (Color32 _, bool front, out Vector2 pivot) => WateringCan(front, out pivot)),
+        ("GreenBoot", Color32.FromHex("#4FA84A"), BootToken.Paint),
+        ("BlueTractor", Color32.FromHex("#3F7FD0"), TractorToken.Paint),
+        ("YellowDuck", Color32.FromHex("#F5C936"), DuckToken.Paint),
+        ("StrawHat", Color32.FromHex("#E2B55A"), StrawHatToken.Paint),
+        ("MilkPail", Color32.FromHex("#B9C3CC"), MilkPailToken.Paint),
+        ("BarnCat", Color32.FromHex("#E58A3A"), BarnCatToken.Paint),
+        ("GoldenShovel", Color32.FromHex("#E8B82E"), GoldenShovelToken.Paint),
+        ("ProudRooster", Color32.FromHex("#C8402E"), RoosterToken.Paint),
+        ("ScarecrowKing", Color32.FromHex("#9A6BC0"), ScarecrowKingToken.Paint),
     ];
+
+    public static readonly IReadOnlyList<(string Id, Color32 Color)> Pieces = [.. Tokens.Select(t => (t.Id, t.Color))];
+
+    public static bool HasOwnToken(string id) => Tokens.Any(t => t.Id == id);
+
+    /// <summary>The token of a piece; a piece without a drawing of its own stands as a pawn in a colour of its own.</summary>
+    public static ArtCanvas Token(string id, bool front, out Vector2 pivot)
+    {
+        foreach (var token in Tokens)
+            if (token.Id == id) return token.Paint(token.Color, front, out pivot);
+        return Pawn(ColorOf(id), front, out pivot);
+    }
+
+    static Color32 ColorOf(string id)
+    {
+        // Stable across runs (string.GetHashCode is not).
+        uint hash = 2166136261;
+        foreach (char ch in id) hash = (hash ^ ch) * 16777619;
+        return Tokens[hash % (uint)Tokens.Length].Color;
+    }
 
     public static ArtCanvas WateringCan(bool front, out Vector2 pivot)
     {
@@ -60,7 +82,7 @@ public static class PieceArt
         return canvas;
     }
 
-    /// <summary>A board-game pawn in the token's colour; the back view is a shade darker and has no badge.</summary>
+    /// <summary>A board-game pawn, for a piece that has no drawing yet; the back view is a shade darker and has no badge.</summary>
     public static ArtCanvas Pawn(Color32 color, bool front, out Vector2 pivot)
     {
         var canvas = new ArtCanvas(110, 160);

@@ -19,6 +19,11 @@ public static class HarvestSeasonIndicatorTemplate
     public const string TitleKey = "UI_HarvestSeason_Title";
     public const string HarvestNowKey = "UI_Button_HarvestNow";
     public static readonly Vector2 Size = new(700, 330);
+    /// <summary>
+    /// Just under the currency counters: the whole-ring view leaves that strip free above the farmhouse's roof,
+    /// so neither the ribbon nor its pill hides a square.
+    /// </summary>
+    public static readonly Vector2 Offset = new(0, 150);
 
     static readonly Lazy<AnimatorController> Controller = new(Build);
 
@@ -33,7 +38,7 @@ public static class HarvestSeasonIndicatorTemplate
     {
         Register(resources);
         var indicator = resources.Instantiate<HarvestSeasonIndicator>(Template, hud);
-        indicator?.RectTransform.Place(new Vector2(0.5f, 0), Size, new Vector2(0, 400));
+        indicator?.RectTransform.Place(new Vector2(0.5f, 0), Size, Offset);
         return indicator;
     }
 
@@ -45,7 +50,7 @@ public static class HarvestSeasonIndicatorTemplate
 
     static void BuildTree(SceneObject root, ResourceStore resources)
     {
-        root.RectTransform!.Place(new Vector2(0.5f, 0), Size, new Vector2(0, 400));
+        root.RectTransform!.Place(new Vector2(0.5f, 0), Size, Offset);
         var banner = UiArt.Stretched(root, "Banner");
         var ribbon = UiArt.Centered(banner, "Ribbon", new Vector2(680, 150), new Vector2(0, -70));
         var panel = UiArt.Card(ribbon, Theme.Wheat, 40);

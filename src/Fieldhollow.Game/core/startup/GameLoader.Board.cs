@@ -31,7 +31,12 @@ public sealed partial class GameLoader
         currentBoard.Initialize(board, playerPosition, createPlayerPiece: true);
         var piece = currentBoard.PlayerPiece;
         var position = piece is not null ? piece.MovingTransform.Position : currentBoard.Transform.Position;
-        cameraControls?.Setup(position, currentBoard.SideLengths, 0.5f);
+        if (cameraControls is not null)
+        {
+            cameraControls.Setup(position, currentBoard.SideLengths, 0.5f);
+            cameraControls.SetRing(currentBoard.RingBounds.Min, currentBoard.RingBounds.Max);
+            cameraControls.FrameRing();
+        }
         return currentBoard.SceneObject;
     }
 }

@@ -29,7 +29,12 @@ public sealed partial class TutorialManager
 
         board = Board.Instance;
         if (CameraControls.Instance is { } zoomOut && board is not null)
-            zoomOut.StartFollowing(BoardFollow(board, IntroZoomOutFollow, IntroZoomOutZoom, IntroZoomOutSpeed), null);
+        {
+            // The zoom-out ends on the view of the whole ring, where the farm then stays.
+            var follow = BoardFollow(board, IntroZoomOutFollow, zoomOut.RingFraming is null ? IntroZoomOutZoom : zoomOut.RingFramingLevel, IntroZoomOutSpeed);
+            if (zoomOut.RingFraming is { } ring) follow.Offset = ring.Centre - board.Transform.Position;
+            zoomOut.StartFollowing(follow, null);
+        }
         yield return new WaitSeconds(IntroZoomOutSeconds);
 
         UIManager.Instance?.ShowUI(UIType.PlayerCreationPopup);

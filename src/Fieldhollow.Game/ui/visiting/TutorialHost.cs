@@ -5,7 +5,7 @@ public static class TutorialHost
 {
     public const string ID = "TutorialNPC";
     /// <summary>The piece the tutorial farmer is drawn with.</summary>
-    public const string Piece = "StrawHat";
+    public const string Piece = Protocol.Rules.TutorialHostLook.Piece;
 
     public static bool Is(string? accountID) => accountID == ID;
 }

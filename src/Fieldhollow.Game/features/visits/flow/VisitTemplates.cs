@@ -38,6 +38,7 @@ public static partial class VisitTemplates
         Add(resources, UITemplates.PopupPath(UIType.CropClaimingTutorialPopup), root => BuildHint(root, "Tutorial_CropClaiming_Title", "Tutorial_CropClaiming_Body"));
         Add(resources, UITemplates.PopupPath(UIType.PerfectRaidTutorialPopup), root => BuildHint(root, "Tutorial_PerfectRaid_Title", "Tutorial_PerfectRaid_Body"));
         RegisterTransition(resources);
+        RegisterTrailer(resources);
     }
 
     /// <summary>The visit's own part of the visiting HUD: its templates and the tutorial hints.</summary>
@@ -46,6 +47,7 @@ public static partial class VisitTemplates
         Register(hud.Resources);
         var root = hud.SceneObject;
         if (root.GetComponent<VisitTutorialManager>() is null) root.AddComponent<VisitTutorialManager>();
+        if (root.GetComponent<VisitTrailerHitch>() is null) root.AddComponent<VisitTrailerHitch>();
     }
 
     static void Add(ResourceStore resources, string path, Action<SceneObject> build)

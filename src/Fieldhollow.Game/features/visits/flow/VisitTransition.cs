@@ -145,7 +145,8 @@ public sealed class VisitTransition : Component
         {
             if (hostPlayerIcon is not null)
             {
-                hostPlayerIcon.Sprite = tutorialHostPlayerIcon;
+                // The tutorial farmer's picture is the piece it walks its farm with, so the portrait matches the board.
+                hostPlayerIcon.Sprite = PieceIcon(info.Host.PlayerPieceID) ?? tutorialHostPlayerIcon;
                 hostPlayerIcon.SceneObject.SetActive(true);
             }
             return;
@@ -153,6 +154,9 @@ public sealed class VisitTransition : Component
         hostPlayerIcon?.SceneObject.SetActive(false);
         StartTask(LoadPicture(hostPlayerIcon, info.Host.FBID));
     }
+
+    Sprite? PieceIcon(string? pieceID) =>
+        string.IsNullOrEmpty(pieceID) || !Resources.Contains(ItemArtPaths.PieceIcons + pieceID) ? null : Resources.GetSprite(ItemArtPaths.PieceIcons + pieceID);
 
     void ReplacePiece(SceneObject? container, string? pieceID)
     {
