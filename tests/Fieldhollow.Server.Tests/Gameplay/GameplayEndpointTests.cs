@@ -55,6 +55,23 @@ public sealed class GameplayEndpointTests
         Assert.True(next.TutorialState.MysterySideCompleted);
     }
 
+    [Fact]
+    public async Task Unlocking_a_plot_plants_it_like_planting()
+    {
+        await using var server = await StartAsync(Backends.Sqlite);
+        using var client = await NewPlayerAsync(server, "device-unlock");
+        var roll = (await client.GetAsync("/gameplay/roll")).Json<RollDiceResponse>();
+        var squareId = roll.Board.IdAt(roll.Board.PlayerPosition);
+
+        var unlock = (await client.PostAsync("/plot/unlock", new UnlockPlotRequest { SquareID = squareId, CropToPut = "Cabbage" })).Json<UnlockPlotResponse>();
+
+        Assert.Equal((squareId, PlotState.Planted, "Cabbage", 1), (unlock.Plot.SquareID, unlock.Plot.State, unlock.Plot.Crop, unlock.Plot.Level));
+        var stored = (await StoredFarm.ReadAsync(server, client.AccountId!)).Data.Board;
+        Assert.Contains(stored.Plots, p => p.SquareID == squareId && p.State == PlotState.Planted);
+        var again = await client.PostAsync("/plot/unlock", new UnlockPlotRequest { SquareID = squareId, CropToPut = "Cabbage" });
+        Assert.Equal(HttpStatusCode.Conflict, again.Status);
+    }
+
     [Theory]
     [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
     public async Task Parallel_rolls_with_one_token_spend_exactly_one_roll(string backend)
@@ -142,6 +159,8 @@ public sealed class GameplayEndpointTests
         { "/plot/plant", "", "400" },
         { "/plot/plant", "{\"SquareID\":\"two\",\"CropToPut\":\"Cabbage\"}", "400" },
         { "/plot/plant", "{\"SquareID\":2,\"CropToPut\":\"Cabbage\"}", "409" },       // not under the piece
+        { "/plot/unlock", "{\"SquareID\":2,\"CropToPut\":\"Cabbage\"}", "409" },     // not under the piece
+        { "/plot/unlock", "{\"SquareID\":\"two\"}", "400" },
         { "/plot/upgrade", "[]", "400" },
         { "/plot/upgrade", "{\"SquareID\":2}", "409" },                               // nothing grows there
         { "/plot/upgrade", "{\"SquareID\":-7}", "400" },
