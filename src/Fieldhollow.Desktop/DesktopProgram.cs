@@ -85,9 +85,8 @@ public static class DesktopProgram
             {
                 DataDirectory = dataDir,
                 Environment = options.Environment is { } name ? Enum.Parse<Game.Core.Launch.Environment>(name) : Game.Core.Launch.Environment.LIVE,
+                // Every environment talks to this server: the embedded one, or the one --server names.
                 ServerUrl = serverUrl,
-                // Our own server stands in for every environment that has none on this machine.
-                DevelopmentEnvironmentsUseServer = server is not null,
                 LocalizationHostUrl = locaHost,
             });
             return RunGame(options, script, dataDir);
