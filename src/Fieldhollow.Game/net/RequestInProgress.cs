@@ -25,4 +25,6 @@ public sealed class RequestInProgress
     public bool SkipErrorHandling { get; }
     /// <summary>Set for a quiet request: its failure goes here alone, and the pipeline neither blocks nor restarts.</summary>
     public Action<RequestFailure>? OnQuietFail { get; }
+    /// <summary>Any error answer counts as no connection (the ping: a proxy's 502 means the server is not there).</summary>
+    public bool ErrorMeansNoConnection { get; init; }
 }

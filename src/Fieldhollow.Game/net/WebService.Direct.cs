@@ -4,11 +4,15 @@ namespace Fieldhollow.Game.Net;
 // synchronisation must work while other requests wait.
 public sealed partial class WebService
 {
-    /// <summary>GET "/": any 200 means the server is reachable. 5 s, and an error status only blocks and calls onFail.</summary>
+    /// <summary>
+    /// GET "/": any 200 means the server is reachable. 5 s; no answer or an error status (a proxy's 502 while the
+    /// server restarts) ends on the no-connection popup, like a missing connection.
+    /// </summary>
     public void PingServer(Action<string> onSuccess, Action? onFail)
     {
         var endpoint = EndpointCatalogue.Get(nameof(PingServer));
-        StartRequest(baseUrl + endpoint.Path, endpoint.Method, null, onSuccess, onFail, pingTimeout, skipErrorHandling: true, showErrorPopup: false);
+        StartRequest(baseUrl + endpoint.Path, endpoint.Method, null, onSuccess, onFail, pingTimeout, skipErrorHandling: true, showErrorPopup: false,
+            errorMeansNoConnection: true);
     }
 
     /// <summary>POST "/time/synch" with a TimeSynchRequest body.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
 using Fieldhollow.Engine.Logging;
@@ -142,11 +143,15 @@ public sealed partial class WebService
         return true;
     }
 
-    void StartRequest(string url, string method, byte[]? body, Action<string> onSuccess, Action? onFail, int timeout, bool skipErrorHandling, bool showErrorPopup, Action<RequestFailure>? onQuietFail = null)
+    void StartRequest(string url, string method, byte[]? body, Action<string> onSuccess, Action? onFail, int timeout, bool skipErrorHandling, bool showErrorPopup,
+        Action<RequestFailure>? onQuietFail = null, bool errorMeansNoConnection = false)
     {
         int id = nextRequestID++;
         // Listed before the task's first step runs, so an answer that is there at once finds its entry.
-        var entry = new RequestInProgress(id, onFail, RealTime() + timeout, showErrorPopup, skipErrorHandling, onQuietFail);
+        var entry = new RequestInProgress(id, onFail, RealTime() + timeout, showErrorPopup, skipErrorHandling, onQuietFail)
+        {
+            ErrorMeansNoConnection = errorMeansNoConnection,
+        };
         requestsInProgress.Add(entry);
         if (invoker is null)
         {
@@ -200,7 +205,7 @@ public sealed partial class WebService
                 // Account answers may echo identities; only the status reaches the log for them.
                 string logged = LogText.IsAccountPath(baseUrl, url) ? "HTTP " + transfer.Status : errorText;
                 Log.Error("Error response from request: " + logUrl + " Error: " + logged);
-                HandleRequestError(false, transfer.Status, errorText, skipErrorHandling, showErrorPopup, onFail, id);
+                HandleRequestError(Find(id)?.ErrorMeansNoConnection ?? false, transfer.Status, errorText, skipErrorHandling, showErrorPopup, onFail, id);
             }
         }
         finally
@@ -300,12 +305,35 @@ public sealed partial class WebService
             if (!showErrorPopup)
             {
                 InvokeOnFail(onFail);
-                Seams.Seams.Session.Restart();
+                RestartAfterPause();
                 return;
             }
             FailureUi.ShowErrorPopup(errorMessage);
         }
         InvokeOnFail(onFail);
+    }
+
+    /// <summary>
+    /// An automatic restart waits its turn in the launch's back-off (at once, then 1, 2, 4 … 30 s) with the popup
+    /// saying so, so a fault that persists is not hammered many times a second. The popup's button restarts at once.
+    /// </summary>
+    void RestartAfterPause()
+    {
+        double delay = DIContainer.RestartBackoff.Series.Next(RealTime());
+        if (delay <= 0 || invoker is null)
+        {
+            Seams.Seams.Session.Restart();
+            return;
+        }
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "Restarting in {0:0.#} s after repeated failed requests", delay));
+        FailureUi.ShowRestartingPopup(delay);
+        invoker.StartTask(RestartWhenDue(RealTime() + delay));
+    }
+
+    IEnumerator RestartWhenDue(double due)
+    {
+        while (RealTime() < due) yield return null;
+        Seams.Seams.Session.Restart();
     }
 
     static void InvokeOnFail(Action? onFail)

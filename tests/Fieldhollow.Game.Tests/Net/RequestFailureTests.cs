@@ -126,17 +126,57 @@ public class RequestFailureTests
         Assert.Equal(["no-connection"], f.Events);
     }
 
-    [Fact]
-    public void Ping_error_status_only_blocks_and_calls_onFail()
+    [Theory]
+    [InlineData(502)]
+    [InlineData(500)]
+    [InlineData(404)]
+    public void Ping_error_status_shows_the_no_connection_popup(int status)
     {
         using var f = new PipelineFixture();
         f.Web.PingServer(f.Success("ping"), f.Fail("ping"));
-        f.Transport.Last.Answer(502);
+        f.Transport.Last.Answer(status);
 
         f.Frame();
 
-        Assert.Equal(["ping:fail"], f.Events);
+        Assert.Equal(["no-connection"], f.Events);
         Assert.True(f.Web.IsBlocked);
+    }
+
+    [Fact]
+    public void Automatic_restarts_back_off_doubling_to_a_cap_with_the_popup_saying_so()
+    {
+        using var f = new PipelineFixture(Environment.LIVE);
+        var waits = new List<double>();
+        for (int restart = 0; restart < 8; restart++)
+        {
+            f.Events.Clear();
+            f.Web.IsBlocked = false;
+            f.Web.GetTimeSynchData([], f.Success("synch"), null);
+            f.Transport.Last.Answer(500, "Clock broken");
+            f.Frame();
+            double failedAt = f.Now;
+            while (!f.Events.Contains("restart"))
+            {
+                f.Now += 0.5;
+                f.Frame();
+                Assert.True(f.Now - failedAt < 60, "no restart came");
+            }
+            double waited = f.Now - failedAt;
+            waits.Add(waited);
+            if (waited > 0) Assert.Equal("restarting:" + Backoff(waits.Count), f.Events[0]);
+        }
+        Assert.Equal([0, 1, 2, 4, 8, 16, 30, 30], waits);
+
+        // A calm minute later the series begins again: one passing fault restarts at once.
+        f.Now += 61;
+        f.Events.Clear();
+        f.Web.IsBlocked = false;
+        f.Web.RollDice(f.Success("roll"), null);
+        f.Transport.Last.Answer(500);
+        f.Frame();
+        Assert.Equal(["restart"], f.Events);
+
+        static string Backoff(int n) => (n == 1 ? 0 : Math.Min(30, Math.Pow(2, n - 2))).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [Fact]
