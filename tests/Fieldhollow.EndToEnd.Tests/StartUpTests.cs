@@ -14,11 +14,15 @@ public sealed class StartUpTests() : ServerPerTest("fh-e2e-")
     [Fact]
     public void First_start_asks_consent_offers_the_guest_login_and_builds_the_level_one_farm()
     {
+        var launched = System.Diagnostics.Stopwatch.StartNew();
         using var client = Launch();
         client.WaitFor(ClientLaunch.ConsentAgree);
         Assert.True(client.Host.IsActive("LoadingScreen/LoadingBar"));
         Assert.False(client.Host.IsActive(ClientLaunch.GuestButton));
 
+        // The player reads the dialog for a while; the start-up time leaves that out.
+        var reading = TimeSpan.FromSeconds(2);
+        Thread.Sleep(reading);
         client.Click(ClientLaunch.ConsentAgree);
         client.WaitFor(ClientLaunch.GuestButton);
         Assert.False(client.Host.IsActive("LoginButtons/FacebookButton"));
@@ -27,6 +31,8 @@ public sealed class StartUpTests() : ServerPerTest("fh-e2e-")
 
         client.Click(ClientLaunch.GuestButton);
         client.RunUntilFarmReady();
+        Assert.True(GameLoader.Instance!.StartUpTime < launched.Elapsed - reading,
+            $"start-up {GameLoader.Instance.StartUpTime} counts the {reading} on the consent dialog (launch took {launched.Elapsed})");
 
         Assert.Equal("TRUE", client.Settings.GetString("AcceptedTOS"));
         Assert.Equal("Device", client.Settings.GetString("LastLoginMethod"));
