@@ -82,15 +82,17 @@ public sealed class GameplayEndpointTests
         var answers = await Task.WhenAll(Enumerable.Range(0, 8)
             .Select(_ => client.SendAsync(HttpMethod.Get, "/gameplay/roll", rememberTokens: false)));
 
-        Assert.Single(answers, a => a.Status == HttpStatusCode.OK);
+        // Those that came after the one that took effect are its repeats: they get its very answer.
+        var ok = answers.Where(a => a.Status == HttpStatusCode.OK).ToList();
+        Assert.Single(ok.Select(a => (a.Body, a.Header("x-ott"))).Distinct());
         Assert.All(answers.Where(a => a.Status != HttpStatusCode.OK), a => Assert.Equal(HttpStatusCode.Unauthorized, a.Status));
-        var winner = answers.Single(a => a.Status == HttpStatusCode.OK).Json<RollDiceResponse>();
+        var winner = ok[0].Json<RollDiceResponse>();
         var stored = (await StoredFarm.ReadAsync(server, client.AccountId!)).Data;
         Assert.Equal((1L, 9L + winner.BonusRolls), (stored.Inventory.LifetimeDiceRolls, stored.Inventory.DiceRolls));
         Assert.Equal(winner.Board.PlayerPosition, stored.Board.PlayerPosition);
 
-        // Replaying the spent token later changes nothing either.
-        Assert.Equal(HttpStatusCode.Unauthorized, (await client.SendAsync(HttpMethod.Get, "/gameplay/roll", rememberTokens: false)).Status);
+        // Repeating it later changes nothing either.
+        Assert.Equal(ok[0].Body, (await client.SendAsync(HttpMethod.Get, "/gameplay/roll", rememberTokens: false)).Body);
         Assert.Equal(1L, (await StoredFarm.ReadAsync(server, client.AccountId!)).Data.Inventory.LifetimeDiceRolls);
     }
 
