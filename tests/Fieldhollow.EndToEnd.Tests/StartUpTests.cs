@@ -58,6 +58,30 @@ public sealed class StartUpTests() : ServerPerTest("fh-e2e-")
     }
 
     [Fact]
+    public void An_answer_lost_on_the_way_is_asked_for_again_and_the_server_repeats_it_without_a_second_effect()
+    {
+        using var client = Launch();
+        client.FirstStartAsGuest();
+        int drops = 0;
+        client.Http.DropAnswer = request => new Uri(request.Url).AbsolutePath == "/player/create" && drops++ == 0;
+
+        new FarmAutopilot(client, new List<string>()).CreateFarmer("Farmer Reed", "BlueTractor");
+
+        var sent = client.Http.To("/player/create");
+        client.RunUntil(() => sent.All(e => e.Answered()), "both answers");
+        Assert.Equal(2, sent.Count);
+        Assert.All(sent, e => Assert.Equal(200, e.Status()));
+        Assert.Equal(sent[0].Body(), sent[1].Body());
+        Assert.Equal(sent[0].Token(), sent[1].Token());
+        Assert.Equal("Farmer Reed", DIContainer.PlayerDataService!.PlayerName);
+        Assert.True(client.Logged("No answer from "), "the dropped connection is logged");
+        // The token the repeat brought back is the session's: the game plays on without a popup or restart.
+        client.Step(60);
+        Assert.False(client.Host.IsActive(ClientLaunch.RestartButton));
+        Assert.False(client.Logged("GameLoader RestartGame"));
+    }
+
+    [Fact]
     public void Second_start_logs_in_silently_with_the_same_account_and_the_cached_economy()
     {
         string accountId;

@@ -12,13 +12,14 @@ public sealed partial class WebService
     {
         var endpoint = EndpointCatalogue.Get(nameof(PingServer));
         StartRequest(baseUrl + endpoint.Path, endpoint.Method, null, onSuccess, onFail, pingTimeout, skipErrorHandling: true, showErrorPopup: false,
-            errorMeansNoConnection: true);
+            errorMeansNoConnection: true, mayRepeat: false);
     }
 
-    /// <summary>POST "/time/synch" with a TimeSynchRequest body.</summary>
+    /// <summary>POST "/time/synch" with a TimeSynchRequest body; never sent again as it was (its time stamp would be stale).</summary>
     public void GetTimeSynchData(byte[] bytesToSend, Action<string> onSuccess, Action? onFail)
     {
         var endpoint = EndpointCatalogue.Get(nameof(GetTimeSynchData));
-        StartRequest(baseUrl + endpoint.Path, endpoint.Method, bytesToSend, onSuccess, onFail, defaultTimeout, skipErrorHandling: false, showErrorPopup: false);
+        StartRequest(baseUrl + endpoint.Path, endpoint.Method, bytesToSend, onSuccess, onFail, defaultTimeout, skipErrorHandling: false, showErrorPopup: false,
+            mayRepeat: false);
     }
 }
