@@ -227,7 +227,9 @@ public sealed partial class WebService
                     // Account answers may echo identities; only the status reaches the log for them.
                     string logged = LogText.IsAccountPath(baseUrl, url) ? "HTTP " + transfer.Status : errorText;
                     Log.Error("Error response from request: " + logUrl + " Error: " + logged);
-                    HandleRequestError(Find(id)?.ErrorMeansNoConnection ?? false, transfer.Status, errorText, skipErrorHandling, showErrorPopup, onFail, id);
+                    // "Update required" is an answer of its own, even to the ping.
+                    bool noConnection = (Find(id)?.ErrorMeansNoConnection ?? false) && transfer.Status != 435;
+                    HandleRequestError(noConnection, transfer.Status, errorText, skipErrorHandling, showErrorPopup, onFail, id);
                 }
             }
             finally

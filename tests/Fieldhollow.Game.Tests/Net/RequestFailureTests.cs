@@ -205,6 +205,18 @@ public class RequestFailureTests
     }
 
     [Fact]
+    public void Ping_refused_as_too_old_shows_the_update_dialog()
+    {
+        using var f = new PipelineFixture();
+        f.Web.PingServer(f.Success("ping"), f.Fail("ping"));
+        f.Transport.Last.Answer(435, "Too old");
+
+        f.Frame();
+
+        Assert.Equal(["update-required"], f.Events);
+    }
+
+    [Fact]
     public void Automatic_restarts_back_off_doubling_to_a_cap_with_the_popup_saying_so()
     {
         using var f = new PipelineFixture(Environment.LIVE);
