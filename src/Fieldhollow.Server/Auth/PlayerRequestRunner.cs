@@ -86,7 +86,13 @@ public sealed class PlayerRequestRunner(
         var context = new PlayerContext(account, document, transaction, economy, now);
         var reply = await action(context);
         if (!Reply.IsSuccess(reply))
+        {
+            // A copy of this request may have committed while this one ran and read its result (PostgreSQL reads
+            // each statement afresh): then this refusal is not the answer; the next attempt finds the kept one.
+            if (await transaction.GetSessionAsync(accountId) is { } current && current.TokenHash != session.TokenHash)
+                throw new TokenSpentMeanwhileException();
             return reply;
+        }
 
         if (context.DeleteAccount)
         {
