@@ -33,10 +33,17 @@ passed=0 failed=0 skipped=0 broken=0
 for project in tests/*/*.csproj; do
     name="$(basename "$project" .csproj)"
     echo "== $name"
+    # A line now and then, so a long project (the end-to-end one) does not look hung.
+    started=$(date +%s)
+    ( while sleep 30; do echo "   ... $name still running ($(( $(date +%s) - started )) s)"; done ) &
+    heartbeat=$!
     dotnet test "$project" -c "$configuration" --no-build "${artifacts[@]}" "${filter[@]}" \
         --logger "trx;LogFileName=$name.trx" --results-directory "$results/$name" \
         --blame-hang-timeout 10m --blame-hang-dump-type none -nologo -v:quiet
     code=$?
+    kill "$heartbeat" 2>/dev/null
+    wait "$heartbeat" 2>/dev/null
+    echo "   $name took $(( $(date +%s) - started )) s"
     trx="$results/$name/$name.trx"
     if [[ ! -f "$trx" ]]; then
         echo "!! $name reported no results (exit code $code)"

@@ -22,6 +22,10 @@ static class BoardScene
     public static Board? Board;
     public static int Level;
     public static int PlotCount;
+    static Scene? scene;
+
+    /// <summary>The HUD's coin and gem counters, once the UI is up.</summary>
+    public static Fieldhollow.Game.UI.Hud.CurrencyHUD? CurrencyHud => scene?.FindComponent<Fieldhollow.Game.UI.Hud.CurrencyHUD>();
 
     public static void Install(EconomyContent economy)
     {
@@ -48,6 +52,7 @@ static class BoardScene
 
     public static void Build(Scene scene)
     {
+        BoardScene.scene = scene;
         var resources = scene.Host.Resources;
         MainScene.RegisterTemplates(resources);
         BoardItemArt.Register(resources, DIContainer.Economy!.EconomyData);

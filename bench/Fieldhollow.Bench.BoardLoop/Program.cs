@@ -76,6 +76,27 @@ var wallMs = wall.Elapsed.TotalMilliseconds / frames;
 var allocPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / (double)frames;
 static double Per(long bytes, int count) => count == 0 ? 0 : bytes / (double)count;
 
+// The HUD's coin counter alone: the piece rests, the coins jump once, and the counter counts up over the
+// next frames while nothing else changes (the frame of the jump itself, where the farm reacts to the new
+// balance, is left out). Its goal is no allocation at all.
+for (int i = 0; i < 120; i++) host.RunFrame(1f / 60); // let the last walk end
+long countingBytesTotal = 0;
+int countingFrames = 0;
+var hud = BoardScene.CurrencyHud ?? throw new InvalidOperationException("The board scene has no coin counter");
+for (int round = 0; round < 40; round++)
+{
+    player.Inventory.SoftCurrency += 4321;
+    host.RunFrame(1f / 60);
+    while (hud.LastShownCoins != player.Inventory.TotalSoftCurrency)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrame(1f / 60);
+        countingBytesTotal += GC.GetAllocatedBytesForCurrentThread() - before;
+        countingFrames++;
+    }
+}
+var countingBytes = Per(countingBytesTotal, countingFrames);
+
 var board = BoardScene.Board!;
 Console.WriteLine($"Board loop: level {BoardScene.Level}, {board.BoardSquares.Count} squares, {BoardScene.PlotCount} plots planted; {walks - walksBefore} walks of {hops} hops{(coins ? " paying coins" : " without coins")} in {frames} frames after {warmup} warm-up");
 Console.WriteLine($"Draw calls per frame: {backend.HeadlessGraphics.LastFrameDrawCalls}");
@@ -88,6 +109,7 @@ Console.WriteLine($"  other frames ({restFrames}: path preview, landing, rest): 
 const double goalMs = budgetMs * 0.10;
 Console.WriteLine($"Ratio to goal (CPU per frame / {goalMs:F2} ms): {cpuMs / goalMs:F2} — goal {(cpuMs <= goalMs ? "met" : "MISSED")}");
 Console.WriteLine($"Hop allocations: {(Per(hopFrameBytes, hopFrames) == 0 ? "none — goal met" : "some — goal MISSED")}");
+Console.WriteLine($"Coin counter counting ({countingFrames} frames, piece at rest): {countingBytes:F0} bytes per frame (goal: none) — goal {(countingBytes == 0 ? "met" : "MISSED")}");
 
 static string FindContent()
 {

@@ -20,7 +20,7 @@ static class Launch
     public static int Run(string dataDirectory, string serverUrl, double timeoutSeconds = 30)
     {
         Log.ClearSinks();
-        GameClient.Configure(new GameClientOptions { DataDirectory = dataDirectory, ServerUrl = serverUrl, DevelopmentEnvironmentsUseServer = true });
+        GameClient.Configure(new GameClientOptions { DataDirectory = dataDirectory, ServerUrl = serverUrl });
         using var host = new GameHost(new HeadlessBackend(540, 960), GameClient.CreateHostOptions());
         var clock = Stopwatch.StartNew();
         int frames = 0;

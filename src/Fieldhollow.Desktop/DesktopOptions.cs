@@ -9,6 +9,8 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
     public bool Headless { get; init; }
+    /// <summary>The whole log on the console, not only warnings and errors (LOCAL and DEV always show it).</summary>
+    public bool Verbose { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? ServerUrl { get; init; }
@@ -24,6 +26,7 @@ public sealed record DesktopOptions
         Usage: Fieldhollow.Desktop [options]
 
           --headless              no window: run the frame loop and print the log
+          --verbose               print the whole log, not only warnings and errors (on with --env LOCAL or DEV)
           --frames N              quit after N frames
           --screenshot PATH       save the last frame as PNG when the program ends (needs the window)
           --server URL            use this game server instead of starting one in the program
@@ -67,6 +70,10 @@ public sealed record DesktopOptions
                 case "--headless":
                     if (inline is not null) return (null, "--headless takes no value");
                     o = o with { Headless = true };
+                    break;
+                case "--verbose":
+                    if (inline is not null) return (null, "--verbose takes no value");
+                    o = o with { Verbose = true };
                     break;
                 case "--frames":
                 {
@@ -125,6 +132,9 @@ public sealed record DesktopOptions
             return (null, "--screenshot needs the window, which --headless turns off (run under xvfb-run where there is no display)");
         return (o, null);
     }
+
+    /// <summary>Whether the console shows the whole log: asked for, or a developer's environment.</summary>
+    public bool ShowsWholeLog => Verbose || Environment is "LOCAL" or "DEV";
 
     static bool IsHttpUrl(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri)

@@ -50,12 +50,15 @@ public static class DesktopProgram
         }
 
         Log.CaptureEngineLog();
+        // The player's terminal shows warnings and errors; the log file keeps everything.
+        using var console = Log.LimitConsole(options.ShowsWholeLog ? LogLevel.Log : LogLevel.Warning);
         using var logFile = FileLogSink.TryOpen(Path.Combine(dataDir, "logs"), keep: 10, out var logError);
         using var logFileRegistration = logFile is null ? null : Log.AddSink(logFile);
         if (logFile is null) Log.Warning($"No log file: {logError}");
         Log.Info($"Fieldhollow starting; data in {dataDir}" + (options.Environment is { } env ? $", environment {env}" : ""));
 
         EmbeddedServer? server = null;
+        using var serverLog = new ServerLogToGameLog();
         try
         {
             var serverUrl = options.ServerUrl;
@@ -67,6 +70,7 @@ public static class DesktopProgram
                     {
                         DataDirectory = Path.Combine(dataDir, "server"),
                         Development = options.Environment is "LOCAL" or "DEV",
+                        Configure = o => o.LogProvider = serverLog,
                     });
                 }
                 catch (Exception e)
@@ -85,9 +89,8 @@ public static class DesktopProgram
             {
                 DataDirectory = dataDir,
                 Environment = options.Environment is { } name ? Enum.Parse<Game.Core.Launch.Environment>(name) : Game.Core.Launch.Environment.LIVE,
+                // Every environment talks to this server: the embedded one, or the one --server names.
                 ServerUrl = serverUrl,
-                // Our own server stands in for every environment that has none on this machine.
-                DevelopmentEnvironmentsUseServer = server is not null,
                 LocalizationHostUrl = locaHost,
             });
             return RunGame(options, script, dataDir);

@@ -14,7 +14,7 @@ namespace Fieldhollow.Game;
 /// </summary>
 public static class GameClient
 {
-    public const string LocalizationFilesPath = "/loca/files";
+    public const string LocalizationFilesPath = ServerAddresses.LocalizationFilesPath;
 
     /// <summary>Points the client at its data directory and servers. Returns the platform facts it uses.</summary>
     public static PlatformServices Configure(GameClientOptions options)
@@ -30,23 +30,8 @@ public static class GameClient
         if (options.Transport is not null) GamePlatform.Http = options.Transport;
 
         GameEnvironment.Current = options.Environment;
-        if (options.ServerUrl is { } server)
-        {
-            var loca = options.LocalizationHostUrl ?? server.TrimEnd('/') + LocalizationFilesPath;
-            ServerEndpoints.SetOverride(Environment.LIVE, server);
-            ServerEndpoints.SetLocalizationHostOverride(Environment.LIVE, loca);
-            if (options.DevelopmentEnvironmentsUseServer)
-            {
-                ServerEndpoints.SetOverride(Environment.LOCAL, server);
-                ServerEndpoints.SetOverride(Environment.DEV, server);
-                // LOCAL and DEV share one localization host.
-                ServerEndpoints.SetLocalizationHostOverride(Environment.DEV, loca);
-            }
-        }
-        else if (options.LocalizationHostUrl is { } locaOnly)
-        {
-            ServerEndpoints.SetLocalizationHostOverride(options.Environment, locaOnly);
-        }
+        // Whichever environment is chosen talks to the server the program names; there is no other.
+        ServerEndpoints.UseEverywhere(options.ServerUrl, options.LocalizationHostUrl);
         return platform;
     }
 
@@ -83,13 +68,10 @@ public sealed class GameClientOptions
     /// <summary>LIVE unless the program was told otherwise.</summary>
     public Environment Environment { get; init; } = Environment.LIVE;
 
-    /// <summary>The game server LIVE talks to; null keeps the deployment's address.</summary>
+    /// <summary>The game server every environment talks to; null leaves the client without one.</summary>
     public string? ServerUrl { get; init; }
 
-    /// <summary>Also point LOCAL and DEV at <see cref="ServerUrl"/> (the program's own embedded server).</summary>
-    public bool DevelopmentEnvironmentsUseServer { get; init; }
-
-    /// <summary>The localization file host; null for the game server's own ("/loca/files").</summary>
+    /// <summary>The localization file host of every environment; null for the game server's own ("/loca/files").</summary>
     public string? LocalizationHostUrl { get; init; }
 
     /// <summary>Carries the game server requests; null for the engine's HTTP client.</summary>

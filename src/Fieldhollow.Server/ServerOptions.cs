@@ -14,6 +14,9 @@ public sealed class ServerOptions
     /// <summary>Development mode: debug endpoints and detailed logs.</summary>
     public bool Development { get; set; }
 
+    /// <summary>Where the server's log goes; null for the console. The desktop program sends it into the game's log.</summary>
+    public ILoggerProvider? LogProvider { get; set; }
+
     /// <summary>Folder holding economy.json and localization.json.</summary>
     public string ContentDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 

@@ -32,7 +32,6 @@ sealed class ClientLaunch : IDisposable
             DataDirectory = dataDirectory,
             Environment = environment,
             ServerUrl = serverUrl,
-            DevelopmentEnvironmentsUseServer = true,
             Transport = Http,
         });
         Host = new TestHost(MainScene.Build);

@@ -32,8 +32,7 @@ public sealed class FarmWindowTests
             {
                 DataDirectory = Path.Combine(root, "client"),
                 ServerUrl = server.BaseUrl,
-                DevelopmentEnvironmentsUseServer = true,
-            });
+                });
             using var backend = new RaylibBackend(new RaylibBackendOptions
             {
                 Title = "Fieldhollow farm test", KeepLastFrame = true, DataDirectory = root, VSync = false, Audio = false,

@@ -40,3 +40,20 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(DesktopProgram.ExitOk, await DesktopProgram.RunAsync(["--headless", "--data-dir", dataDir, "--script", secondStart]));
     }
 }
+
+public sealed class ProgramOptionTests
+{
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--env", "LIVE" }, false)]
+    [InlineData(new[] { "--env", "STAGING" }, false)]
+    [InlineData(new[] { "--env", "LOCAL" }, true)]
+    [InlineData(new[] { "--env", "dev" }, true)]
+    [InlineData(new[] { "--verbose" }, true)]
+    [InlineData(new[] { "--env", "LIVE", "--verbose" }, true)]
+    public void The_terminal_shows_the_whole_log_only_when_asked_or_for_developers(string[] args, bool whole) =>
+        Assert.Equal(whole, DesktopOptions.Parse(args).Options!.ShowsWholeLog);
+
+    [Fact]
+    public void Verbose_takes_no_value() => Assert.Null(DesktopOptions.Parse(["--verbose=yes"]).Options);
+}

@@ -13,12 +13,28 @@ sealed class RecordingTransport : IWebTransport
     /// <summary>When it holds for a request, the server still gets and answers it, but the client never hears back.</summary>
     public Func<WebTransferRequest, bool>? HoldAnswer { get; set; }
 
+    /// <summary>When it holds for a request, the server gets and answers it, but the connection drops before the answer.</summary>
+    public Func<WebTransferRequest, bool>? DropAnswer { get; set; }
+
     public IWebTransfer Send(WebTransferRequest request)
     {
         var transfer = inner.Send(request);
         lock (exchanges) exchanges.Add(new Exchange(request.Method, request.Url, () => transfer.Status, () => transfer.BodyText,
             () => transfer.IsDone ? transfer.GetResponseHeader("x-ott") : null, () => transfer.IsDone));
-        return HoldAnswer?.Invoke(request) == true ? new HeldTransfer(transfer) : transfer;
+        if (HoldAnswer?.Invoke(request) == true) return new HeldTransfer(transfer);
+        return DropAnswer?.Invoke(request) == true ? new DroppedTransfer(transfer) : transfer;
+    }
+
+    /// <summary>An answer the server sent that is lost on the way: the client sees a dropped connection.</summary>
+    sealed class DroppedTransfer(IWebTransfer inner) : IWebTransfer
+    {
+        public bool IsDone => inner.IsDone;
+        public bool IsTransportError => true;
+        public int Status => 0;
+        public string ErrorDescription => "Connection reset by peer";
+        public string BodyText => "";
+        public string? GetResponseHeader(string name) => null;
+        public void Dispose() => inner.Dispose();
     }
 
     /// <summary>An answer that never arrives on the client's side.</summary>

@@ -14,11 +14,15 @@ public sealed class StartUpTests() : ServerPerTest("fh-e2e-")
     [Fact]
     public void First_start_asks_consent_offers_the_guest_login_and_builds_the_level_one_farm()
     {
+        var launched = System.Diagnostics.Stopwatch.StartNew();
         using var client = Launch();
         client.WaitFor(ClientLaunch.ConsentAgree);
         Assert.True(client.Host.IsActive("LoadingScreen/LoadingBar"));
         Assert.False(client.Host.IsActive(ClientLaunch.GuestButton));
 
+        // The player reads the dialog for a while; the start-up time leaves that out.
+        var reading = TimeSpan.FromSeconds(2);
+        Thread.Sleep(reading);
         client.Click(ClientLaunch.ConsentAgree);
         client.WaitFor(ClientLaunch.GuestButton);
         Assert.False(client.Host.IsActive("LoginButtons/FacebookButton"));
@@ -27,6 +31,8 @@ public sealed class StartUpTests() : ServerPerTest("fh-e2e-")
 
         client.Click(ClientLaunch.GuestButton);
         client.RunUntilFarmReady();
+        Assert.True(GameLoader.Instance!.StartUpTime < launched.Elapsed - reading,
+            $"start-up {GameLoader.Instance.StartUpTime} counts the {reading} on the consent dialog (launch took {launched.Elapsed})");
 
         Assert.Equal("TRUE", client.Settings.GetString("AcceptedTOS"));
         Assert.Equal("Device", client.Settings.GetString("LastLoginMethod"));
@@ -49,6 +55,30 @@ public sealed class StartUpTests() : ServerPerTest("fh-e2e-")
         var tokens = client.Http.Tokens();
         Assert.NotEmpty(tokens);
         Assert.DoesNotContain(client.LogLines, l => tokens.Any(t => l.Contains(t, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void An_answer_lost_on_the_way_is_asked_for_again_and_the_server_repeats_it_without_a_second_effect()
+    {
+        using var client = Launch();
+        client.FirstStartAsGuest();
+        int drops = 0;
+        client.Http.DropAnswer = request => new Uri(request.Url).AbsolutePath == "/player/create" && drops++ == 0;
+
+        new FarmAutopilot(client, new List<string>()).CreateFarmer("Farmer Reed", "BlueTractor");
+
+        var sent = client.Http.To("/player/create");
+        client.RunUntil(() => sent.All(e => e.Answered()), "both answers");
+        Assert.Equal(2, sent.Count);
+        Assert.All(sent, e => Assert.Equal(200, e.Status()));
+        Assert.Equal(sent[0].Body(), sent[1].Body());
+        Assert.Equal(sent[0].Token(), sent[1].Token());
+        Assert.Equal("Farmer Reed", DIContainer.PlayerDataService!.PlayerName);
+        Assert.True(client.Logged("No answer from "), "the dropped connection is logged");
+        // The token the repeat brought back is the session's: the game plays on without a popup or restart.
+        client.Step(60);
+        Assert.False(client.Host.IsActive(ClientLaunch.RestartButton));
+        Assert.False(client.Logged("GameLoader RestartGame"));
     }
 
     [Fact]

@@ -19,11 +19,77 @@ public sealed class SessionTests
         Assert.NotEqual(first, client.Token);
         Assert.Null(answer.Header("x-acc-id")); // only logins name the account
 
-        // Replaying the used token fails with a readable text, and changes nothing.
+        // The used token with another request fails with a readable text, and changes nothing.
         client.Token = first;
-        var replay = await client.GetAsync("/account");
+        var replay = await client.PostAsync("/player/setname", new Protocol.SetPlayerNameRequest { Name = "Later" });
         Assert.Equal(HttpStatusCode.Unauthorized, replay.Status);
         Assert.Contains("log in again", replay.Body);
+    }
+
+    [Theory]
+    [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task A_repeat_with_the_spent_token_gets_the_same_answer_and_token_and_no_second_effect(string backend)
+    {
+        await using var server = await TestServer.StartAsync(backend, contentDirectory: Farm.ContentDirectory);
+        using var client = server.NewClient();
+        await client.CreatePlayerAsync("device-repeat");
+        var spent = client.Token!;
+
+        var answer = await client.SendAsync(HttpMethod.Get, "/gameplay/roll", rememberTokens: false);
+        var repeat = await client.SendAsync(HttpMethod.Get, "/gameplay/roll", rememberTokens: false);
+        var again = await client.SendAsync(HttpMethod.Get, "/gameplay/roll", rememberTokens: false);
+
+        Assert.Equal(HttpStatusCode.OK, answer.Status);
+        Assert.All(new[] { repeat, again }, r =>
+        {
+            Assert.Equal(HttpStatusCode.OK, r.Status);
+            Assert.Equal(answer.Body, r.Body);
+            Assert.Equal(answer.Header("x-ott"), r.Header("x-ott"));
+            Assert.Equal(answer.ContentHeaders.ContentType?.ToString(), r.ContentHeaders.ContentType?.ToString());
+        });
+        Assert.Equal(1L, (await StoredFarm.ReadAsync(server, client.AccountId!)).Data.Inventory.LifetimeDiceRolls);
+
+        // The kept answer holds the handed-out token only sealed.
+        var store = (Storage.IGameStore)server.Server.Services.GetService(typeof(Storage.IGameStore))!;
+        await using (var t = await store.BeginAsync())
+        {
+            var kept = (await t.GetSessionReplayAsync(client.AccountId!))!;
+            Assert.DoesNotContain(answer.Header("x-ott")!, kept.SealedToken + kept.SpentTokenHash + kept.RequestHash);
+            Assert.DoesNotContain(spent, kept.SealedToken + kept.SpentTokenHash + kept.RequestHash);
+        }
+
+        // The handed-out token goes on working; once it is spent, the older repeat is refused.
+        client.Token = answer.Header("x-ott");
+        Assert.Equal(HttpStatusCode.OK, (await client.GetAsync("/account")).Status);
+        client.Token = spent;
+        Assert.Equal(HttpStatusCode.Unauthorized, (await client.GetAsync("/gameplay/roll")).Status);
+        Assert.Equal(1L, (await StoredFarm.ReadAsync(server, client.AccountId!)).Data.Inventory.LifetimeDiceRolls);
+    }
+
+    public static TheoryData<string, string, string?> OtherRequests => new()
+    {
+        { "POST", "/player/setname", "{\"Name\":\"Bramble\"}" },   // the same path with another body
+        { "GET", "/gameplay/claimgems", null },                     // another path
+        { "POST", "/player/setname?x=1", "{\"Name\":\"Clover\"}" }, // another query
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherRequests))]
+    public async Task A_spent_token_with_any_other_request_is_refused_and_changes_nothing(string method, string path, string? body)
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = server.NewClient();
+        await client.CreatePlayerAsync("device-other");
+        var spent = client.Token!;
+        Assert.Equal(HttpStatusCode.OK, (await client.SendRawAsync(HttpMethod.Post, "/player/setname", "{\"Name\":\"Clover\"}", rememberTokens: false)).Status);
+        var before = Api.ServerJson.Serialize(await StoredFarm.ReadAsync(server, client.AccountId!));
+
+        var other = await client.SendRawAsync(new HttpMethod(method), path, body, rememberTokens: false);
+
+        Assert.Equal(HttpStatusCode.Unauthorized, other.Status);
+        Assert.Null(other.Header("x-ott"));
+        Assert.Equal(before, Api.ServerJson.Serialize(await StoredFarm.ReadAsync(server, client.AccountId!)));
+        Assert.Equal(spent, client.Token);
     }
 
     [Fact]
@@ -78,9 +144,11 @@ public sealed class SessionTests
         var answers = await Task.WhenAll(clients.Select(c =>
             c.PostAsync("/player/setactiveplayerpiece", new Protocol.SetActivePlayerPieceRequest { PlayerPieceID = "GreenBoot" })));
 
-        Assert.Single(answers, a => a.Status == HttpStatusCode.OK);
+        // One request took effect; those that came after it are its repeats and get its very answer, the rest 401.
+        var ok = answers.Where(a => a.Status == HttpStatusCode.OK).ToList();
+        Assert.NotEmpty(ok);
+        Assert.Single(ok.Select(a => (a.Body, a.Header("x-ott"))).Distinct());
         Assert.All(answers.Where(a => a.Status != HttpStatusCode.OK), a => Assert.Equal(HttpStatusCode.Unauthorized, a.Status));
-        // The winner's new token is the one that works now.
         var winner = clients[Array.FindIndex(answers, a => a.Status == HttpStatusCode.OK)];
         Assert.Equal(HttpStatusCode.OK, (await winner.GetAsync("/account")).Status);
         clients.ForEach(c => c.Dispose());

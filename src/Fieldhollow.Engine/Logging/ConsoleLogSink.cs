@@ -1,7 +1,12 @@
 namespace Fieldhollow.Engine.Logging;
 
-/// <summary>Writes every line to standard output.</summary>
-public sealed class ConsoleLogSink : ILogSink
+/// <summary>Writes the lines from <see cref="Minimum"/> up to standard output.</summary>
+public sealed class ConsoleLogSink(LogLevel minimum = LogLevel.Log) : ILogSink
 {
-    public void Write(in LogLine line) => Console.Out.WriteLine(line.Format());
+    public LogLevel Minimum { get; } = minimum;
+
+    public void Write(in LogLine line)
+    {
+        if (line.Level >= Minimum) Console.Out.WriteLine(line.Format());
+    }
 }

@@ -72,6 +72,22 @@ public static class Log
         lock (gate) sinks = [];
     }
 
+    /// <summary>
+    /// Puts a console sink showing lines from <paramref name="minimum"/> up in place of the console sinks there
+    /// are; disposing the result puts the earlier ones back. The other sinks (the log file) keep every line.
+    /// </summary>
+    public static IDisposable LimitConsole(LogLevel minimum)
+    {
+        ILogSink[] replaced;
+        var limited = new ConsoleLogSink(minimum);
+        lock (gate)
+        {
+            replaced = sinks.Where(s => s is ConsoleLogSink).ToArray();
+            sinks = [.. sinks.Where(s => s is not ConsoleLogSink), limited];
+        }
+        return new ConsoleRestore(limited, replaced);
+    }
+
     public static IReadOnlyList<ILogSink> Sinks
     {
         get { lock (gate) return sinks; }
@@ -105,6 +121,18 @@ public static class Log
     sealed class Removal(ILogSink sink) : IDisposable
     {
         public void Dispose() => RemoveSink(sink);
+    }
+
+    sealed class ConsoleRestore(ILogSink limited, ILogSink[] replaced) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (gate)
+            {
+                if (!sinks.Contains(limited)) return;
+                sinks = [.. sinks.Where(s => !ReferenceEquals(s, limited)), .. replaced];
+            }
+        }
     }
 
     sealed class LocalRemoval(ILogSink sink) : IDisposable

@@ -24,6 +24,8 @@ public sealed class HttpClientTransport : IHttpTransport
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
             AutomaticDecompression = DecompressionMethods.All,
         };
+        // The handler may send a request again on a fresh connection when a pooled one drops before the answer.
+        // That repeat carries the same one-time token; the game server answers it with the first answer.
         // Each transfer has its own time-out.
         return new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     }

@@ -95,6 +95,7 @@ public sealed class TestHost : IDisposable
         var text = o.GetComponent<Text>() ?? o.GetComponentInChildren<Text>();
         if (text is not null) return text.Content;
         if (o.GetComponent<TextInput>() is { } input) return input.Value;
+        if ((o.GetComponent<ITextSource>() ?? o.GetComponentInChildren<ITextSource>()) is { } source) return source.Content;
         throw new InvalidOperationException($"'{path}' shows no text");
     }
 

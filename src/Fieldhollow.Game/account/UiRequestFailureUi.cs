@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Game.UI;
 
@@ -11,11 +12,15 @@ public sealed class UiRequestFailureUi(Action showUpdateRequiredPopup) : IReques
 {
     public const string NoConnectionKey = "UI_Popup_NoConnection";
     public const string NoConnectionFallback = "You seem to have an unstable internet connection. Please connect to a stable network to continue.";
+    public const string RestartingText = "Something went wrong talking to the server. The game restarts by itself in {0} s.";
 
     public void ShowNoConnectionPopup() =>
         Show(DIContainer.LocalizationService.GetText(NoConnectionKey), true, NoConnectionFallback);
 
     public void ShowUpdateRequiredPopup() => showUpdateRequiredPopup();
+
+    public void ShowRestartingPopup(double seconds) =>
+        Show(string.Format(CultureInfo.InvariantCulture, RestartingText, Math.Ceiling(seconds)), true);
 
     public void ShowErrorPopup(string errorMessage) => Show(errorMessage);
 

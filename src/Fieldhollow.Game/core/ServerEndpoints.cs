@@ -5,27 +5,21 @@ namespace Fieldhollow.Game.Core;
 /// <summary>The server addresses of the running launch (<see cref="ServerAddresses"/>).</summary>
 public static class ServerEndpoints
 {
-    public const string DefaultLocalServer = ServerAddresses.DefaultLocalServer;
-    public const string DefaultDevServer = ServerAddresses.DefaultDevServer;
-    public const string DefaultStagingServer = ServerAddresses.DefaultStagingServer;
-    public const string DefaultLiveServer = ServerAddresses.DefaultLiveServer;
-
-    public const string DefaultDevLocalizationHost = ServerAddresses.DefaultDevLocalizationHost;
-    public const string DefaultStagingLocalizationHost = ServerAddresses.DefaultStagingLocalizationHost;
-    public const string DefaultLiveLocalizationHost = ServerAddresses.DefaultLiveLocalizationHost;
-
     static ServerAddresses Servers => GameLaunch.Current.Servers;
 
-    /// <summary>The game server of an environment; "" for a value that names none.</summary>
+    /// <summary>The game server of an environment; "" when none was configured.</summary>
     public static string GetGameServerUrl(Environment environment) => Servers.GetGameServerUrl(environment);
 
-    /// <summary>The localization file host: one for LIVE, one for STAGING, the development host otherwise.</summary>
+    /// <summary>The localization file host of an environment: its own setting, else its game server's file host.</summary>
     public static string GetLocalizationHost(Environment environment) => Servers.GetLocalizationHost(environment);
 
-    /// <summary>Points an environment at another game server. Only absolute http or https addresses are taken.</summary>
+    /// <summary>Points an environment at a game server. Only absolute http or https addresses are taken.</summary>
     public static void SetOverride(Environment environment, string url) => Servers.SetOverride(environment, url);
 
     public static void SetLocalizationHostOverride(Environment environment, string url) => Servers.SetLocalizationHostOverride(environment, url);
+
+    /// <summary>Points every environment at one game server and, when given, one localization host.</summary>
+    public static void UseEverywhere(string? serverUrl, string? localizationHostUrl) => Servers.UseEverywhere(serverUrl, localizationHostUrl);
 
     public static void ClearOverrides() => Servers.ClearOverrides();
 }

@@ -9,6 +9,9 @@ public interface IRequestFailureUi
     /// <summary>The native dialog asking for an update; it never closes.</summary>
     void ShowUpdateRequiredPopup();
 
+    /// <summary>The error popup saying the game restarts by itself in <paramref name="seconds"/>; its button restarts now.</summary>
+    void ShowRestartingPopup(double seconds);
+
     /// <summary>The error popup with the server's text (shown as such only in LOCAL and DEV).</summary>
     void ShowErrorPopup(string errorMessage);
 }

@@ -11,6 +11,9 @@ public static class NetServices
         /// <summary>Kept across restarts.</summary>
         public static NetworkTimeService NetworkTimeService => GameLaunch.Current.Kept.GetOrCreate(() => new NetworkTimeService());
 
+        /// <summary>Kept across restarts: how long the next automatic restart waits.</summary>
+        public static RestartBackoff RestartBackoff => GameLaunch.Current.Kept.GetOrCreate(() => new RestartBackoff());
+
         public static WebService WebService => GameLaunch.Current.Session.GetOrCreate(() => new WebService());
     }
 }

@@ -19,10 +19,14 @@ public sealed class RequestInProgress
     /// <summary>The frame task sending it; set right after the entry is listed, so a transfer that finishes at once finds its entry.</summary>
     public FrameTask? Task { get; internal set; }
     public Action? OnFail { get; }
-    /// <summary>Real seconds since start-up at which the watchdog gives up on it.</summary>
-    public double TimeoutTime { get; }
+    /// <summary>Real seconds since start-up at which the watchdog gives up on it; moved on when it is sent again.</summary>
+    public double TimeoutTime { get; internal set; }
     public bool ShowErrorPopup { get; }
     public bool SkipErrorHandling { get; }
     /// <summary>Set for a quiet request: its failure goes here alone, and the pipeline neither blocks nor restarts.</summary>
     public Action<RequestFailure>? OnQuietFail { get; }
+    /// <summary>Any error answer counts as no connection (the ping: a proxy's 502 means the server is not there).</summary>
+    public bool ErrorMeansNoConnection { get; init; }
+    /// <summary>Sent again, as it was, when its answer does not arrive (the server keeps the answer to a repeat).</summary>
+    public bool MayRepeat { get; init; } = true;
 }

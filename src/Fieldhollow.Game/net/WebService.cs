@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
 using Fieldhollow.Engine.Logging;
@@ -18,6 +19,8 @@ public sealed partial class WebService
     const int pingTimeout = 5;
     const long sessionTokenLifetimeSeconds = 590;
     const int pingHistoryLength = 7;
+    /// <summary>How often a request whose answer did not arrive is sent again before the no-connection popup.</summary>
+    const int maxRepeats = 2;
     public const string StuckRequestMessage = "Request got cancelled because it appears to be stuck";
 
     /// <summary>Where failures end up on screen; wired by the start-up, kept across restarts.</summary>
@@ -142,11 +145,17 @@ public sealed partial class WebService
         return true;
     }
 
-    void StartRequest(string url, string method, byte[]? body, Action<string> onSuccess, Action? onFail, int timeout, bool skipErrorHandling, bool showErrorPopup, Action<RequestFailure>? onQuietFail = null)
+    void StartRequest(string url, string method, byte[]? body, Action<string> onSuccess, Action? onFail, int timeout, bool skipErrorHandling, bool showErrorPopup,
+        Action<RequestFailure>? onQuietFail = null, bool errorMeansNoConnection = false, bool mayRepeat = true)
     {
         int id = nextRequestID++;
         // Listed before the task's first step runs, so an answer that is there at once finds its entry.
-        var entry = new RequestInProgress(id, onFail, RealTime() + timeout, showErrorPopup, skipErrorHandling, onQuietFail);
+        var entry = new RequestInProgress(id, onFail, RealTime() + timeout, showErrorPopup, skipErrorHandling, onQuietFail)
+        {
+            ErrorMeansNoConnection = errorMeansNoConnection,
+            // A quiet request has its caller's own way to try again.
+            MayRepeat = mayRepeat && onQuietFail is null,
+        };
         requestsInProgress.Add(entry);
         if (invoker is null)
         {
@@ -164,48 +173,74 @@ public sealed partial class WebService
         Log.Info("Sending request: " + logUrl);
         if (mayLogBodies && body is { Length: > 0 }) Log.Info("Request body: " + Encoding.UTF8.GetString(body));
 
-        double started = RealTime();
-        IWebTransfer? transfer = null;
-        try
+        // Built once: a repeat must be the very same request, with the same one-time token.
+        var request = new WebTransferRequest(method, url, BuildHeaders(body), body is { Length: > 0 } ? body : null, timeout <= 0 ? defaultTimeout : timeout);
+        Backoff? repeats = null;
+        while (true)
         {
-            transfer = (transport ?? GamePlatform.Http).Send(new WebTransferRequest(method, url, BuildHeaders(body), body is { Length: > 0 } ? body : null, timeout <= 0 ? defaultTimeout : timeout));
-        }
-        catch (Exception ex)
-        {
-            Log.Error("Could not start request: " + logUrl + " Error: " + ex.Message);
-        }
-        if (transfer is null)
-        {
-            RecordPing(started);
-            HandleRequestError(true, 0, "", skipErrorHandling, showErrorPopup, onFail, id);
-            yield break;
-        }
+            double started = RealTime();
+            IWebTransfer? transfer = null;
+            try
+            {
+                transfer = (transport ?? GamePlatform.Http).Send(request);
+            }
+            catch (Exception ex)
+            {
+                Log.Error("Could not start request: " + logUrl + " Error: " + ex.Message);
+            }
+            if (transfer is null)
+            {
+                RecordPing(started);
+                HandleRequestError(true, 0, "", skipErrorHandling, showErrorPopup, onFail, id);
+                yield break;
+            }
 
-        try
-        {
-            while (!transfer.IsDone) yield return null;
-            RecordPing(started);
+            double repeatDelay = -1;
+            try
+            {
+                while (!transfer.IsDone) yield return null;
+                RecordPing(started);
 
-            if (transfer.IsTransportError)
-            {
-                HandleRequestError(true, transfer.Status, "", skipErrorHandling, showErrorPopup, onFail, id);
+                if (transfer.IsTransportError)
+                {
+                    if (Find(id) is { MayRepeat: true } entry && (repeats ??= new Backoff()).Tries < maxRepeats)
+                    {
+                        // The answer may be lost after the server acted; it answers a repeat with that same answer.
+                        repeatDelay = repeats.Next(RealTime());
+                        Log.Warning(string.Format(CultureInfo.InvariantCulture, "No answer from {0} ({1}); sending it again in {2:0.#} s ({3} of {4})",
+                            logUrl, transfer.ErrorDescription, repeatDelay, repeats.Tries, maxRepeats));
+                        entry.TimeoutTime = RealTime() + repeatDelay + request.TimeoutSeconds;
+                    }
+                    else
+                    {
+                        Log.Warning("No answer from " + logUrl + ": " + transfer.ErrorDescription);
+                        HandleRequestError(true, transfer.Status, "", skipErrorHandling, showErrorPopup, onFail, id);
+                    }
+                }
+                else if (transfer.Status == 200)
+                {
+                    CompleteSuccess(id, transfer, logUrl, mayLogBodies, onSuccess, onFail, skipErrorHandling, showErrorPopup);
+                }
+                else
+                {
+                    string errorText = transfer.BodyText is { Length: > 0 } text ? text : transfer.ErrorDescription;
+                    // Account answers may echo identities; only the status reaches the log for them.
+                    string logged = LogText.IsAccountPath(baseUrl, url) ? "HTTP " + transfer.Status : errorText;
+                    Log.Error("Error response from request: " + logUrl + " Error: " + logged);
+                    // "Update required" is an answer of its own, even to the ping.
+                    bool noConnection = (Find(id)?.ErrorMeansNoConnection ?? false) && transfer.Status != 435;
+                    HandleRequestError(noConnection, transfer.Status, errorText, skipErrorHandling, showErrorPopup, onFail, id);
+                }
             }
-            else if (transfer.Status == 200)
+            finally
             {
-                CompleteSuccess(id, transfer, logUrl, mayLogBodies, onSuccess, onFail, skipErrorHandling, showErrorPopup);
+                transfer.Dispose();
             }
-            else
-            {
-                string errorText = transfer.BodyText is { Length: > 0 } text ? text : transfer.ErrorDescription;
-                // Account answers may echo identities; only the status reaches the log for them.
-                string logged = LogText.IsAccountPath(baseUrl, url) ? "HTTP " + transfer.Status : errorText;
-                Log.Error("Error response from request: " + logUrl + " Error: " + logged);
-                HandleRequestError(false, transfer.Status, errorText, skipErrorHandling, showErrorPopup, onFail, id);
-            }
-        }
-        finally
-        {
-            transfer.Dispose();
+            if (repeatDelay < 0) yield break;
+            double due = RealTime() + repeatDelay;
+            while (RealTime() < due) yield return null;
+            // The watchdog may have given up on it meanwhile; then its popup is up and nothing is sent.
+            if (Find(id) is null) yield break;
         }
     }
 
@@ -300,12 +335,35 @@ public sealed partial class WebService
             if (!showErrorPopup)
             {
                 InvokeOnFail(onFail);
-                Seams.Seams.Session.Restart();
+                RestartAfterPause();
                 return;
             }
             FailureUi.ShowErrorPopup(errorMessage);
         }
         InvokeOnFail(onFail);
+    }
+
+    /// <summary>
+    /// An automatic restart waits its turn in the launch's back-off (at once, then 1, 2, 4 … 30 s) with the popup
+    /// saying so, so a fault that persists is not hammered many times a second. The popup's button restarts at once.
+    /// </summary>
+    void RestartAfterPause()
+    {
+        double delay = DIContainer.RestartBackoff.Series.Next(RealTime());
+        if (delay <= 0 || invoker is null)
+        {
+            Seams.Seams.Session.Restart();
+            return;
+        }
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "Restarting in {0:0.#} s after repeated failed requests", delay));
+        FailureUi.ShowRestartingPopup(delay);
+        invoker.StartTask(RestartWhenDue(RealTime() + delay));
+    }
+
+    IEnumerator RestartWhenDue(double due)
+    {
+        while (RealTime() < due) yield return null;
+        Seams.Seams.Session.Restart();
     }
 
     static void InvokeOnFail(Action? onFail)

@@ -12,6 +12,7 @@ public static class PlotEndpoints
     {
         var plots = app.MapGroup("/plot").RequireSession(PlayerNeed.OwnFarm);
         plots.MapPost("/plant", Plant);
+        plots.MapPost("/unlock", Unlock);
         plots.MapPost("/upgrade", Upgrade);
         plots.MapGet("/autoupgrade", UpgradeAll);
         plots.MapPost("/harvest", Harvest);
@@ -19,6 +20,16 @@ public static class PlotEndpoints
 
     private static Results<JsonReply<PlantOnPlotResponse>, TextReply> Plant(PlayerContext ctx, Body<PlantOnPlotRequest> body) =>
         PlantRule.Plant(ctx.Player, ctx.Economy.Tables, body.Value).ToReply();
+
+    // Unlocking is planting under another name: the same rule, the same checks.
+    private static Results<JsonReply<UnlockPlotResponse>, TextReply> Unlock(PlayerContext ctx, Body<UnlockPlotRequest> body)
+    {
+        var planted = PlantRule.Plant(ctx.Player, ctx.Economy.Tables,
+            new PlantOnPlotRequest { SquareID = body.Value.SquareID, CropToPut = body.Value.CropToPut });
+        return planted.Refusal is { } refusal
+            ? Reply.Refused(refusal)
+            : Reply.Ok(new UnlockPlotResponse { Plot = planted.Value!.Plot, TutorialState = planted.Value.TutorialState });
+    }
 
     private static Results<JsonReply<UpgradePlotResponse>, TextReply> Upgrade(PlayerContext ctx, Body<UpgradePlotRequest> body) =>
         UpgradeRule.Upgrade(ctx.Player, ctx.Economy.Tables, body.Value).ToReply();

@@ -34,6 +34,10 @@ public static class Reply
     /// <summary>A rule's refusal, answered with the status of its kind.</summary>
     public static TextReply Refused(Refusal refusal) => Error(RefusalStatus.Of(refusal.Kind), refusal.Message);
 
+    /// <summary>The reply's body and content type when it is known before writing; null otherwise.</summary>
+    public static IBufferedReply? Buffered(IResult result) =>
+        (result is INestedHttpResult nested ? nested.Result : result) as IBufferedReply;
+
     /// <summary>Whether an endpoint's answer is a success, so its transaction may commit.</summary>
     /// <exception cref="InvalidOperationException">the answer is not one of the replies above.</exception>
     public static bool IsSuccess(IResult result) =>
@@ -47,7 +51,7 @@ public static class Reply
 /// state the handler answered, and written as bytes with their length, like every JSON answer before.
 /// </summary>
 public sealed class JsonReply<T> : IResult, IStatusCodeHttpResult, IValueHttpResult, IValueHttpResult<T>,
-    IContentTypeHttpResult, IEndpointMetadataProvider
+    IContentTypeHttpResult, IEndpointMetadataProvider, IBufferedReply
 {
     private readonly byte[] json;
 
@@ -69,12 +73,15 @@ public sealed class JsonReply<T> : IResult, IStatusCodeHttpResult, IValueHttpRes
 
     public Task ExecuteAsync(HttpContext httpContext) => TypedResults.Bytes(json, ContentType).ExecuteAsync(httpContext);
 
+    public byte[] BodyBytes() => json;
+
     public static void PopulateMetadata(MethodInfo method, EndpointBuilder builder) =>
         builder.Metadata.Add(new ProducesResponseTypeMetadata(StatusCodes.Status200OK, typeof(T), [Reply.JsonContentType]));
 }
 
 /// <summary>A plain-text answer with its status: every error, and the few text successes.</summary>
-public sealed class TextReply : IResult, IStatusCodeHttpResult, IValueHttpResult, IValueHttpResult<string>, IContentTypeHttpResult
+public sealed class TextReply : IResult, IStatusCodeHttpResult, IValueHttpResult, IValueHttpResult<string>, IContentTypeHttpResult,
+    IBufferedReply
 {
     internal TextReply(int status, string text)
     {
@@ -94,4 +101,6 @@ public sealed class TextReply : IResult, IStatusCodeHttpResult, IValueHttpResult
 
     public Task ExecuteAsync(HttpContext httpContext) =>
         TypedResults.Text(Value, ContentType, Encoding.UTF8, StatusCode).ExecuteAsync(httpContext);
+
+    public byte[] BodyBytes() => Encoding.UTF8.GetBytes(Value);
 }

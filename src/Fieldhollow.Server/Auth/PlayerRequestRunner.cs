@@ -11,6 +11,9 @@ namespace Fieldhollow.Server.Auth;
 /// Runs an authenticated request: one transaction that checks the presented token,
 /// loads the caller's document, runs the endpoint, saves, rotates the token and commits,
 /// all before the answer leaves. Anything but a 200 rolls back, token included.
+/// The session keeps the answer to its last committed request, keyed by the token that request spent: the same
+/// request repeated with that token (its answer was lost on the way) gets the same answer and the same new token
+/// and changes nothing; any other request with a spent token is refused.
 /// </summary>
 public sealed class PlayerRequestRunner(
     IGameStore store, GameContent content, ServerOptions options, TimeProvider clock, ILogger<PlayerRequestRunner> logger)
@@ -39,6 +42,15 @@ public sealed class PlayerRequestRunner(
             {
                 return Reply.Conflict("Your farm was changed by another request at the same time. Please try again.");
             }
+            catch (TokenSpentMeanwhileException) when (attempt < Attempts)
+            {
+                // The request that won may have been this one sent twice: the next attempt finds its kept answer.
+            }
+            catch (TokenSpentMeanwhileException)
+            {
+                logger.LogInformation("Refused a token already used by a concurrent request for {AccountId}", accountId);
+                return Reply.Unauthorized("This session token was already used. Please log in again.");
+            }
         }
     }
 
@@ -49,6 +61,10 @@ public sealed class PlayerRequestRunner(
         await using var transaction = await store.BeginAsync(http.RequestAborted);
 
         var session = await transaction.GetSessionAsync(accountId);
+        if (session is not null && !SessionTokens.Matches(token, session.TokenHash)
+            && session.ExpiresAt > now.ToUnixTimeSeconds()
+            && await TryReplayAsync(http, transaction, accountId, token, session) is { } replayed)
+            return replayed;
         if (session is null || !SessionTokens.Matches(token, session.TokenHash))
         {
             logger.LogInformation("Refused a stale or foreign session token for {AccountId} on {Path}", accountId, http.Request.Path);
@@ -70,7 +86,13 @@ public sealed class PlayerRequestRunner(
         var context = new PlayerContext(account, document, transaction, economy, now);
         var reply = await action(context);
         if (!Reply.IsSuccess(reply))
+        {
+            // A copy of this request may have committed while this one ran and read its result (PostgreSQL reads
+            // each statement afresh): then this refusal is not the answer; the next attempt finds the kept one.
+            if (await transaction.GetSessionAsync(accountId) is { } current && current.TokenHash != session.TokenHash)
+                throw new TokenSpentMeanwhileException();
             return reply;
+        }
 
         if (context.DeleteAccount)
         {
@@ -83,11 +105,9 @@ public sealed class PlayerRequestRunner(
         var (nextToken, nextHash) = SessionTokens.Issue();
         var next = new SessionRecord(accountId, nextHash, now.ToUnixTimeSeconds(),
             now.ToUnixTimeSeconds() + (long)options.SessionLifetime.TotalSeconds);
-        if (!await transaction.TryRotateSessionAsync(accountId, session.TokenHash, next))
-        {
-            logger.LogInformation("Refused a token already used by a concurrent request for {AccountId}", accountId);
-            return Reply.Unauthorized("This session token was already used. Please log in again.");
-        }
+        var kept = await KeepForRepeatAsync(http, reply, accountId, token, session.TokenHash, nextToken);
+        if (!await transaction.TryRotateSessionAsync(accountId, session.TokenHash, next, kept))
+            throw new TokenSpentMeanwhileException();
 
         document.Server.LastActivityAt = now.ToUnixTimeSeconds();
         await transaction.SavePlayerAsync(accountId, ServerJson.Serialize(document), stored.Version);
@@ -95,4 +115,41 @@ public sealed class PlayerRequestRunner(
         http.Response.Headers[HeaderNames.OneTimeToken] = nextToken;
         return reply;
     }
+
+    /// <summary>The kept answer when this is the repeat of the session's last committed request; null otherwise.</summary>
+    private async Task<IResult?> TryReplayAsync(
+        HttpContext http, IStoreTransaction transaction, string accountId, string token, SessionRecord session)
+    {
+        var kept = await transaction.GetSessionReplayAsync(accountId);
+        if (kept is null || !SessionTokens.Matches(token, kept.SpentTokenHash))
+            return null;
+        var fingerprint = await RequestFingerprint.OfAsync(http, options.MaxRequestBodyBytes);
+        if (fingerprint is null || !SessionTokens.FixedEquals(fingerprint, kept.RequestHash))
+        {
+            logger.LogInformation("Refused a spent token presented with another request for {AccountId} on {Path}", accountId, http.Request.Path);
+            return null;
+        }
+        // The token handed out then must still be the session's: only then is this the answer the client missed.
+        if (SessionTokens.Unseal(kept.SealedToken, token, accountId) is not { } handedOut || !SessionTokens.Matches(handedOut, session.TokenHash))
+            return null;
+        logger.LogInformation("Answered the repeat of {Path} for {AccountId} with its kept answer", http.Request.Path, accountId);
+        http.Response.Headers[HeaderNames.OneTimeToken] = handedOut;
+        return new ReplayedReply(kept.ContentType, kept.Body);
+    }
+
+    /// <summary>The answer to keep for a repeat of this request; null (no repeat possible) when it cannot be kept.</summary>
+    private async Task<SessionReplay?> KeepForRepeatAsync(
+        HttpContext http, IResult reply, string accountId, string spentToken, string spentHash, string nextToken)
+    {
+        if (Reply.Buffered(reply) is not { } buffered)
+            return null;
+        var fingerprint = await RequestFingerprint.OfAsync(http, options.MaxRequestBodyBytes);
+        return fingerprint is null
+            ? null
+            : new SessionReplay(spentHash, fingerprint, buffered.ContentType, buffered.BodyBytes(),
+                SessionTokens.Seal(nextToken, spentToken, accountId));
+    }
+
+    /// <summary>Another request spent the token between this one's check and its rotation.</summary>
+    private sealed class TokenSpentMeanwhileException : Exception;
 }

@@ -23,6 +23,48 @@ public static class SessionTokens
         return CryptographicOperations.FixedTimeEquals(presented, stored);
     }
 
+    /// <summary>Compares two hashes (hex) in constant time.</summary>
+    public static bool FixedEquals(string a, string b) =>
+        CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(a), Encoding.ASCII.GetBytes(b));
+
+    /// <summary>
+    /// Seals the token a request handed out with a key only the token it spent gives, so a kept answer can hand the
+    /// same token out again to whoever repeats that request, while the stored row holds no usable token.
+    /// </summary>
+    public static string Seal(string nextToken, string spentToken, string accountId)
+    {
+        using var aes = new AesGcm(SealKey(spentToken), TagBytes);
+        var plain = Encoding.UTF8.GetBytes(nextToken);
+        var sealedBytes = new byte[plain.Length + TagBytes];
+        // The key is used for this one token only, so a fixed nonce is safe.
+        aes.Encrypt(new byte[12], plain, sealedBytes.AsSpan(0, plain.Length), sealedBytes.AsSpan(plain.Length), Encoding.UTF8.GetBytes(accountId));
+        return Convert.ToBase64String(sealedBytes);
+    }
+
+    /// <summary>The sealed token, or null when <paramref name="spentToken"/> is not the one it was sealed with.</summary>
+    public static string? Unseal(string sealedToken, string spentToken, string accountId)
+    {
+        try
+        {
+            var sealedBytes = Convert.FromBase64String(sealedToken);
+            if (sealedBytes.Length <= TagBytes) return null;
+            using var aes = new AesGcm(SealKey(spentToken), TagBytes);
+            var plain = new byte[sealedBytes.Length - TagBytes];
+            aes.Decrypt(new byte[12], sealedBytes.AsSpan(0, plain.Length), sealedBytes.AsSpan(plain.Length), plain, Encoding.UTF8.GetBytes(accountId));
+            return Encoding.UTF8.GetString(plain);
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException)
+        {
+            return null;
+        }
+    }
+
+    private const int TagBytes = 16;
+
+    // Not the stored hash of the token (that is SHA-256 of the token alone), so the row cannot open its own seal.
+    private static byte[] SealKey(string spentToken) =>
+        SHA256.HashData(Encoding.UTF8.GetBytes("fieldhollow-session-replay\n" + spentToken));
+
     /// <summary>A random opaque account id: 20 characters of lower-case letters and digits.</summary>
     public static string NewAccountId()
     {

@@ -42,6 +42,15 @@ public interface IStoreTransaction : IAsyncDisposable
     /// </summary>
     Task<bool> TryRotateSessionAsync(string accountId, string expectedHash, SessionRecord next);
 
+    /// <summary>
+    /// Like <see cref="TryRotateSessionAsync(string, string, SessionRecord)"/>, and keeps <paramref name="replay"/>
+    /// (or nothing, when null) as the answer to the request that spent <paramref name="expectedHash"/>.
+    /// </summary>
+    Task<bool> TryRotateSessionAsync(string accountId, string expectedHash, SessionRecord next, SessionReplay? replay);
+
+    /// <summary>The kept answer to the session's last committed request; null when there is none.</summary>
+    Task<SessionReplay?> GetSessionReplayAsync(string accountId);
+
     Task<StoredDocument?> GetPlayerAsync(string accountId);
     Task InsertPlayerAsync(string accountId, string json);
 
@@ -81,6 +90,14 @@ public sealed record AccountRecord(string Id, string? DeviceId, long CreatedAt);
 
 /// <summary>A session's token is kept only as its SHA-256 hash (hex).</summary>
 public sealed record SessionRecord(string AccountId, string TokenHash, long IssuedAt, long ExpiresAt);
+
+/// <summary>
+/// The answer to a session's last committed request, kept so that request can be repeated safely when its answer
+/// was lost: the hash of the token it spent, the hash of the request (method, path, query, body), the answer, and
+/// the token it handed out, sealed with a key only the spent token gives (so the stored row never holds a usable
+/// token in the clear).
+/// </summary>
+public sealed record SessionReplay(string SpentTokenHash, string RequestHash, string ContentType, byte[] Body, string SealedToken);
 
 /// <summary>A store purchase that was granted; <paramref name="GrantedAt"/> in Unix seconds.</summary>
 public sealed record StoreTransactionRecord(string TransactionId, string AccountId, string ProductId, string ShopItemId, long GrantedAt);

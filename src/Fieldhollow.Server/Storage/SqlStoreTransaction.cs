@@ -44,16 +44,35 @@ internal sealed partial class SqlStoreTransaction(DbConnection connection, DbTra
             INSERT INTO sessions (account_id, token_hash, issued_at, expires_at)
             VALUES (@AccountId, @TokenHash, @IssuedAt, @ExpiresAt)
             ON CONFLICT (account_id) DO UPDATE SET
-                token_hash = excluded.token_hash, issued_at = excluded.issued_at, expires_at = excluded.expires_at
+                token_hash = excluded.token_hash, issued_at = excluded.issued_at, expires_at = excluded.expires_at,
+                spent_token_hash = NULL, replay_request_hash = NULL, replay_content_type = NULL, replay_body = NULL,
+                replay_sealed_token = NULL
             """, session, transaction);
 
-    public async Task<bool> TryRotateSessionAsync(string accountId, string expectedHash, SessionRecord next) =>
+    public Task<bool> TryRotateSessionAsync(string accountId, string expectedHash, SessionRecord next) =>
+        TryRotateSessionAsync(accountId, expectedHash, next, null);
+
+    public async Task<bool> TryRotateSessionAsync(string accountId, string expectedHash, SessionRecord next, SessionReplay? replay) =>
         await connection.ExecuteAsync(
             """
-            UPDATE sessions SET token_hash = @TokenHash, issued_at = @IssuedAt, expires_at = @ExpiresAt
+            UPDATE sessions SET token_hash = @TokenHash, issued_at = @IssuedAt, expires_at = @ExpiresAt,
+                spent_token_hash = @SpentTokenHash, replay_request_hash = @RequestHash, replay_content_type = @ContentType,
+                replay_body = @Body, replay_sealed_token = @SealedToken
             WHERE account_id = @accountId AND token_hash = @expectedHash
             """,
-            new { accountId, expectedHash, next.TokenHash, next.IssuedAt, next.ExpiresAt }, transaction) == 1;
+            new
+            {
+                accountId, expectedHash, next.TokenHash, next.IssuedAt, next.ExpiresAt,
+                replay?.SpentTokenHash, replay?.RequestHash, replay?.ContentType, replay?.Body, replay?.SealedToken,
+            }, transaction) == 1;
+
+    public Task<SessionReplay?> GetSessionReplayAsync(string accountId) =>
+        connection.QuerySingleOrDefaultAsync<SessionReplay>(
+            """
+            SELECT spent_token_hash AS SpentTokenHash, replay_request_hash AS RequestHash,
+                replay_content_type AS ContentType, replay_body AS Body, replay_sealed_token AS SealedToken
+            FROM sessions WHERE account_id = @accountId AND spent_token_hash IS NOT NULL
+            """, new { accountId }, transaction);
 
     public Task<StoredDocument?> GetPlayerAsync(string accountId) =>
         connection.QuerySingleOrDefaultAsync<StoredDocument>(

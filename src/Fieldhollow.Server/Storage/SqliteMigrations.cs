@@ -38,5 +38,13 @@ internal static class SqliteMigrations
             """,
             "CREATE INDEX store_transactions_account ON store_transactions (account_id)",
         ]),
+        new(3, "the answer to each session's last committed request, for its safe repeat",
+        [
+            "ALTER TABLE sessions ADD COLUMN spent_token_hash TEXT",
+            "ALTER TABLE sessions ADD COLUMN replay_request_hash TEXT",
+            "ALTER TABLE sessions ADD COLUMN replay_content_type TEXT",
+            "ALTER TABLE sessions ADD COLUMN replay_body BLOB",
+            "ALTER TABLE sessions ADD COLUMN replay_sealed_token TEXT",
+        ]),
     ];
 }

@@ -82,3 +82,24 @@ public sealed class LogTests
         Assert.Contains("[Error] start 4", File.ReadAllText(paths[^1]));
     }
 }
+
+public sealed class ConsoleLimitTests
+{
+    [Fact]
+    public void A_limited_console_replaces_the_full_one_until_disposed_and_other_sinks_keep_every_line()
+    {
+        var marker = Guid.NewGuid().ToString("N");
+        var file = new MemoryLogSink();
+        using (Log.AddSink(file))
+        {
+            using (Log.LimitConsole(LogLevel.Warning))
+            {
+                var consoles = Log.Sinks.OfType<ConsoleLogSink>().ToArray();
+                Assert.Equal([LogLevel.Warning], consoles.Select(c => c.Minimum));
+                Log.Info(marker + " developer line");
+            }
+            Assert.All(Log.Sinks.OfType<ConsoleLogSink>(), c => Assert.Equal(LogLevel.Log, c.Minimum));
+        }
+        Assert.Contains(file.Lines, l => l.Text == marker + " developer line");
+    }
+}

@@ -8,11 +8,17 @@ public class SmallHelpersTests
     [InlineData(1000, "1 000")]
     [InlineData(-1234, "-1 234")]
     [InlineData(1234567, "1 234 567")]
+    [InlineData(1000005, "1 000 005")]
     [InlineData(-999, "-999")]
     [InlineData(long.MaxValue, "9 223 372 036 854 775 807")]
     [InlineData(long.MinValue, "-9 223 372 036 854 775 808")]
-    public void Numbers_are_grouped_in_threes_by_a_blank(long number, string expected) =>
+    public void Numbers_are_grouped_in_threes_by_a_blank(long number, string expected)
+    {
         Assert.Equal(expected, TextFormatHelper.FormatNumber(number));
+        // The counters' shared groups read the same when drawn one after another.
+        var parts = new string[TextFormatHelper.MaxNumberParts];
+        Assert.Equal(expected, string.Concat(parts.AsSpan(0, TextFormatHelper.FormatNumberParts(number, parts))));
+    }
 
     [Fact]
     public void Shuffle_keeps_every_element_and_reaches_every_order()

@@ -92,7 +92,9 @@ public sealed class LoopbackTransportTests : IDisposable
         DIContainer.Reset();
         f.Events.Clear();
         DIContainer.WebService.Initialize(f.Driver, Environment.LOCAL);
-        DIContainer.WebService.RealTime = () => 0;
+        // The refused connection is tried again a second later before the popup: real time has to pass.
+        var clock = Stopwatch.StartNew();
+        DIContainer.WebService.RealTime = () => clock.Elapsed.TotalSeconds;
         DIContainer.WebService.RollDice(f.Success("roll"), f.Fail("roll"));
         FramesUntil(f, () => f.Events.Count > 0);
 

@@ -7,5 +7,6 @@ sealed class RecordingFailureUi(List<string> events) : IRequestFailureUi
 {
     public void ShowNoConnectionPopup() => events.Add("no-connection");
     public void ShowUpdateRequiredPopup() => events.Add("update-required");
+    public void ShowRestartingPopup(double seconds) => events.Add("restarting:" + seconds);
     public void ShowErrorPopup(string errorMessage) => events.Add("error-popup:" + errorMessage);
 }

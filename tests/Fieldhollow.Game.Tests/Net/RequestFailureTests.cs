@@ -66,14 +66,76 @@ public class RequestFailureTests
     public void Transport_failure_shows_the_no_connection_popup_without_calling_back(bool showsErrorPopup)
     {
         using var f = new PipelineFixture();
+        f.Transport.Responder = t => t.FailTransport();
         if (showsErrorPopup) f.Web.GetEconomy(f.Success("call"), f.Fail("call"));
         else f.Web.RollDice(f.Success("call"), f.Fail("call"));
-        f.Transport.Last.FailTransport();
 
-        f.Frame();
+        f.Frame(2);
+        f.Now = 1;
+        f.Frame(2);
 
         Assert.Equal(["no-connection"], f.Events);
         Assert.True(f.Web.IsBlocked);
+    }
+
+    [Fact]
+    public void A_request_whose_answer_was_lost_is_sent_again_as_it_was_and_its_answer_taken()
+    {
+        using var f = new PipelineFixture();
+        f.Web.RollDice(f.Success("roll"), f.Fail("roll"));
+        f.Transport.Last.Answer(200, "{}", ("x-ott", "t1"));
+        f.Frame();
+        f.Web.PlantCrop("{\"SquareID\":5}"u8.ToArray(), f.Success("plant"), f.Fail("plant"));
+        f.Transport.Last.FailTransport();
+
+        f.Frame(2);
+        Assert.Equal(3, f.Transport.Transfers.Count);
+        var (first, repeat) = (f.Transport.Transfers[1], f.Transport.Transfers[2]);
+        Assert.Equal((first.Path, first.Header("x-ott"), first.Request.Body), (repeat.Path, repeat.Header("x-ott"), repeat.Request.Body));
+        Assert.Equal("t1", repeat.Header("x-ott"));
+        repeat.Answer(200, "{\"planted\":true}", ("x-ott", "t2"));
+        f.Frame();
+
+        Assert.Equal(["roll:{}", "plant:{\"planted\":true}"], f.Events.Where(e => !e.StartsWith("refresh:")));
+        Assert.False(f.Web.IsBlocked);
+        Assert.True(f.LogLines.Contains("No answer from " + PipelineFixture.Server + "/plot/plant"));
+    }
+
+    [Fact]
+    public void Repeats_are_bounded_and_spaced_then_the_no_connection_popup_shows()
+    {
+        using var f = new PipelineFixture();
+        f.Transport.Responder = t => t.FailTransport();
+        f.Web.RollDice(f.Success("roll"), f.Fail("roll"));
+
+        f.Frame(3);
+        Assert.Equal(2, f.Transport.Transfers.Count); // the first repeat goes at once
+        Assert.Empty(f.Events);
+        f.Now = 0.9;
+        f.Frame(3);
+        Assert.Equal(2, f.Transport.Transfers.Count); // the next one waits a second
+        f.Now = 1.0;
+        f.Frame(3);
+
+        Assert.Equal(3, f.Transport.Transfers.Count);
+        Assert.Equal(["no-connection"], f.Events);
+        Assert.Single(f.Transport.Transfers.Select(t => t.Header("x-ott")).Distinct());
+    }
+
+    [Theory]
+    [InlineData("ping")]
+    [InlineData("synch")]
+    public void The_ping_and_the_clock_exchange_are_never_sent_again(string which)
+    {
+        using var f = new PipelineFixture();
+        if (which == "ping") f.Web.PingServer(f.Success(which), f.Fail(which));
+        else f.Web.GetTimeSynchData([], f.Success(which), f.Fail(which));
+        f.Transport.Last.FailTransport();
+
+        f.Frame(3);
+
+        Assert.Single(f.Transport.Transfers);
+        Assert.Equal(["no-connection"], f.Events);
     }
 
     [Fact]
@@ -126,17 +188,69 @@ public class RequestFailureTests
         Assert.Equal(["no-connection"], f.Events);
     }
 
-    [Fact]
-    public void Ping_error_status_only_blocks_and_calls_onFail()
+    [Theory]
+    [InlineData(502)]
+    [InlineData(500)]
+    [InlineData(404)]
+    public void Ping_error_status_shows_the_no_connection_popup(int status)
     {
         using var f = new PipelineFixture();
         f.Web.PingServer(f.Success("ping"), f.Fail("ping"));
-        f.Transport.Last.Answer(502);
+        f.Transport.Last.Answer(status);
 
         f.Frame();
 
-        Assert.Equal(["ping:fail"], f.Events);
+        Assert.Equal(["no-connection"], f.Events);
         Assert.True(f.Web.IsBlocked);
+    }
+
+    [Fact]
+    public void Ping_refused_as_too_old_shows_the_update_dialog()
+    {
+        using var f = new PipelineFixture();
+        f.Web.PingServer(f.Success("ping"), f.Fail("ping"));
+        f.Transport.Last.Answer(435, "Too old");
+
+        f.Frame();
+
+        Assert.Equal(["update-required"], f.Events);
+    }
+
+    [Fact]
+    public void Automatic_restarts_back_off_doubling_to_a_cap_with_the_popup_saying_so()
+    {
+        using var f = new PipelineFixture(Environment.LIVE);
+        var waits = new List<double>();
+        for (int restart = 0; restart < 8; restart++)
+        {
+            f.Events.Clear();
+            f.Web.IsBlocked = false;
+            f.Web.GetTimeSynchData([], f.Success("synch"), null);
+            f.Transport.Last.Answer(500, "Clock broken");
+            f.Frame();
+            double failedAt = f.Now;
+            while (!f.Events.Contains("restart"))
+            {
+                f.Now += 0.5;
+                f.Frame();
+                Assert.True(f.Now - failedAt < 60, "no restart came");
+            }
+            double waited = f.Now - failedAt;
+            waits.Add(waited);
+            if (waited > 0) Assert.Equal("restarting:" + Backoff(waits.Count), f.Events[0]);
+        }
+        Assert.Equal([0, 1, 2, 4, 8, 16, 30, 30], waits);
+
+        // A calm minute later the series begins again: one passing fault restarts at once.
+        f.Now += 61;
+        f.Events.Clear();
+        f.Web.IsBlocked = false;
+        f.Web.RollDice(f.Success("roll"), null);
+        f.Transport.Last.Answer(500);
+        f.Frame();
+        Assert.Equal(["restart"], f.Events);
+
+        static string Backoff(int n) => (n == 1 ? 0 : Math.Min(30, Math.Pow(2, n - 2))).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [Fact]

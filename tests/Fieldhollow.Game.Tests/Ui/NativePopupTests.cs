@@ -98,6 +98,8 @@ public sealed class NativePopupTests : IDisposable
 
         ui.Host.Click("UpdateRequiredDialog/UpdateButton");
         ui.Host.StepSeconds(0.5f);
+        // No economy yet (the 435 came first): the build's store page.
+        Assert.Equal([NativePopupService.FallbackStorePageUrl], opened);
         ui.Host.PressKey(Key.Escape);
         ui.Host.StepSeconds(0.5f);
         Assert.Equal(1, Dialogs("UpdateRequiredDialog"));

@@ -139,6 +139,9 @@ public sealed class SessionGroupTests
             public Task PutSessionAsync(SessionRecord session) => inner.PutSessionAsync(session);
             public Task<bool> TryRotateSessionAsync(string accountId, string expectedHash, SessionRecord next) =>
                 inner.TryRotateSessionAsync(accountId, expectedHash, next);
+            public Task<bool> TryRotateSessionAsync(string accountId, string expectedHash, SessionRecord next, SessionReplay? replay) =>
+                inner.TryRotateSessionAsync(accountId, expectedHash, next, replay);
+            public Task<SessionReplay?> GetSessionReplayAsync(string accountId) => inner.GetSessionReplayAsync(accountId);
             public Task<StoredDocument?> GetPlayerAsync(string accountId) => inner.GetPlayerAsync(accountId);
             public Task InsertPlayerAsync(string accountId, string json) => inner.InsertPlayerAsync(accountId, json);
             public Task<IReadOnlyList<PlayerSummary>> FindVisitCandidatesAsync(

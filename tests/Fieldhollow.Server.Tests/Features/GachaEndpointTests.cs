@@ -113,7 +113,7 @@ public sealed class GachaEndpointTests
         var answers = await Task.WhenAll(Enumerable.Range(0, 10)
             .Select(_ => client.SendAsync(HttpMethod.Post, Open, Chest("BasicChest"), rememberTokens: false)));
 
-        Assert.Single(answers, a => a.Status == HttpStatusCode.OK);
+        RaceAnswers.TheOneThatTookEffect(answers);
         var stored = (await StoredFarm.ReadAsync(server, client.AccountId!)).Data.Inventory;
         Assert.Equal((0, (long)ShopFarm.ChestGems), (stored.GachaTokens.Length, stored.HardCurrency));
     }

@@ -100,18 +100,18 @@ public sealed class MysteryEndpointTests
         var answers = await Task.WhenAll(Enumerable.Range(0, 6)
             .Select(_ => client.SendAsync(HttpMethod.Get, Free, rememberTokens: false)));
 
-        Assert.Single(answers, a => a.Status == HttpStatusCode.OK);
-        Assert.All(answers.Where(a => a.Status != HttpStatusCode.OK), a => Assert.Equal(HttpStatusCode.Unauthorized, a.Status));
-        var winner = answers.Single(a => a.Status == HttpStatusCode.OK).Json<RevealMysteryEffectResponse>();
+        var took = RaceAnswers.TheOneThatTookEffect(answers);
+        var winner = took.Json<RevealMysteryEffectResponse>();
         var stored = await StoredFarm.ReadAsync(server, client.AccountId!);
         Assert.Equal(1, stored.Server.Mystery.Session!.Reveals);
         Assert.Single(stored.Server.Mystery.Session.Cards, c => c.Revealed);
         Assert.Equal(ServerJson.Serialize(winner.Inventory), ServerJson.Serialize(stored.Data.Inventory));
         Assert.True(stored.Data.Inventory.HardCurrency >= before.HardCurrency); // nothing charged for a free card
 
-        // The same token again, and a fresh request with the new one, both leave the card count alone.
-        Assert.Equal(HttpStatusCode.Unauthorized, (await client.SendAsync(HttpMethod.Get, Free, rememberTokens: false)).Status);
-        client.Token = answers.Single(a => a.Status == HttpStatusCode.OK).Header("x-ott");
+        // The same request with the same token again (its kept answer), and a fresh request with the new one,
+        // both leave the card count alone.
+        Assert.Equal(took.Body, (await client.SendAsync(HttpMethod.Get, Free, rememberTokens: false)).Body);
+        client.Token = took.Header("x-ott");
         Assert.Equal(HttpStatusCode.Conflict, (await client.GetAsync(Free)).Status);
         Assert.Equal(1, (await StoredFarm.ReadAsync(server, client.AccountId!)).Server.Mystery.Session!.Reveals);
     }

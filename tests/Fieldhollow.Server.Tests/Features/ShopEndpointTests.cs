@@ -137,7 +137,7 @@ public sealed class ShopEndpointTests
         var answers = await Task.WhenAll(Enumerable.Range(0, 8)
             .Select(_ => client.SendAsync(HttpMethod.Post, Buy, Row("GemRolls"), rememberTokens: false)));
 
-        Assert.Single(answers, a => a.Status == HttpStatusCode.OK);
+        RaceAnswers.TheOneThatTookEffect(answers);
         var stored = (await StoredFarm.ReadAsync(server, client.AccountId!)).Data.Inventory;
         Assert.Equal((50L, 25L), (stored.HardCurrency, stored.DiceRolls));
     }

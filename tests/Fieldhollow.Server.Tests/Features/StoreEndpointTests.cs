@@ -128,7 +128,7 @@ public sealed class StoreEndpointTests
 
         var answers = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ =>
             client.SendAsync(HttpMethod.Post, "/shop/buy", new BuyShopItemRequest { ItemID = "GemPack", Receipt = receipt }, rememberTokens: false)));
-        client.Token = answers.Single(a => a.Status == HttpStatusCode.OK).Header("x-ott");
+        client.Token = RaceAnswers.TheOneThatTookEffect(answers).Header("x-ott");
         Assert.Equal(StoreFarm.PackGems, (await StoredFarm.ReadAsync(server, client.AccountId!)).Data.Inventory.HardCurrency);
 
         // Those that lost the race deliver again one after the other: each is answered, none grants.

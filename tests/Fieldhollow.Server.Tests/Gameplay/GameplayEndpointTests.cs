@@ -55,6 +55,23 @@ public sealed class GameplayEndpointTests
         Assert.True(next.TutorialState.MysterySideCompleted);
     }
 
+    [Fact]
+    public async Task Unlocking_a_plot_plants_it_like_planting()
+    {
+        await using var server = await StartAsync(Backends.Sqlite);
+        using var client = await NewPlayerAsync(server, "device-unlock");
+        var roll = (await client.GetAsync("/gameplay/roll")).Json<RollDiceResponse>();
+        var squareId = roll.Board.IdAt(roll.Board.PlayerPosition);
+
+        var unlock = (await client.PostAsync("/plot/unlock", new UnlockPlotRequest { SquareID = squareId, CropToPut = "Cabbage" })).Json<UnlockPlotResponse>();
+
+        Assert.Equal((squareId, PlotState.Planted, "Cabbage", 1), (unlock.Plot.SquareID, unlock.Plot.State, unlock.Plot.Crop, unlock.Plot.Level));
+        var stored = (await StoredFarm.ReadAsync(server, client.AccountId!)).Data.Board;
+        Assert.Contains(stored.Plots, p => p.SquareID == squareId && p.State == PlotState.Planted);
+        var again = await client.PostAsync("/plot/unlock", new UnlockPlotRequest { SquareID = squareId, CropToPut = "Cabbage" });
+        Assert.Equal(HttpStatusCode.Conflict, again.Status);
+    }
+
     [Theory]
     [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
     public async Task Parallel_rolls_with_one_token_spend_exactly_one_roll(string backend)
@@ -65,15 +82,17 @@ public sealed class GameplayEndpointTests
         var answers = await Task.WhenAll(Enumerable.Range(0, 8)
             .Select(_ => client.SendAsync(HttpMethod.Get, "/gameplay/roll", rememberTokens: false)));
 
-        Assert.Single(answers, a => a.Status == HttpStatusCode.OK);
+        // Those that came after the one that took effect are its repeats: they get its very answer.
+        var ok = answers.Where(a => a.Status == HttpStatusCode.OK).ToList();
+        Assert.Single(ok.Select(a => (a.Body, a.Header("x-ott"))).Distinct());
         Assert.All(answers.Where(a => a.Status != HttpStatusCode.OK), a => Assert.Equal(HttpStatusCode.Unauthorized, a.Status));
-        var winner = answers.Single(a => a.Status == HttpStatusCode.OK).Json<RollDiceResponse>();
+        var winner = ok[0].Json<RollDiceResponse>();
         var stored = (await StoredFarm.ReadAsync(server, client.AccountId!)).Data;
         Assert.Equal((1L, 9L + winner.BonusRolls), (stored.Inventory.LifetimeDiceRolls, stored.Inventory.DiceRolls));
         Assert.Equal(winner.Board.PlayerPosition, stored.Board.PlayerPosition);
 
-        // Replaying the spent token later changes nothing either.
-        Assert.Equal(HttpStatusCode.Unauthorized, (await client.SendAsync(HttpMethod.Get, "/gameplay/roll", rememberTokens: false)).Status);
+        // Repeating it later changes nothing either.
+        Assert.Equal(ok[0].Body, (await client.SendAsync(HttpMethod.Get, "/gameplay/roll", rememberTokens: false)).Body);
         Assert.Equal(1L, (await StoredFarm.ReadAsync(server, client.AccountId!)).Data.Inventory.LifetimeDiceRolls);
     }
 
@@ -142,6 +161,8 @@ public sealed class GameplayEndpointTests
         { "/plot/plant", "", "400" },
         { "/plot/plant", "{\"SquareID\":\"two\",\"CropToPut\":\"Cabbage\"}", "400" },
         { "/plot/plant", "{\"SquareID\":2,\"CropToPut\":\"Cabbage\"}", "409" },       // not under the piece
+        { "/plot/unlock", "{\"SquareID\":2,\"CropToPut\":\"Cabbage\"}", "409" },     // not under the piece
+        { "/plot/unlock", "{\"SquareID\":\"two\"}", "400" },
         { "/plot/upgrade", "[]", "400" },
         { "/plot/upgrade", "{\"SquareID\":2}", "409" },                               // nothing grows there
         { "/plot/upgrade", "{\"SquareID\":-7}", "400" },

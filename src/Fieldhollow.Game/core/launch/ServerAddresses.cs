@@ -1,67 +1,53 @@
 namespace Fieldhollow.Game.Core.Launch;
 
 /// <summary>
-/// Base addresses of the game server and of the localization file host, per environment, for one launch. The
-/// defaults are the deployment's; the desktop program overrides them (--server, --loca-host) before the first
-/// start-up. Addresses are kept without a trailing slash.
+/// Base addresses of the game server and of the localization file host, per environment, for one launch. There
+/// are no built-in hosts: the program names the server (its own embedded one, or --server) before the first
+/// start-up, and an environment nobody pointed anywhere has no server ("") rather than a guessed one. The
+/// localization host is the server's own file host unless it was set apart. Addresses are kept without a
+/// trailing slash.
 /// </summary>
 public sealed class ServerAddresses
 {
-    public const string DefaultLocalServer = "http://127.0.0.1:8080";
-    public const string DefaultDevServer = "https://dev.api.fieldhollow.com";
-    public const string DefaultStagingServer = "https://staging.api.fieldhollow.com";
-    public const string DefaultLiveServer = "https://api.fieldhollow.com";
-
-    public const string DefaultDevLocalizationHost = "https://dev.loca.fieldhollow.com";
-    public const string DefaultStagingLocalizationHost = "https://staging.loca.fieldhollow.com";
-    public const string DefaultLiveLocalizationHost = "https://loca.fieldhollow.com";
+    public const string LocalizationFilesPath = "/loca/files";
 
     readonly Dictionary<Environment, string> serverOverrides = new();
     readonly Dictionary<Environment, string> localizationOverrides = new();
 
-    /// <summary>The game server of an environment; "" for a value that names none.</summary>
-    public string GetGameServerUrl(Environment environment)
-    {
-        if (serverOverrides.TryGetValue(environment, out var url)) return url;
-        return environment switch
-        {
-            Environment.LOCAL => DefaultLocalServer,
-            Environment.DEV => DefaultDevServer,
-            Environment.STAGING => DefaultStagingServer,
-            Environment.LIVE => DefaultLiveServer,
-            _ => "",
-        };
-    }
+    /// <summary>The game server of an environment; "" when none was configured.</summary>
+    public string GetGameServerUrl(Environment environment) =>
+        serverOverrides.TryGetValue(environment, out var url) ? url : "";
 
-    /// <summary>The localization file host: one for LIVE, one for STAGING, the development host otherwise.</summary>
+    /// <summary>The localization file host of an environment: its own setting, else its game server's file host.</summary>
     public string GetLocalizationHost(Environment environment)
     {
-        var key = HostKey(environment);
-        if (localizationOverrides.TryGetValue(key, out var url)) return url;
-        return key switch
-        {
-            Environment.LIVE => DefaultLiveLocalizationHost,
-            Environment.STAGING => DefaultStagingLocalizationHost,
-            _ => DefaultDevLocalizationHost,
-        };
+        if (localizationOverrides.TryGetValue(environment, out var url)) return url;
+        var server = GetGameServerUrl(environment);
+        return server.Length == 0 ? "" : server + LocalizationFilesPath;
     }
 
-    /// <summary>Points an environment at another game server. Only absolute http or https addresses are taken.</summary>
+    /// <summary>Points an environment at a game server. Only absolute http or https addresses are taken.</summary>
     public void SetOverride(Environment environment, string url) => serverOverrides[environment] = Validate(url);
 
-    /// <summary>Points the localization host used by an environment somewhere else.</summary>
+    /// <summary>Points the localization host of an environment away from its game server.</summary>
     public void SetLocalizationHostOverride(Environment environment, string url) =>
-        localizationOverrides[HostKey(environment)] = Validate(url);
+        localizationOverrides[environment] = Validate(url);
+
+    /// <summary>Points every environment at one game server (and, when given, one localization host).</summary>
+    public void UseEverywhere(string? serverUrl, string? localizationHostUrl)
+    {
+        foreach (var environment in Enum.GetValues<Environment>())
+        {
+            if (serverUrl is not null) SetOverride(environment, serverUrl);
+            if (localizationHostUrl is not null) SetLocalizationHostOverride(environment, localizationHostUrl);
+        }
+    }
 
     public void ClearOverrides()
     {
         serverOverrides.Clear();
         localizationOverrides.Clear();
     }
-
-    // LOCAL, DEV and any unknown value share the development host, so they share its override too.
-    static Environment HostKey(Environment environment) =>
-        environment is Environment.LIVE or Environment.STAGING ? environment : Environment.DEV;
 
     static string Validate(string url)
     {

@@ -21,7 +21,7 @@ public sealed partial class GameLoader
         new("Reset services", ResetForStartUp),
         new("Frame rate", ApplyFrameRate),
         new("Loading screen", ShowLoadingScreenStep, BarAfter: 0.5f, FrameAfter: true),
-        new("Ad tracking consent", () => DIContainer.AdTrackingPopupService.ShowAdTrackingPopup(), BarAfter: 0.6f, FrameAfter: true),
+        new("Ad tracking consent", () => WithoutPlayerTime(DIContainer.AdTrackingPopupService.ShowAdTrackingPopup()), BarAfter: 0.6f, FrameAfter: true),
         new("Request pipeline and network time", ConnectToServer),
         new("Localization", LoadLocalization),
         new("Terms and remote configuration", AcceptTermsAndFetchConfig),
@@ -96,9 +96,17 @@ public sealed partial class GameLoader
                 "An error occurred downloading the latest game files. Please connect to a stable network to continue."));
     }
 
-    static IEnumerator AcceptTermsAndFetchConfig()
+    /// <summary>Runs a dialog the player answers with the start-up clock stopped: the start-up time is the program's, not the player's.</summary>
+    IEnumerator WithoutPlayerTime(IEnumerator dialog)
     {
-        if (GamePlatform.Settings.GetString(AcceptedTOSKey) != "TRUE") yield return DIContainer.NativePopupService.ShowGDPRPopup();
+        startupStopWatch.Stop();
+        try { yield return dialog; }
+        finally { startupStopWatch.Start(); }
+    }
+
+    IEnumerator AcceptTermsAndFetchConfig()
+    {
+        if (GamePlatform.Settings.GetString(AcceptedTOSKey) != "TRUE") yield return WithoutPlayerTime(DIContainer.NativePopupService.ShowGDPRPopup());
         yield return DIContainer.RemoteConfigService.FetchRemoteConfig();
     }
 

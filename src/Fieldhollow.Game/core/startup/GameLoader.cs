@@ -138,9 +138,8 @@ public sealed partial class GameLoader : Component
 
         var web = DIContainer.WebService;
         web.IsBlocked = true;
-        web.PingServer(_ => web.IsBlocked = false, () =>
-            UIManager.Instance?.ShowUI(UIType.ErrorPopup,
-                DIContainer.LocalizationService.GetText(UiRequestFailureUi.NoConnectionKey), true, UiRequestFailureUi.NoConnectionFallback));
+        // No answer or an error status ends on the pipeline's no-connection popup.
+        web.PingServer(_ => web.IsBlocked = false, null);
     }
 
     /// <summary>

@@ -19,6 +19,9 @@ public sealed partial class NativePopupService
     /// <summary>The maker's terms-of-service page; a setting of the build.</summary>
     public const string TermsOfServiceUrl = "https://fieldhollow.example/terms";
 
+    /// <summary>The store page of this build; the update dialog links here when the economy (which names it) is not loaded yet.</summary>
+    public const string FallbackStorePageUrl = "https://fieldhollow.example.org/download";
+
     /// <summary>Where dialogs are shown when no screen manager is running (tests, early start-up).</summary>
     public static Scene? FallbackScene
     {
@@ -62,7 +65,10 @@ public sealed partial class NativePopupService
                 Text("System_UpdateRequired_Notice", "A new version of the game is out. Please update to keep playing."))
             .AddButton("UpdateButton", Text("System_UpdateRequired_Update", "Update"), () =>
             {
-                LinkOpener.Open(DIContainer.Economy?.GetBaseEconomyStringValue("AndroidStoreUrl") ?? "");
+                // A 435 can come before the economy: the build's own page then.
+                var page = DIContainer.Economy?.GetBaseEconomyStringValue("AndroidStoreUrl");
+                if (!LinkOpener.Open(string.IsNullOrWhiteSpace(page) ? FallbackStorePageUrl : page))
+                    Log.Warning("The update dialog's store page could not be opened");
                 ShowUpdateRequiredPopup();
             })
             .SetDismissCallback(ShowUpdateRequiredPopup);

@@ -12,8 +12,8 @@ namespace Fieldhollow.Game.UI.Hud;
 public sealed class CurrencyHUD : Component
 {
     // Set by the template.
-    public Text? coinsText;
-    public Text? gemsText;
+    public CounterText? coinsText;
+    public CounterText? gemsText;
     public readonly List<Button> openShopButtons = new();
     /// <summary>Pulses when its counter changes; optional.</summary>
     public Transform? coinsIcon;
@@ -52,13 +52,14 @@ public sealed class CurrencyHUD : Component
             if (button.Interactable != interactable) button.Interactable = interactable;
     }
 
-    void Show(long value, ref long lastShown, Text? text, ref float pulse)
+    // Allocation-free while counting: the counters draw shared digit groups instead of building text every frame.
+    void Show(long value, ref long lastShown, CounterText? text, ref float pulse)
     {
         if (value == lastShown) return;
         // Not on the very first write: that is not a change the player made.
         if (lastShown != long.MinValue) pulse = 1;
         lastShown = value;
-        if (text is not null) text.Content = TextFormatHelper.FormatNumber(value);
+        if (text is not null) text.Value = value;
     }
 
     void Pulse(Transform? icon, ref float pulse)

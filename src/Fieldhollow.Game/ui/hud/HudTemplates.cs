@@ -85,14 +85,19 @@ public static class HudTemplates
 
     static void OpenShop() => UIManager.Instance?.ShowUI(UIType.ShopPopup);
 
-    static SceneObject Counter(SceneObject parent, string name, string icon, Vector2 centre, out Text text, out Image iconImage, out Button shop)
+    static SceneObject Counter(SceneObject parent, string name, string icon, Vector2 centre, out CounterText text, out Image iconImage, out Button shop)
     {
         var o = parent.CreateUiChild(name);
         o.RectTransform!.Place(Vector2.Zero, new Vector2(330, 88), centre - new Vector2(165, 44));
         UiArt.Patch(o, new Color32(74, 50, 32, 215), 44, 5, new Color32(255, 246, 228, 170));
 
         iconImage = UiArt.Icon(o, "Icon", icon, new Vector2(118, 118), new Vector2(-160, -2));
-        text = UiArt.ButtonText(o, "Amount", "0", new Vector2(210, 70), new Vector2(-6, -3), 50, Theme.TextLight, Theme.WoodDark);
+        text = UiArt.Centered(o, "Amount", new Vector2(210, 70), new Vector2(-6, -3)).AddComponent<CounterText>();
+        text.FontPath = Theme.TitleFont;
+        text.FontSize = 50;
+        text.Color = Theme.TextLight;
+        text.OutlineWidth = 3;
+        text.OutlineColor = Theme.WoodDark;
 
         var plus = UiArt.Centered(o, "ShopButton", new Vector2(74, 74), new Vector2(140, 0));
         var face = plus.AddComponent<Panel>();
