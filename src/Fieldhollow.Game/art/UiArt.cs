@@ -171,4 +171,18 @@ public static class UiArt
         image.RaycastTarget = false;
         return image;
     }
+
+    /// <summary>A bar's fill inside its track: a "Fill" image filled from the left, empty to begin with.</summary>
+    public static Image HorizontalFill(SceneObject track, float inset, Color32 color)
+    {
+        var fill = Stretched(track, "Fill");
+        fill.RectTransform!.Stretch(inset, inset, inset, inset);
+        var image = fill.AddComponent<Image>();
+        image.Color = color;
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = 0;
+        image.RaycastTarget = false;
+        return image;
+    }
 }

@@ -49,14 +49,7 @@ public sealed partial class LoadingScreen
         var trackPanel = track.AddComponent<Panel>();
         trackPanel.Color = Theme.CreamDeep;
         trackPanel.CornerRadius = 27;
-        var fill = UiArt.Stretched(track, "Fill");
-        fill.RectTransform!.Stretch(6, 6, 6, 6);
-        var fillImage = fill.AddComponent<Image>();
-        fillImage.Color = Theme.Wheat;
-        fillImage.Type = ImageType.Filled;
-        fillImage.FillMethod = FillMethod.Horizontal;
-        fillImage.FillAmount = 0;
-        fillImage.RaycastTarget = false;
+        var fillImage = UiArt.HorizontalFill(track, 6, Theme.Wheat);
 
         var version = Anchored(root, "Version", new Vector2(0.5f, 1), new Vector2(600, 50), new Vector2(0, -40));
         UiArt.Label(version, "v" + GamePlatform.ClientVersionText, Theme.SmallSize, new Color32(255, 255, 255, 200));

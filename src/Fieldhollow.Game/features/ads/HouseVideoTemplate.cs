@@ -56,14 +56,7 @@ public static class HouseVideoTemplate
         float foot = ScreenSize.Y / 2 - 30 + 70;
         var track = UiArt.Centered(root, "Progress", new Vector2(900, 28), new Vector2(0, foot));
         UiArt.Patch(track, new Color32(255, 253, 246, 45), 14);
-        var fill = UiArt.Stretched(track, "Fill");
-        fill.RectTransform!.Stretch(4, 4, 4, 4);
-        var fillImage = fill.AddComponent<Image>();
-        fillImage.Color = Theme.Wheat;
-        fillImage.Type = ImageType.Filled;
-        fillImage.FillMethod = FillMethod.Horizontal;
-        fillImage.FillAmount = 0;
-        fillImage.RaycastTarget = false;
+        var fillImage = UiArt.HorizontalFill(track, 4, Theme.Wheat);
         var caption = UiArt.LabelAt(root, "Caption", UIText.Get("UI_Video_HouseCaption"), new Vector2(900, 60), new Vector2(0, foot + 70), Theme.SmallSize, new Color32(255, 246, 228, 210));
         caption.Wrap = false;
 
