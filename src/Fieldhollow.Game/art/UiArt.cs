@@ -185,4 +185,15 @@ public static class UiArt
         image.RaycastTarget = false;
         return image;
     }
+
+    /// <summary>A soft round glow that lets taps through, e.g. behind an icon.</summary>
+    public static SceneObject Disc(SceneObject parent, string name, Vector2 size, Vector2 offset, Color32 color)
+    {
+        var o = Centered(parent, name, size, offset);
+        var shape = o.AddComponent<Shape>();
+        shape.Kind = ShapeKind.Circle;
+        shape.Color = color;
+        shape.RaycastTarget = false;
+        return o;
+    }
 }

@@ -27,6 +27,5 @@ public static class GemPackChoice
     }
 
     /// <summary>The amount of the row's first "Gems" content, or null when it has none.</summary>
-    public static long? GemsIn(ShopEconomyRow row) =>
-        (row.Content ?? []).FirstOrDefault(c => c?.ID == "Gems")?.Amount;
+    public static long? GemsIn(ShopEconomyRow row) => Shop.ShopRows.AmountOf(row, "Gems");
 }

@@ -150,11 +150,7 @@ public static class OffersTemplates
 
     static SceneObject ItemRoot(SceneObject root, Vector2 offset, Color32 tint, out SceneObject halo, float scale = ItemScale)
     {
-        halo = UiArt.Centered(root, "Halo", new Vector2(620, 620), offset);
-        var glow = halo.AddComponent<Shape>();
-        glow.Kind = ShapeKind.Circle;
-        glow.Color = new Color32(tint.R, tint.G, tint.B, 46);
-        glow.RaycastTarget = false;
+        halo = UiArt.Disc(root, "Halo", new Vector2(620, 620), offset, new Color32(tint.R, tint.G, tint.B, 46));
         var item = UiArt.Centered(root, "Item", new Vector2(10, 10), offset);
         item.Transform.LocalScale = new Vector2(scale, scale);
         return item;

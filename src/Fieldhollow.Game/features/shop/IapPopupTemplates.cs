@@ -25,11 +25,8 @@ public static class IapPopupTemplates
         PopupFrame.BuildManaged(root, WindowSize);
         UiArt.LabelAt(root, "Title", UIText.Get(success ? "UI_Popup_IapSuccess_Title" : "UI_Popup_IapError_Title"), new Vector2(700, 110),
             new Vector2(0, -WindowSize.Y / 2 + 82), Theme.TitleSize - 6, success ? Theme.TextDark : Theme.BarnRed, Theme.TitleFont);
-        var picture = UiArt.Centered(root, "Picture", new Vector2(210, 210), new Vector2(0, -90));
-        var halo = picture.AddComponent<Shape>();
-        halo.Kind = ShapeKind.Circle;
-        halo.Color = success ? new Color32(242, 196, 84, 110) : new Color32(200, 70, 58, 60);
-        halo.RaycastTarget = false;
+        var picture = UiArt.Disc(root, "Picture", new Vector2(210, 210), new Vector2(0, -90),
+            success ? new Color32(242, 196, 84, 110) : new Color32(200, 70, 58, 60));
         var gem = UiArt.Icon(picture, "Gem", IconArt.Gems, new Vector2(150, 150), Vector2.Zero);
         if (success) gem.SceneObject.AddComponent<UI.Motion.Breathe>(b => b.bob = 8);
         else gem.Color = new Color32(190, 180, 170, 200);

@@ -14,7 +14,7 @@ public abstract class ShopCurrencyPackItem : ShopItem
         bool initName, bool initIcon, bool initPrice)
     {
         base.Initialize(popup, row, onPurchaseSuccessful, onDone, initName, initIcon, initPrice);
-        long amount = (row.Content ?? []).FirstOrDefault(c => c?.ID == CurrencyId)?.Amount ?? 0;
+        long amount = ShopRows.AmountOf(row, CurrencyId) ?? 0;
         if (amountText is not null) amountText.Content = TextFormatHelper.FormatNumber(amount);
     }
 }

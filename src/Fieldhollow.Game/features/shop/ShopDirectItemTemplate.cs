@@ -92,11 +92,7 @@ public static class ShopDirectItemTemplate
 
     static SceneObject Gradient(SceneObject root, string name, Color32 colour)
     {
-        var o = UiArt.Centered(root, "Glow" + name, new Vector2(250, 250), new Vector2(0, -30));
-        var shape = o.AddComponent<Shape>();
-        shape.Kind = ShapeKind.Circle;
-        shape.Color = colour;
-        shape.RaycastTarget = false;
+        var o = UiArt.Disc(root, "Glow" + name, new Vector2(250, 250), new Vector2(0, -30), colour);
         o.SetActive(false);
         return o;
     }

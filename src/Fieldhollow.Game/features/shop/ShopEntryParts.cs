@@ -23,11 +23,7 @@ public static class ShopEntryParts
     {
         root.RectTransform!.SetSize(size);
         UiArt.Card(root, Theme.Cream, 30).BorderWidth = 6;
-        var glow = UiArt.Centered(root, "Halo", new Vector2(size.X - 46, size.X - 46), new Vector2(0, -size.Y / 2 + size.X / 2 + 30));
-        var shape = glow.AddComponent<Shape>();
-        shape.Kind = ShapeKind.Circle;
-        shape.Color = halo;
-        shape.RaycastTarget = false;
+        UiArt.Disc(root, "Halo", new Vector2(size.X - 46, size.X - 46), new Vector2(0, -size.Y / 2 + size.X / 2 + 30), halo);
     }
 
     /// <summary>The entry's name on a band across the top of the card.</summary>

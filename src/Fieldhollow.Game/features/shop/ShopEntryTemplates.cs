@@ -64,11 +64,7 @@ public static class ShopEntryTemplates
         remainingRoot.Transform.LocalRotation = 4;
         var remaining = UiArt.Outlined(UiArt.LabelAt(remainingRoot, "Remaining", "", new Vector2(226, 52), new Vector2(0, -2), Theme.SmallSize, Theme.TextLight, Theme.TitleFont), Theme.BarnRedDark);
 
-        var glow = UiArt.Centered(root, "Halo", new Vector2(270, 270), new Vector2(-size.X / 2 + 175, 30));
-        var glowShape = glow.AddComponent<Shape>();
-        glowShape.Kind = ShapeKind.Circle;
-        glowShape.Color = new Color32(242, 196, 84, 80);
-        glowShape.RaycastTarget = false;
+        UiArt.Disc(root, "Halo", new Vector2(270, 270), new Vector2(-size.X / 2 + 175, 30), new Color32(242, 196, 84, 80));
         var icon = ShopEntryParts.IconRoot(root, new Vector2(250, 250), new Vector2(-size.X / 2 + 175, 30));
 
         var slots = UiArt.Centered(root, "Slots", new Vector2(560, SlotSize.Y), new Vector2(130, -20));

@@ -1,12 +1,19 @@
+using Fieldhollow.Protocol;
+
 namespace Fieldhollow.Game.Boards.Plots.Popups;
 
 public static class ShopTutorialRule
 {
-    /// <summary>The shop tutorial: board level 2 with the first level-up chest still unopened.</summary>
-    public static bool IsInShopTutorial()
-    {
-        var player = DIContainer.PlayerDataService;
-        if (player is null || player.BoardState.BoardLevel != 2) return false;
-        return (player.Inventory.GachaTokens ?? []).Any(t => t is not null && t.StartsWith("FirstLevelUpGacha", StringComparison.Ordinal));
-    }
+    public const string FirstLevelUpGachaPrefix = "FirstLevelUpGacha";
+
+    /// <summary>The shop tutorial, for the player as they are now.</summary>
+    public static bool IsInShopTutorial() =>
+        DIContainer.PlayerDataService is { } player && IsInShopTutorial(player.BoardState, player.Inventory);
+
+    /// <summary>Level 2 with the first level-up chest still unopened: the shop guides the player to it.</summary>
+    public static bool IsInShopTutorial(BoardState board, InventoryData inventory) =>
+        board.BoardLevel == 2 && HasFirstLevelUpGacha(inventory);
+
+    public static bool HasFirstLevelUpGacha(InventoryData inventory) =>
+        (inventory.GachaTokens ?? []).Any(t => t is not null && t.StartsWith(FirstLevelUpGachaPrefix, StringComparison.Ordinal));
 }
