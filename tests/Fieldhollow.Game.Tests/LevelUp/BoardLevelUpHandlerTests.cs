@@ -101,5 +101,10 @@ public sealed class BoardLevelUpHandlerTests
         var marked = f.Board.BoardSquares.Where(s => s.Square is PlotSquare p && p.isNewPlotIndicator!.ActiveSelf).Select(s => s.Data.ID);
         Assert.Equal([17, 18, 20], marked);
         Assert.Equal([17, 18, 20], BoardLevelUpHandler.Of(f.Board)!.NewPlotSquareIDs.Order());
+
+        // The next roll result takes the markers off (the dice call the seam with it).
+        Seams.Seams.NewPlotMarkers.ClearAll();
+        Assert.DoesNotContain(f.Board.BoardSquares, s => s.Square is PlotSquare p && p.isNewPlotIndicator!.ActiveSelf);
+        Assert.Empty(BoardLevelUpHandler.Of(f.Board)!.NewPlotSquareIDs);
     }
 }

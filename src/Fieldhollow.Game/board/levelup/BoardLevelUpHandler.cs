@@ -27,6 +27,22 @@ public sealed class BoardLevelUpHandler : Component, IBoardPart
     {
         this.board = board;
         Core.Launch.GameLaunch.Current.Seams.Set<ILevelUpPopupLinks>(HandlerLinks.Instance);
+        Core.Launch.GameLaunch.Current.Seams.Set<Seams.INewPlotMarkers>(MarkerLinks.Instance);
+    }
+
+    /// <summary>The next roll result takes the "new plot" markers off again.</summary>
+    public void ClearNewPlotMarkers()
+    {
+        if (newPlotSquareIDs.Count == 0) return;
+        newPlotSquareIDs.Clear();
+        if (board is not null && !board.IsDestroyed) NewPlotMarkers.Apply(board, newPlotSquareIDs);
+    }
+
+    sealed class MarkerLinks : Seams.INewPlotMarkers
+    {
+        public static readonly MarkerLinks Instance = new();
+
+        public void ClearAll() => Current()?.ClearNewPlotMarkers();
     }
 
     /// <summary>The popup reaches the handler of the board on screen (and does nothing while there is none).</summary>

@@ -15,7 +15,7 @@ namespace Fieldhollow.Game.Boards.LevelUp;
 /// The own farm's harvest season banner. It appears once every plot is fully grown, counts the harvest,
 /// offers to harvest everything at once for gems, and opens the level-up popup after the last harvest.
 /// </summary>
-public sealed class HarvestSeasonIndicator : Component
+public sealed class HarvestSeasonIndicator : Component, Seams.IHarvestSeasonState
 {
     public const string Spawn = "Spawn";
     public const string Visible = "Visible";
@@ -43,6 +43,10 @@ public sealed class HarvestSeasonIndicator : Component
     public bool IsSpawning { get; private set; }
     public bool InstantLevelUpInProgress => instantLevelUpInProgress;
     public UIMain? UIMain => uiMain;
+    /// <summary>The roll waits while the banner drops in and through the pause before the level-up popup.</summary>
+    public bool IsBusy => IsSpawning || LevelUpInProgress;
+
+    IDisposable? seam;
 
     static PlayerDataService? Player => DIContainer.PlayerDataService;
     static Economy Economy => DIContainer.Economy?.EconomyData ?? EmptyEconomy;
@@ -52,6 +56,7 @@ public sealed class HarvestSeasonIndicator : Component
     public void Initialize(UIMain? uiMain)
     {
         this.uiMain = uiMain;
+        seam ??= Seams.Seams.Register<Seams.IHarvestSeasonState>(this);
         if (animator is { } a && a.GetBool(Visible))
         {
             a.SetBool(Visible, false);
@@ -69,6 +74,8 @@ public sealed class HarvestSeasonIndicator : Component
         UpdateTutorialState(isFirst: true);
         UpdateState(isFirst: true);
     }
+
+    protected override void OnDestroy() => seam?.Dispose();
 
     public void Hide() => SceneObject.SetActive(false);
 

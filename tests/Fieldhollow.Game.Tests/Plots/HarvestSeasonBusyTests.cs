@@ -1,0 +1,31 @@
+using Fieldhollow.Game.Boards.LevelUp;
+using Fieldhollow.Game.Tests.Walk;
+using Fieldhollow.Protocol;
+
+namespace Fieldhollow.Game.Tests.Plots;
+
+public sealed class HarvestSeasonBusyTests
+{
+    [Fact]
+    public void The_roll_waits_from_the_last_harvest_until_the_level_up_popup_is_asked_for()
+    {
+        using var f = new WalkFixture("XPPMBPEPFPMPDPEP", position: 0, withUi: true,
+            shape: b => b.Plots =
+            [
+                new PlotData { SquareID = 1, State = PlotState.Planted, Crop = "Wheat", Level = 1 },
+                new PlotData { SquareID = 2, State = PlotState.Harvested, Crop = "Wheat", Level = 1 },
+            ]);
+        var indicator = HarvestSeasonIndicatorTemplate.Create(f.Pipeline.Host.Host.Resources, f.Manager!.SceneObject)!;
+        indicator.Initialize(null);
+        f.Pipeline.Frame();
+        Assert.False(Seams.Seams.HarvestSeason.IsBusy);
+
+        f.State.Plots[0].State = PlotState.Harvested;
+        f.State.MarkChanged();
+        f.Pipeline.Frame();
+        Assert.True(Seams.Seams.HarvestSeason.IsBusy);
+
+        f.Pipeline.Host.StepUntil(() => !Seams.Seams.HarvestSeason.IsBusy, 5, "the level-up pause to end");
+        Assert.False(indicator.LevelUpInProgress);
+    }
+}
