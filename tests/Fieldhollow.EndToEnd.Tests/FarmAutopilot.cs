@@ -1,3 +1,4 @@
+using Fieldhollow.Game.Boards.Dice;
 using Fieldhollow.Game.Core.Startup;
 using Fieldhollow.Game.Boards.Plots.Popups;
 using Fieldhollow.Game.Features.Visits.Flow;
@@ -125,8 +126,17 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
                     throw new InvalidOperationException($"Out of rolls after {Rolls} rolls, {Plantings} plantings, {Upgrades} upgrades");
                 if (SteerRoll?.Invoke() is { } dice) DebugTools.Roll(client, dice);
                 else client.Click(RollButton);
+                // The press can meet the frame the roll locks (the harvest banner dropping in): then no roll
+                // starts and the farm is looked at again.
+                var ui = client.Host.Find(RollButton).GetComponentInParent<DiceRollingUI>()!;
+                var walked = false;
+                client.RunUntil(() =>
+                {
+                    walked = piece.MovementInProgress || AnyOtherPopup() is not null;
+                    return walked || !ui.IsRollInProgress && !client.Host.Get<Button>(RollButton).Interactable;
+                }, "the piece to walk", 10);
+                if (!walked) return false;
                 Rolls++;
-                client.RunUntil(() => piece.MovementInProgress || AnyOtherPopup() is not null, "the piece to walk", 10);
                 story.Add($"roll {Rolls}: to square {player.BoardState.PlayerPosition}, step {player.TutorialState.Step}, {player.Inventory.SoftCurrency} coins");
             }
             return false;

@@ -20,6 +20,14 @@ public sealed class HarvestSeasonBusyTests
         f.Pipeline.Frame();
         Assert.False(Seams.Seams.HarvestSeason.IsBusy);
 
+        // Every plot at its top level: the banner drops in, and the roll waits for it.
+        f.State.Plots[0].Level = 50;
+        f.State.MarkChanged();
+        f.Pipeline.Frame();
+        Assert.True(indicator.IsSpawning);
+        Assert.True(Seams.Seams.HarvestSeason.IsBusy);
+        f.Pipeline.Host.StepUntil(() => !Seams.Seams.HarvestSeason.IsBusy, 2, "the banner to settle");
+
         f.State.Plots[0].State = PlotState.Harvested;
         f.State.MarkChanged();
         f.Pipeline.Frame();

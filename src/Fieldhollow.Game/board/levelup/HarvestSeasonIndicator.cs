@@ -21,6 +21,8 @@ public sealed class HarvestSeasonIndicator : Component, Seams.IHarvestSeasonStat
     public const string Visible = "Visible";
     public const string ShouldInstantHarvest = "ShouldInstantHarvest";
     public const float LevelUpDelay = 2f;
+    /// <summary>How long the banner takes to drop in; the template's spawn animation lasts as long.</summary>
+    public const float SpawnDuration = 0.62f;
 
     // Set by the template.
     public Animator? animator;
@@ -44,9 +46,7 @@ public sealed class HarvestSeasonIndicator : Component, Seams.IHarvestSeasonStat
     public bool InstantLevelUpInProgress => instantLevelUpInProgress;
     public UIMain? UIMain => uiMain;
     /// <summary>The roll waits while the banner drops in and through the pause before the level-up popup.</summary>
-    public bool IsBusy => IsSpawning || LevelUpInProgress;
-
-    IDisposable? seam;
+    public bool IsBusy => IsActiveAndEnabled && (IsSpawning || LevelUpInProgress);
 
     static PlayerDataService? Player => DIContainer.PlayerDataService;
     static Economy Economy => DIContainer.Economy?.EconomyData ?? EmptyEconomy;
@@ -56,7 +56,8 @@ public sealed class HarvestSeasonIndicator : Component, Seams.IHarvestSeasonStat
     public void Initialize(UIMain? uiMain)
     {
         this.uiMain = uiMain;
-        seam ??= Seams.Seams.Register<Seams.IHarvestSeasonState>(this);
+        // The HUD on screen answers for the season; a torn-down one must never hold the roll.
+        Core.Launch.GameLaunch.Current.Seams.Set<Seams.IHarvestSeasonState>(this);
         if (animator is { } a && a.GetBool(Visible))
         {
             a.SetBool(Visible, false);
@@ -75,7 +76,11 @@ public sealed class HarvestSeasonIndicator : Component, Seams.IHarvestSeasonStat
         UpdateState(isFirst: true);
     }
 
-    protected override void OnDestroy() => seam?.Dispose();
+    protected override void OnDestroy()
+    {
+        var seams = Core.Launch.GameLaunch.Current.Seams;
+        if (ReferenceEquals(seams.Find<Seams.IHarvestSeasonState>(), this)) seams.Set<Seams.IHarvestSeasonState>(null);
+    }
 
     public void Hide() => SceneObject.SetActive(false);
 
@@ -137,6 +142,8 @@ public sealed class HarvestSeasonIndicator : Component, Seams.IHarvestSeasonStat
             else
             {
                 IsSpawning = true;
+                // The roll waits for the banner: release it from here too, should the animation's event not come.
+                StartTask(EndSpawnAfter(SpawnDuration));
                 a.SetBool(Spawn, true);
                 a.SetBool(Visible, true);
                 Boards.Plots.PlotSounds.Play(Art.Sound.SoundEvents.HarvestSeason_Start);
@@ -169,6 +176,12 @@ public sealed class HarvestSeasonIndicator : Component, Seams.IHarvestSeasonStat
             }
         }
         lastSeenDecoModeIndicatorVisible = decoVisible;
+    }
+
+    IEnumerator EndSpawnAfter(float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        if (IsSpawning) OnSpawnAnimationDone();
     }
 
     IEnumerator LevelUpAfterDelay()

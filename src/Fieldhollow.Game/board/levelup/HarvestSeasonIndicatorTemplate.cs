@@ -104,9 +104,9 @@ public static class HarvestSeasonIndicatorTemplate
         hidden.Animate("Banner", AnimProperty.Active, Curve.Constant(0));
         var spawn = c.AddState("Spawn");
         spawn.Animate("Banner", AnimProperty.Active, Curve.Constant(1));
-        spawn.Animate("Banner", AnimProperty.AnchoredY, Curve.Smooth((0, -420), (0.35f, 18), (0.5f, -8), (0.62f, 0)));
-        spawn.Animate("Banner/Ribbon", AnimProperty.ScaleX, Curve.Smooth((0, 0.8f), (0.35f, 1.08f), (0.5f, 0.97f), (0.62f, 1)));
-        spawn.Event(0.62f, a => a.GetComponent<HarvestSeasonIndicator>()?.OnSpawnAnimationDone());
+        spawn.Animate("Banner", AnimProperty.AnchoredY, Curve.Smooth((0, -420), (0.35f, 18), (0.5f, -8), (HarvestSeasonIndicator.SpawnDuration, 0)));
+        spawn.Animate("Banner/Ribbon", AnimProperty.ScaleX, Curve.Smooth((0, 0.8f), (0.35f, 1.08f), (0.5f, 0.97f), (HarvestSeasonIndicator.SpawnDuration, 1)));
+        spawn.Event(HarvestSeasonIndicator.SpawnDuration, a => a.GetComponent<HarvestSeasonIndicator>()?.OnSpawnAnimationDone());
         var visible = c.AddState("Visible", loop: true);
         visible.Animate("Banner", AnimProperty.Active, Curve.Constant(1));
         visible.Animate("Banner", AnimProperty.AnchoredY, Curve.Constant(0));
