@@ -76,6 +76,7 @@ public static class MainScene
         Features.Dogs.DogTemplates.Register(resources);
         UI.Account.AccountPopupTemplates.Register(resources);
         Features.Progression.ProgressionTemplates.Register(resources);
+        Features.Progression.TutorialHintTemplates.Register(resources);
         Features.Visits.News.NewsTemplates.Register(resources);
         Features.Visits.Flow.VisitTemplates.Register(resources);
         Features.Visits.Caught.CaughtPopupTemplate.Register(resources);

@@ -8,15 +8,20 @@ public static class ShippedEconomy
 {
     public static readonly Economy Value = Load();
 
-    static Economy Load()
+    /// <summary>The committed localization file's text.</summary>
+    public static string LocalizationText => File.ReadAllText(ContentFile("localization.json"));
+
+    static Economy Load() =>
+        WireJson.Deserialize<Economy>(File.ReadAllText(ContentFile("economy.json"))) ?? throw new InvalidDataException("Empty economy");
+
+    static string ContentFile(string name)
     {
         for (var dir = new DirectoryInfo(Path.GetDirectoryName(SourceFile())!); dir is not null; dir = dir.Parent)
         {
-            var path = Path.Combine(dir.FullName, "content", "economy.json");
-            if (File.Exists(path))
-                return WireJson.Deserialize<Economy>(File.ReadAllText(path)) ?? throw new InvalidDataException("Empty economy");
+            var path = Path.Combine(dir.FullName, "content", name);
+            if (File.Exists(path)) return path;
         }
-        throw new FileNotFoundException("content/economy.json not found above " + SourceFile());
+        throw new FileNotFoundException("content/" + name + " not found above " + SourceFile());
     }
 
     static string SourceFile([CallerFilePath] string path = "") => path;

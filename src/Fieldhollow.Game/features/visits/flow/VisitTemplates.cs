@@ -153,22 +153,13 @@ public static partial class VisitTemplates
 
     // ---- The hints ----
 
-    static void BuildHint(SceneObject root, string titleKey, string bodyKey)
-    {
-        var size = new Vector2(860, 760);
-        PopupFrame.BuildManaged(root, size);
-        UiArt.LabelAt(root, "Title", PlotTexts.Get(titleKey), new Vector2(760, 110), new Vector2(0, -size.Y / 2 + 84),
-            Theme.TitleSize, Theme.TextDark, Theme.TitleFont);
-        // The picture sits below the frame's header band, not on it.
-        var scene = UiArt.Centered(root, "Picture", new Vector2(300, 220), new Vector2(0, -120));
-        Fill(scene, Theme.Meadow, 110, Theme.MeadowDark, 6);
-        var piece = UiArt.Icon(scene, "Piece", ItemArtPaths.PieceIcons + TutorialHostPiece, new Vector2(170, 170), new Vector2(0, -12));
-        piece.SceneObject.AddComponent<Hop>();
-        var body = UiArt.LabelAt(root, "Body", PlotTexts.Get(bodyKey), new Vector2(720, 200), new Vector2(0, 100), Theme.BodySize, Theme.TextDark);
-        body.Wrap = true;
-        var close = UiArt.GreenButton(root, "CloseButton", PlotTexts.Get("UI_Button_Continue"), new Vector2(440, Theme.ButtonHeight), new Vector2(0, 280));
-        root.AddComponent<VisitHintPopup>(p => p.closeButton = close);
-    }
+    static void BuildHint(SceneObject root, string titleKey, string bodyKey) =>
+        HintPopupTemplate.Build(root, titleKey, bodyKey, scene =>
+        {
+            Fill(scene, Theme.Meadow, 110, Theme.MeadowDark, 6);
+            var piece = UiArt.Icon(scene, "Piece", ItemArtPaths.PieceIcons + TutorialHostPiece, new Vector2(170, 170), new Vector2(0, -12));
+            piece.SceneObject.AddComponent<Hop>();
+        });
 
     static Panel Fill(SceneObject o, Color32 color, float radius, Color32? border = null, float borderWidth = 0)
     {

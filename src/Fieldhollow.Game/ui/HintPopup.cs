@@ -1,13 +1,11 @@
 using Fieldhollow.Engine.Ui;
-using Fieldhollow.Game.UI;
-
-namespace Fieldhollow.Game.Features.Visits.Flow;
+namespace Fieldhollow.Game.UI;
 
 /// <summary>
-/// One of the visit's hints (the list, the first claim, the perfect raid). Closing hides it and then runs the
-/// opener's action, when it gave one (the perfect raid's way home).
+/// A hint with a picture and one button (the visit's and the tutorial's notes). Closing hides it and then runs
+/// the opener's action, when it gave one (the perfect raid's way home).
 /// </summary>
-public sealed class VisitHintPopup : BaseUI
+public sealed class HintPopup : BaseUI
 {
     // Set by the template.
     public Button? closeButton;
