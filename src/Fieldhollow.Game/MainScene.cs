@@ -103,6 +103,7 @@ public static class MainScene
             hud => DogTemplates.MountHud(hud.SceneObject),
             hud => Features.Offers.OffersTemplates.MountHud(hud.SceneObject),
             hud => Features.Shop.ShopButtonTemplate.Mount(hud.SceneObject),
+            hud => Features.Barn.BarnUpgradeButtonTemplate.Mount(hud.SceneObject),
             hud => Features.Shop.TimedOfferTemplates.MountHud(hud.SceneObject),
             hud => Features.Ads.AdsTemplates.MountHud(hud.SceneObject),
             // Before the dice: the roll button waits while the tutorial's intro runs.
