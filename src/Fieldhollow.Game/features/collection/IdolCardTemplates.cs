@@ -49,12 +49,12 @@ public static class IdolCardTemplates
         var check = UiArt.Centered(root, "SelectedMark", new Vector2(64, 64), new Vector2(Size.X / 2 - 26, -Size.Y / 2 + 26));
         UiArt.Patch(check, Theme.Leaf, 32, 5, Theme.TextLight, Theme.Shadow, new Vector2(0, 4));
         // A tick of two rounded strokes.
-        var shortStroke = UiArt.Centered(check, "Short", new Vector2(12, 26), new Vector2(-9, 4));
+        var shortStroke = UiArt.Centered(check, "Short", new Vector2(12, 26), new Vector2(-10, 5));
         UiArt.Patch(shortStroke, Theme.TextLight, 6);
-        shortStroke.Transform.LocalRotation = -45;
-        var longStroke = UiArt.Centered(check, "Long", new Vector2(12, 40), new Vector2(7, -2));
+        shortStroke.Transform.LocalRotation = 45;
+        var longStroke = UiArt.Centered(check, "Long", new Vector2(12, 40), new Vector2(6, -2));
         UiArt.Patch(longStroke, Theme.TextLight, 6);
-        longStroke.Transform.LocalRotation = 40;
+        longStroke.Transform.LocalRotation = -40;
 
         var loading = UiArt.Centered(root, "LoadingIndicator", Size);
         UiArt.Patch(loading, new Color32(255, 246, 228, 170), 30);
