@@ -86,6 +86,7 @@ public static class MainScene
         Features.Offers.OffersTemplates.Register(resources);
         Features.Shop.ShopTemplates.Register(resources);
         Features.Gacha.GachaTemplates.Register(resources);
+        Features.Collection.CollectionTemplates.Register(resources);
         Features.Ads.AdsTemplates.Register(resources);
         Features.Shop.TimedOfferTemplates.Register(resources);
         Features.Store.StoreTemplates.Register();
@@ -104,6 +105,7 @@ public static class MainScene
             hud => Features.Offers.OffersTemplates.MountHud(hud.SceneObject),
             hud => Features.Shop.ShopButtonTemplate.Mount(hud.SceneObject),
             hud => Features.Barn.BarnUpgradeButtonTemplate.Mount(hud.SceneObject),
+            hud => Features.Collection.CollectionTemplates.MountHud(hud.SceneObject),
             hud => Features.Shop.TimedOfferTemplates.MountHud(hud.SceneObject),
             hud => Features.Ads.AdsTemplates.MountHud(hud.SceneObject),
             // Before the dice: the roll button waits while the tutorial's intro runs.

@@ -12,7 +12,8 @@ namespace Fieldhollow.Game.Tests.Mystery;
 /// <summary>Stands in for the shop's gem offer: remembers what it was asked for and answers when told.</summary>
 public sealed class GemOfferStub : BaseUI
 {
-    public static GemOfferStub? Last;
+    // Tests run side by side, each on its own thread.
+    [ThreadStatic] public static GemOfferStub? Last;
     public Action<bool>? Callback;
     public long Missing;
 

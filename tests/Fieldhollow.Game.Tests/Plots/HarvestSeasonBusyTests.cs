@@ -1,6 +1,7 @@
 using Fieldhollow.Game.Boards.LevelUp;
 using Fieldhollow.Game.Tests.Walk;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Tests.Plots;
 
@@ -24,7 +25,10 @@ public sealed class HarvestSeasonBusyTests
         f.State.Plots[0].Level = 50;
         f.State.MarkChanged();
         f.Pipeline.Frame();
-        Assert.True(indicator.IsSpawning);
+        // On the first boards the harvest note comes first; the banner drops in once it is closed.
+        Assert.True(f.Manager.IsUIActive(UIType.HarvestTutorialPopup));
+        f.Manager.GetUI<HintPopup>(UIType.HarvestTutorialPopup)!.OnCloseButtonPressed();
+        f.Pipeline.Host.StepUntil(() => indicator.IsSpawning, 2, "the banner to drop in");
         Assert.True(Seams.Seams.HarvestSeason.IsBusy);
         f.Pipeline.Host.StepUntil(() => !Seams.Seams.HarvestSeason.IsBusy, 2, "the banner to settle");
 
