@@ -19,7 +19,7 @@ public static class DecoTileArt
     {
         Style.Valid => (Palette.WithAlpha(Color32.FromHex("#7BE07A"), 120), Palette.WithAlpha(Color32.FromHex("#E9FFE0"), 120), Color32.FromHex("#EFFFE6")),
         Style.Invalid => (Palette.WithAlpha(Color32.FromHex("#F0645A"), 130), Palette.WithAlpha(Color32.FromHex("#FFE0DC"), 110), Color32.FromHex("#FFE6E2")),
-        _ => (Palette.WithAlpha(Palette.GrassLight, 70), Palette.WithAlpha(Palette.White, 60), Palette.WithAlpha(Palette.White, 150)),
+        _ => (Palette.WithAlpha(Palette.GrassLight, 90), Palette.WithAlpha(Palette.White, 85), Palette.WithAlpha(Palette.White, 190)),
     };
 
     /// <summary>

@@ -26,7 +26,7 @@ public sealed partial class DecoManager
             EndDrag();
             return;
         }
-        if (IsDragging && (Input.WasKeyPressed(Key.Delete) || Input.WasKeyPressed(Key.Backspace)))
+        if (IsDragging && (Input.KeysPressed.Contains(Key.Delete) || Input.KeysPressed.Contains(Key.Backspace)))
         {
             StoreDraggedItem();
             return;

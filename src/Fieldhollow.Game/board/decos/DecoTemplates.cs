@@ -27,7 +27,7 @@ public static class DecoTemplates
     public static readonly Vector2 CellSize = new(0.6f, 0.3f);
 
     /// <summary>How much larger than its footprint's width a deco's picture is drawn (the art has air round it).</summary>
-    const float PictureScale = 1.6f;
+    const float PictureScale = 1.45f;
 
     static readonly (string Id, int X, int Y)[] DefaultDecorations =
         [("TulipBed", -3, 1), ("Haystack", 2, -3), ("FlowerPot", -1, 3), ("MilkCan", 3, 1), ("LogPile", -3, -2)];
@@ -53,8 +53,9 @@ public static class DecoTemplates
             g.CellSize = CellSize;
         });
         var gridManager = gridObject.AddComponent<DecoGridManager>(g => g.grid = cells);
-        var gridLayer = Layer(gridObject, "GridLayer", 100);
-        var highlightLayer = Layer(gridObject, "HighlightLayer", 101);
+        var gridLayer = Layer(gridObject, "GridLayer", 100, BoardSortingLayers.Ground);
+        // The highlight lies over the decos standing round the footprint, so a taken spot shows even behind them.
+        var highlightLayer = Layer(gridObject, "HighlightLayer", 0, BoardSortingLayers.Effects);
         var tileManager = gridObject.AddComponent<DecoTileManager>(t =>
         {
             t.gridLayer = gridLayer;
@@ -77,10 +78,10 @@ public static class DecoTemplates
         });
     }
 
-    static TileLayer Layer(SceneObject grid, string name, int order)
+    static TileLayer Layer(SceneObject grid, string name, int order, string sortingLayer)
     {
         var layer = grid.CreateChild(name).AddComponent<TileLayer>();
-        layer.SortingLayer = BoardSortingLayers.Ground;
+        layer.SortingLayer = sortingLayer;
         layer.SortingOrder = order;
         return layer;
     }
@@ -165,7 +166,7 @@ public static class DecoTemplates
 
         var collider = root.AddComponent<BoxCollider2D>();
         collider.Offset = centre + new Vector2(0, size * 0.32f);
-        collider.Size = new Vector2(MathF.Max(size * 0.55f, (w + h) * CellSize.X / 2), size * 0.7f);
+        collider.Size = new Vector2((w + h) * CellSize.X / 2 * 0.8f, size * 0.7f);
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = controller;
