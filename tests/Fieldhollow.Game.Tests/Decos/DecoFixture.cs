@@ -18,7 +18,7 @@ namespace Fieldhollow.Game.Tests.Decos;
 /// </summary>
 internal sealed class DecoFixture : IDisposable
 {
-    readonly PipelineFixture pipeline = new();
+    readonly PipelineFixture pipeline;
 
     public static Economy Economy(int width = 9, int height = 7) => new()
     {
@@ -35,8 +35,9 @@ internal sealed class DecoFixture : IDisposable
         ],
     };
 
-    public DecoFixture(BoardDecoData[]? decos = null, Economy? economy = null, int level = 2)
+    public DecoFixture(BoardDecoData[]? decos = null, Economy? economy = null, int level = 2, int width = 1080, int height = 1920)
     {
+        pipeline = new PipelineFixture(width: width, height: height);
         DIContainer.Economy = new EconomyService(economy ?? Economy(), Environment.LIVE);
         var board = BoardFixture.BoardFrom("XPPMBPEPFPMPDPEP");
         board.BoardLevel = level;

@@ -229,4 +229,18 @@ public class DecoManagerTests
         Assert.Equal(new CellPos(-4, -3), roomy.Manager.DecoItems[0].Position);
         Assert.Same(roomy.Manager, DecoManager.Instance);
     }
+
+    [Fact]
+    public void Edit_mode_frames_the_largest_grid_between_the_hud_bands()
+    {
+        using var f = new DecoFixture(economy: Economy(17, 15), width: 540, height: 960);
+        EnterEditMode(f);
+        var b = f.Grid.Bounds;
+        foreach (var corner in new[] { new CellPos(b.XMin, b.YMin), new CellPos(b.XMax, b.YMin), new CellPos(b.XMax, b.YMax), new CellPos(b.XMin, b.YMax) })
+        {
+            var screen = f.Camera.cameraToControl!.WorldToScreen(f.Grid.CellToWorldPoint(corner));
+            Assert.InRange(screen.X, 0, 540);
+            Assert.InRange(screen.Y, 960 * Game.Boards.CameraRules.HudTopShare - 1, 960 * (1 - Game.Boards.CameraRules.HudBottomShare) + 1);
+        }
+    }
 }

@@ -12,7 +12,7 @@ public sealed partial class DecoManager
     /// <summary>Share of the screen's smaller side along each edge where a dragged deco pans the camera.</summary>
     public float edgePanBand = 0.08f;
     /// <summary>World units per second at the very edge.</summary>
-    public float edgePanSpeed = 4f;
+    public float edgePanSpeed = 2.5f;
 
     DecoItem? draggedItem;
     Vector2 dragOffset;
@@ -114,7 +114,11 @@ public sealed partial class DecoManager
     {
         var g = Host.Backend.Graphics;
         var push = EdgePush(screen, new Vector2(g.Width, g.Height), edgePanBand);
-        if (push != Vector2.Zero) CameraControls.Instance?.PanBy(push * edgePanSpeed * Time.DeltaTime);
+        if (push == Vector2.Zero || CameraControls.Instance is not { } camera || grid is null) return;
+        // The view's middle stays over the grid: there is nothing to carry a deco to beyond it.
+        var (min, max) = grid.WorldBounds();
+        var next = Vector2.Clamp(camera.Position + push * edgePanSpeed * Time.DeltaTime, Vector2.Min(min, camera.Position), Vector2.Max(max, camera.Position));
+        camera.PanBy(next - camera.Position);
     }
 
     /// <summary>How hard a pointer near the edge pushes the view, per axis −1..1, in world directions (y up).</summary>

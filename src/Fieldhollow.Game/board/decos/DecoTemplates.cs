@@ -26,8 +26,9 @@ public static class DecoTemplates
     /// <summary>A diamond cell: a third of a ring square's width, so the smallest grid fits inside the smallest ring.</summary>
     public static readonly Vector2 CellSize = new(0.6f, 0.3f);
 
-    /// <summary>How much larger than its footprint's width a deco's picture is drawn (the art has air round it).</summary>
+    /// <summary>How much larger than its footprint's width a deco's picture is drawn (the art has air round it; small things more).</summary>
     const float PictureScale = 1.45f;
+    const float LargePictureScale = 1.25f;
 
     static readonly (string Id, int X, int Y)[] DefaultDecorations =
         [("TulipBed", -3, 1), ("Haystack", 2, -3), ("FlowerPot", -1, 3), ("MilkCan", 3, 1), ("LogPile", -3, -2)];
@@ -122,7 +123,8 @@ public static class DecoTemplates
         new((width - height) * CellSize.X / 4, (width + height) * CellSize.Y / 4);
 
     /// <summary>The side of the square a deco's picture is drawn in.</summary>
-    public static float PictureSize(int width, int height) => (width + height) * CellSize.X / 2 * PictureScale;
+    public static float PictureSize(int width, int height) =>
+        (width + height) * CellSize.X / 2 * (width * height > 1 ? LargePictureScale : PictureScale);
 
     static void RegisterDeco(ResourceStore resources, DecoEconomyRow row)
     {
