@@ -15,11 +15,9 @@ namespace Fieldhollow.Game.Boards.Decos;
 /// </summary>
 public sealed partial class DecoManager : Component, IBoardDecorations
 {
-    public const int DecoPhysicsLayer = 10;
-
     // Set by the template.
     public int maxDecoOverlapCount = 8;
-    public int decoLayerMask = Physics2D.Mask(DecoPhysicsLayer);
+    public int decoLayerMask = Physics2D.Mask(BoardPhysicsLayers.Decos);
     public DecoGridManager? grid;
     public DecoTileManager? tiles;
     public SceneObject? defaultDecorations;

@@ -140,7 +140,7 @@ public static class DecoTemplates
         var centre = FootprintCentre(w, h);
         float size = PictureSize(w, h);
         var picture = resources.GetSprite(ItemArtPaths.DecoBoard + row.ID);
-        root.Layer = DecoManager.DecoPhysicsLayer;
+        root.Layer = BoardPhysicsLayers.Decos;
         var ySort = root.AddComponent<YSort>();
 
         var shadow = root.CreateChild("Shadow");
