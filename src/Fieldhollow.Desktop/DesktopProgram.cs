@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Fieldhollow.Engine.Automation;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Headless;
@@ -115,12 +116,18 @@ public static class DesktopProgram
         Fonts.Register(host.Resources, backend.Graphics);
         using var session = script is null ? null : new ScriptSession(host, script);
 
+        // Ctrl+C and SIGTERM close like the window's close button: the game gets its frame to save.
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
             e.Cancel = true;
-            host.Quit();
+            host.RequestClose();
         };
         Console.CancelKeyPress += onCancel;
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
+        {
+            c.Cancel = true;
+            host.RequestClose();
+        });
         try
         {
             RunFrames(host, options);
@@ -170,7 +177,7 @@ public static class DesktopProgram
     {
         var clock = Stopwatch.StartNew();
         long frames = 0;
-        while (!host.IsQuitting && !host.Backend.ShouldClose && (options.Frames is null || frames < options.Frames))
+        while (!host.IsQuitting && !host.ShouldExit && (options.Frames is null || frames < options.Frames))
         {
             if (options.Headless)
             {

@@ -74,6 +74,22 @@ public sealed class RaylibBackend : IBackend
 
     public bool ShouldClose => RL.WindowShouldClose();
 
+    public bool IsMinimized => RL.IsWindowMinimized();
+
+    // A window that never had the focus (a virtual display without a window manager) is not in the
+    // background: only losing the focus it had counts.
+    bool everFocused;
+
+    public bool IsFocused
+    {
+        get
+        {
+            bool focused = RL.IsWindowFocused();
+            everFocused |= focused;
+            return focused || !everFocused;
+        }
+    }
+
     public double RealTime => RL.GetTime();
 
     public void SetTargetFrameRate(int fps) => RL.SetTargetFPS(Math.Max(0, fps));

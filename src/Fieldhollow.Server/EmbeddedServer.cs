@@ -36,7 +36,7 @@ public sealed class EmbeddedServer : IAsyncDisposable
             serverOptions.ContentDirectory = options.ContentDirectory;
         options.Configure?.Invoke(serverOptions);
 
-        var app = await ServerApp.CreateAsync(serverOptions, $"http://127.0.0.1:{options.Port}", options.Clock);
+        var app = await ServerApp.CreateAsync(serverOptions, $"http://127.0.0.1:{options.Port}", options.Clock, embedded: true);
         try
         {
             await app.StartAsync();

@@ -9,7 +9,8 @@ namespace Fieldhollow.Server;
 /// <summary>Builds the game server; shared by the stand-alone program, the embedded server and tests.</summary>
 public static class ServerApp
 {
-    public static async Task<WebApplication> CreateAsync(ServerOptions options, string urls, TimeProvider? clock = null)
+    /// <param name="embedded">Inside the game's process: the process's signals are the game's to handle.</param>
+    public static async Task<WebApplication> CreateAsync(ServerOptions options, string urls, TimeProvider? clock = null, bool embedded = false)
     {
         var content = GameContent.Load(options.ContentDirectory);
         CheckContent(content);
@@ -21,6 +22,8 @@ public static class ServerApp
             EnvironmentName = options.Development ? Environments.Development : Environments.Production,
         });
         builder.WebHost.UseUrls(urls);
+        if (embedded)
+            builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;

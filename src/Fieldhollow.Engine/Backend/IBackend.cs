@@ -13,8 +13,14 @@ public interface IBackend : IDisposable
     IInputDevice Input { get; }
     IAudioDevice Audio { get; }
 
-    /// <summary>True once the user closed the window.</summary>
+    /// <summary>True once the user asked to close the window (the window stays until the backend is disposed).</summary>
     bool ShouldClose { get; }
+
+    /// <summary>The window is minimised; false where there is no window.</summary>
+    bool IsMinimized => false;
+
+    /// <summary>The window has the input focus; true where there is no window.</summary>
+    bool IsFocused => true;
 
     /// <summary>Seconds since the backend started (monotonic, real time).</summary>
     double RealTime { get; }

@@ -26,6 +26,9 @@ public sealed class HeadlessBackend : IBackend
     public IAudioDevice Audio { get; } = new HeadlessAudio();
 
     public bool ShouldClose { get; set; }
+    /// <summary>Settable so tests can play the window going to the background and back.</summary>
+    public bool IsMinimized { get; set; }
+    public bool IsFocused { get; set; } = true;
     public double RealTime => manualClock ? manualTime : stopwatch.Elapsed.TotalSeconds;
     public int TargetFrameRate { get; private set; } = 60;
     public bool IsFullscreen { get; private set; }

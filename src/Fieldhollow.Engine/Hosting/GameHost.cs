@@ -34,8 +34,11 @@ public sealed class GameHost : IDisposable
     readonly WorldRenderer worldRenderer;
     readonly UiRenderer uiRenderer;
     readonly UiLayout layout = new();
-    double lastRealTime;
+    readonly List<Func<bool>> quitHolds = new();
+    double lastRealTime, closingSince;
     bool started, reloadRequested, quitRequested;
+    volatile bool closeRequested;
+    int framesSinceClosing;
 
     public GameHost(IBackend backend, GameHostOptions? options = null)
     {
@@ -68,6 +71,34 @@ public sealed class GameHost : IDisposable
     /// <summary>Number of scene reloads carried out.</summary>
     public int ReloadCount { get; private set; }
     public bool IsQuitting => quitRequested;
+
+    /// <summary>Raised with true when the window is minimised or loses the focus, with false when it is back.</summary>
+    public event Action<bool>? ApplicationPaused;
+
+    /// <summary>Raised once when a close was requested; the game gets at least this frame to save.</summary>
+    public event Action? ApplicationQuitting;
+
+    /// <summary>The window is minimised or without the focus.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>A close was requested (the window's close button, a signal); the frames run on until <see cref="ShouldExit"/>.</summary>
+    public bool IsClosing { get; private set; }
+
+    /// <summary>
+    /// The close may go ahead: the game had a frame after <see cref="ApplicationQuitting"/>, and the work it held
+    /// finished or <see cref="GameHostOptions.QuitGraceSeconds"/> ran out.
+    /// </summary>
+    public bool ShouldExit => IsClosing && framesSinceClosing >= 1
+        && (Backend.RealTime - closingSince >= Options.QuitGraceSeconds || !quitHolds.Exists(IsStillBusy));
+
+    /// <summary>Asks for a close as the window's close button does; safe from any thread (signal handlers).</summary>
+    public void RequestClose() => closeRequested = true;
+
+    /// <summary>
+    /// Keeps the close waiting while <paramref name="stillBusy"/> answers true, within the grace time. For
+    /// <see cref="ApplicationQuitting"/> listeners with a request on its way.
+    /// </summary>
+    public void HoldQuit(Func<bool> stillBusy) => quitHolds.Add(stillBusy);
 
     public void AddHook(FramePhase phase, Action action)
     {
@@ -105,6 +136,7 @@ public sealed class GameHost : IDisposable
         Time.Advance(delta, now);
         Input.Update(Backend.Input);
         Events.Frame = Time.FrameCount;
+        ReportLifecycle(now);
         RunHooks(FramePhase.BeforeUpdate);
 
         var scene = Scene;
@@ -136,13 +168,47 @@ public sealed class GameHost : IDisposable
         Render();
         Backend.Audio.Update();
         RunHooks(FramePhase.EndOfFrame);
+        if (IsClosing) framesSinceClosing++;
     }
 
-    /// <summary>Runs frames until the window closes, <see cref="Quit"/> is called or maxFrames have run.</summary>
+    void ReportLifecycle(double now)
+    {
+        bool paused = Backend.IsMinimized || !Backend.IsFocused;
+        if (paused != IsPaused)
+        {
+            IsPaused = paused;
+            Raise(() => ApplicationPaused?.Invoke(paused), "pause");
+        }
+        if (!IsClosing && (closeRequested || Backend.ShouldClose))
+        {
+            IsClosing = true;
+            closingSince = now;
+            Raise(() => ApplicationQuitting?.Invoke(), "quitting");
+        }
+    }
+
+    void Raise(Action raise, string what)
+    {
+        if (Options.ThrowComponentExceptions) { raise(); return; }
+        try { raise(); }
+        catch (Exception ex) { EngineLog.Error($"Application {what} listener failed: {ex}"); }
+    }
+
+    bool IsStillBusy(Func<bool> hold)
+    {
+        try { return hold(); }
+        catch (Exception ex)
+        {
+            EngineLog.Error($"Quit hold failed: {ex.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Runs frames until a close may go ahead (<see cref="ShouldExit"/>), <see cref="Quit"/> is called or maxFrames have run.</summary>
     public void Run(int? maxFrames = null, float? fixedDelta = null)
     {
         int frames = 0;
-        while (!quitRequested && !Backend.ShouldClose && (maxFrames is null || frames < maxFrames))
+        while (!quitRequested && !ShouldExit && (maxFrames is null || frames < maxFrames))
         {
             RunFrame(fixedDelta);
             frames++;

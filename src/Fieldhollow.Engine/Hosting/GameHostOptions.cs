@@ -14,4 +14,6 @@ public sealed class GameHostOptions
     public string? ContentRoot { get; set; }
     /// <summary>Let exceptions from components, tasks and templates escape (tests) instead of logging them.</summary>
     public bool ThrowComponentExceptions { get; set; }
+    /// <summary>How long a close request waits at most for work held with <see cref="GameHost.HoldQuit"/>.</summary>
+    public double QuitGraceSeconds { get; set; } = 2;
 }

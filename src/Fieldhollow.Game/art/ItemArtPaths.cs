@@ -12,6 +12,9 @@ public static class ItemArtPaths
     public const string BackSuffix = "_back";
     public const string DecoIcons = "Icons/Decos/";
     public const string DecoBoard = "BoardAssets/Decos/";
+
+    /// <summary>A moving part of a board deco (<c>DecoArt.PartsOf</c>).</summary>
+    public static string DecoPart(string decoId, string part) => DecoBoard + decoId + "/" + part;
     public const string FishIcons = "Icons/FishingRewards/";
     public const string ShopIcons = "Icons/Shop/";
     public const string MysteryIcons = "Icons/MysteryEffects/";

@@ -46,6 +46,7 @@ public sealed class Board : Component
     public float backgroundScaleModifier = 0.25f;
     public Vector4 backgroundMaterialBaseScale = new(1, 1, 0, 0);
     public BoardDressing? boardDressing;
+    public IBoardDecorations? decoManager;
     public float xSpriteSize = 1f;
     public float ySpriteSize = 0.5f;
     public float xBoardAssetOffset = 1.5f;
@@ -65,6 +66,8 @@ public sealed class Board : Component
     public float SideLengths { get; private set; }
     /// <summary>The world box that holds every square with its art; the camera frames it.</summary>
     public (Vector2 Min, Vector2 Max) RingBounds { get; private set; }
+    /// <summary>The middle of the ring's squares in the world: the free ground the deco grid lies on.</summary>
+    public Vector2 RingCentre { get; private set; }
     public bool IsOwnBoard { get; private set; }
     public bool IsStartActionDone { get; private set; }
     public VisitedPlayerPiece? VisitedPiece => visitedPlayerPiece;
@@ -96,6 +99,7 @@ public sealed class Board : Component
         var (ringMin, ringMax) = BoardLayout.GetRingBounds(layout, xSpriteSize, ySpriteSize);
         var origin = (squareParent?.Transform ?? Transform).Position;
         RingBounds = (origin + ringMin, origin + ringMax);
+        RingCentre = origin + (layout.Length == 0 ? Vector2.Zero : layout.Aggregate(Vector2.Zero, (sum, l) => sum + l.Position) / layout.Length);
         ScaleBoardAsset(squares.Length);
         var parent = squareParent ?? SceneObject;
         for (var i = 0; i < squares.Length; i++)
@@ -113,6 +117,7 @@ public sealed class Board : Component
             BoardSquares.Add(new BoardSquare { Data = data, Square = square });
             square.Setup(boardState, data.ID, layout[i].Side, playerPosition);
         }
+        decoManager?.Init(boardState);
         GenerateBoardAssets(boardState, layout);
         if (createPlayerPiece) CreatePlayerPiece(boardState, playerPosition);
     }
@@ -143,7 +148,8 @@ public sealed class Board : Component
                 placed.Add(asset.Transform.LocalPosition);
             }
         }
-        boardDressing?.Dress(boardState, layout, parent, placed);
+        var keepOut = decoManager;
+        boardDressing?.Dress(boardState, layout, parent, placed, keepOut is null ? null : p => keepOut.Covers(parent.Transform.TransformPoint(p)));
     }
 
     public void CreatePlayerPiece(BoardState boardState, int playerPosition)

@@ -18,10 +18,10 @@ public sealed class BoardDressing : Component
 
     static readonly string[] ScatterTypes = ["Tree1", "Tree2", "Pine", "Tree3", "Bush", "Tree1", "Rock", "Flowers", "Pine", "Bush", "Flowers", "Tree2"];
 
-    public void Dress(BoardState boardState, (Vector2 Position, int Side)[] layout, SceneObject parent, List<Vector2> occupied)
+    public void Dress(BoardState boardState, (Vector2 Position, int Side)[] layout, SceneObject parent, List<Vector2> occupied, Func<Vector2, bool>? keepOut = null)
     {
         if (layout.Length == 0 || boardAssetPrefab.Length == 0) return;
-        foreach (var (type, position) in Plan(boardState.BoardLevel, layout, xSpriteSize, ySpriteSize, occupied))
+        foreach (var (type, position) in Plan(boardState.BoardLevel, layout, xSpriteSize, ySpriteSize, occupied, keepOut))
         {
             var asset = Resources.Instantiate<BoardAsset>(boardAssetPrefab, parent);
             if (asset is null) return;
@@ -31,8 +31,19 @@ public sealed class BoardDressing : Component
         }
     }
 
-    /// <summary>What goes where, in creation order. Pure, so the same board always gets the same dressing.</summary>
-    public static List<(string Type, Vector2 Position)> Plan(int boardLevel, (Vector2 Position, int Side)[] layout, float xs, float ys, List<Vector2> occupied)
+    /// <summary>
+    /// What goes where, in creation order. Pure, so the same board always gets the same dressing. Nothing stands
+    /// where <paramref name="keepOut"/> says (the deco grid).
+    /// </summary>
+    public static List<(string Type, Vector2 Position)> Plan(int boardLevel, (Vector2 Position, int Side)[] layout, float xs, float ys, List<Vector2> occupied,
+        Func<Vector2, bool>? keepOut = null)
+    {
+        var plan = PlanAll(boardLevel, layout, xs, ys, occupied);
+        if (keepOut is not null) plan.RemoveAll(p => keepOut(p.Position));
+        return plan;
+    }
+
+    static List<(string Type, Vector2 Position)> PlanAll(int boardLevel, (Vector2 Position, int Side)[] layout, float xs, float ys, List<Vector2> occupied)
     {
         var plan = new List<(string, Vector2)>();
         var lengths = new int[4];

@@ -23,9 +23,10 @@ public static class BoardSortingLayers
     }
 }
 
-/// <summary>Physics layers of what the camera drags on and what taps select.</summary>
+/// <summary>Physics layers of what the camera drags on, what taps select and what edit mode picks up.</summary>
 public static class BoardPhysicsLayers
 {
     public const int Ground = 8;
     public const int Squares = 9;
+    public const int Decos = 10;
 }

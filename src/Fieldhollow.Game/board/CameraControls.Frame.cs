@@ -37,7 +37,8 @@ public sealed partial class CameraControls
         if (!pinching && !pointerDown && currentFollow is null && !IsDragging && intertiaSpeed > 0)
             Glide(dt);
 
-        if (pointerDown)
+        // A dragged deco has the pointer; the camera only pans along when it nears the edge.
+        if (pointerDown && Board.Instance?.decoManager?.IsDragging != true)
         {
             bool overUI = IsPointerOverUI();
             if ((!screenOpen || !overUI) && (currentFollow is null || !overUI))

@@ -163,6 +163,17 @@ public sealed partial class CameraControls : Component, IUICameraZoom
         Zoom = CameraRules.Lerp(hardMinZoom, hardMaxZoom, zoomLevel);
     }
 
+    /// <summary>Moves the view by a world offset within the drag limits, dropping any follow (a deco dragged to the edge).</summary>
+    public void PanBy(Vector2 delta)
+    {
+        if (IsDisabled || delta == Vector2.Zero) return;
+        Mover.Position = CameraRules.GetRestrictedDragPosition(Mover.Position + delta, maxDragDistance, maxDragDistanceAxisModifier, boardSideLengths, out _);
+        intertiaSpeed = 0;
+        currentFollow = null;
+        currentZoom = null;
+        onFullyZoomed = null;
+    }
+
     public void AddIsDisabledReason(string reason) => isDisabledReasonList.Add(reason);
 
     public void RemoveIsDisabledReason(string reason) => isDisabledReasonList.Remove(reason);

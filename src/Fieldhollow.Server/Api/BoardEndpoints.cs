@@ -5,7 +5,7 @@ using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Fieldhollow.Server.Api;
 
-/// <summary>Moving on to the next farm, normally or by paying gems for the rest of the harvest.</summary>
+/// <summary>Moving on to the next farm, normally or by paying gems for the rest of the harvest, and laying out its decorations.</summary>
 public static class BoardEndpoints
 {
     public static void Map(WebApplication app)
@@ -13,6 +13,7 @@ public static class BoardEndpoints
         var board = app.MapGroup("/board").RequireSession(PlayerNeed.OwnFarm);
         board.MapGet("/levelup", LevelUp);
         board.MapGet("/levelup/instant", LevelUpWithGems);
+        board.MapPost("/update/decos", UpdateDecos);
     }
 
     private static Results<JsonReply<LevelUpBoardResponse>, TextReply> LevelUp(PlayerContext ctx) =>
@@ -20,4 +21,7 @@ public static class BoardEndpoints
 
     private static Results<JsonReply<LevelUpBoardResponse>, TextReply> LevelUpWithGems(PlayerContext ctx) =>
         LevelUpRule.LevelUpWithGems(ctx.Document, ctx.Economy).ToReply();
+
+    private static Results<JsonReply<UpdateDecosResponse>, TextReply> UpdateDecos(PlayerContext ctx, Body<UpdateDecosRequest> body) =>
+        DecoUpdateRule.Update(ctx.Player, ctx.Economy.Tables, body.Value).ToReply();
 }

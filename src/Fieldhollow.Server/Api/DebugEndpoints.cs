@@ -18,7 +18,7 @@ public static class DebugEndpoints
     public static readonly string[] NotAvailable =
     [
         "/debug/plantallplots", "/debug/upgradeallplots", "/debug/addgachatoken",
-        "/debug/unlockallplayerpieces", "/debug/unlockallcrops", "/debug/unlockalldecos",
+        "/debug/unlockallplayerpieces", "/debug/unlockallcrops",
     ];
 
     public static void Map(WebApplication app, ServerOptions options)
@@ -30,6 +30,7 @@ public static class DebugEndpoints
         account.MapGet("/addgems", AddGems);
         account.MapGet("/addrolls", AddRolls);
         account.MapGet("/deductrolls", DeductRolls);
+        account.MapGet("/unlockalldecos", UnlockAllDecos);
 
         var farm = app.MapGroup("/debug").RequireSession(PlayerNeed.OwnFarm);
         farm.MapGet("/board/levelup", LevelUp);
@@ -50,6 +51,9 @@ public static class DebugEndpoints
     private static JsonReply<ModifyCurrencyResponse> AddRolls(PlayerContext ctx) => Reply.Ok(DebugCurrency.AddRolls(ctx.Player.Inventory));
 
     private static JsonReply<ModifyCurrencyResponse> DeductRolls(PlayerContext ctx) => Reply.Ok(DebugCurrency.DeductRolls(ctx.Player.Inventory));
+
+    private static JsonReply<UnlockAllDecosDebugResponse> UnlockAllDecos(PlayerContext ctx) =>
+        Reply.Ok(DebugDecos.UnlockAll(ctx.Player.Inventory, ctx.Economy.Tables));
 
     private static Results<JsonReply<LevelUpBoardResponse>, TextReply> LevelUp(PlayerContext ctx) =>
         LevelUpRule.LevelUpUnchecked(ctx.Document, ctx.Economy).ToReply();

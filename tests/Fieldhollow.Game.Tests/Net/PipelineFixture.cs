@@ -33,7 +33,7 @@ sealed class PipelineFixture : IDisposable
     public readonly QueueDriver Driver;
     public double Now;
 
-    public PipelineFixture(Environment environment = Environment.LOCAL)
+    public PipelineFixture(Environment environment = Environment.LOCAL, int width = 1080, int height = 1920)
     {
         GameEnvironment.Current = environment;
         ServerEndpoints.SetOverride(environment, Server);
@@ -44,7 +44,7 @@ sealed class PipelineFixture : IDisposable
         session = Seams.Seams.Register<IGameSession>(new FakeGameSession(() => Events.Add("restart"), t => Events.Add("refresh:" + t)));
         logSubscription = Log.AddLocalSink(LogLines);
 
-        Host = new TestHost(frameTime: 0.1f);
+        Host = new TestHost(width: width, height: height, frameTime: 0.1f);
         Driver = Host.Scene.CreateObject("GameLoader").AddComponent<QueueDriver>();
         Web.Initialize(Driver, environment);
         Web.RealTime = () => Now;

@@ -19,6 +19,7 @@ public sealed class DebugEndpointTests
     [InlineData("POST", "/debug/predeterminedroll")]
     [InlineData("POST", "/debug/fishing")]
     [InlineData("GET", "/debug/board/levelup")]
+    [InlineData("GET", "/debug/unlockalldecos")]
     public async Task Outside_development_mode_the_debug_routes_do_not_exist(string method, string path)
     {
         await using var server = await StartAsync(development: false);
@@ -31,6 +32,23 @@ public sealed class DebugEndpointTests
         Assert.Equal("No such endpoint.", answer.Body);
         var after = (await StoredFarm.ReadAsync(server, client.AccountId!)).Data.Inventory;
         Assert.Equal(ServerJson.Serialize(before), ServerJson.Serialize(after));
+    }
+
+    [Fact]
+    public async Task In_development_mode_every_deco_is_unlocked_and_owned_ones_are_kept()
+    {
+        await using var server = await StartAsync(development: true);
+        using var client = await FeatureServer.NewPlayerAsync(server, "device-decos",
+            d => d.Data.Inventory.Decos = [new DecoData { ID = "FlowerPot", Amount = 3 }]);
+
+        var inventory = (await client.GetAsync("/debug/unlockalldecos")).Json<UnlockAllDecosDebugResponse>().Inventory;
+
+        var economy = FeatureFarm.Economy.Tables.Decos.Select(d => d.ID).ToList();
+        Assert.Equal(economy.Order(), inventory.Decos.Select(d => d.ID).Order());
+        Assert.All(inventory.Decos, d => Assert.True(d.Amount >= 1));
+        Assert.Equal(3, inventory.GetDecoData("FlowerPot")!.Amount);
+        var stored = (await StoredFarm.ReadAsync(server, client.AccountId!)).Data.Inventory;
+        Assert.Equal(economy.Count, stored.Decos.Length);
     }
 
     [Fact]

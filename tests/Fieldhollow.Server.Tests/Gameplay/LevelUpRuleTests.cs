@@ -24,7 +24,9 @@ public sealed class LevelUpRuleTests
             new BoardDecoData { ID = "Fence", X = 2, Y = 0 },        // would stick out at x = 3
             new BoardDecoData { ID = "FlowerPot", X = 4, Y = 3 },    // outside
             new BoardDecoData { ID = "Fence", X = 1, Y = 1 },        // overlaps the first pot
-            new BoardDecoData { ID = "Fence", X = -2, Y = -1 }];
+            new BoardDecoData { ID = "Fence", X = -2, Y = -1 },
+            new BoardDecoData { ID = "Fence", X = 0, Y = -1 }];      // fits, but only one fence is owned
+        player.Inventory.Decos = [new DecoData { ID = "FlowerPot", Amount = 2 }, new DecoData { ID = "Fence", Amount = 1 }];
         document.Server.Landing.BarnGems = true;
         var inventory = player.Inventory;
         var (coins, gems, rolls) = (inventory.SoftCurrency, inventory.HardCurrency, inventory.DiceRolls);

@@ -53,13 +53,45 @@ public static class DecoArt
         ["CrystalFountain"] = Fountain,
     };
 
+    /// <summary>A part of a board deco drawn as a sprite of its own so it can move: its pivot (canvas units, y down) and painter.</summary>
+    public sealed record Part(string Name, float PivotX, float PivotY, Action<ItemCanvas> Paint);
+
+    /// <summary>Decos whose moving parts are left out of the board body and drawn as <see cref="Part"/>s.</summary>
+    static readonly Dictionary<string, (Action<ItemCanvas> Body, Part[] Parts)> Moving = new(StringComparer.Ordinal)
+    {
+        ["Windmill"] = (WindmillBody, [new("Sails", 0.5f, 0.3f, WindmillSails)]),
+        ["RopeSwing"] = (SwingFrame, [new("Seat", 0.63f, 0.17f, SwingSeat)]),
+        ["DuckPond"] = (PondWater, [new("Duck", 0.55f, 0.62f, PondDuck)]),
+        ["CrystalFountain"] = (FountainBase, [new("Crystal", 0.5f, 0.4f, FountainCrystal)]),
+    };
+
     public static bool HasOwnLook(string id) => Decos.ContainsKey(id);
 
+    /// <summary>The whole deco, as the icons show it.</summary>
     public static ItemCanvas Paint(string id, int size)
     {
         var c = new ItemCanvas(size);
         if (Decos.TryGetValue(id, out var paint)) paint(c);
         else FallbackArt.Paint(c, id);
+        return c;
+    }
+
+    /// <summary>The board sprite: without its painted ground shadow and without the parts that move on their own.</summary>
+    public static ItemCanvas PaintBoard(string id, int size)
+    {
+        var c = new ItemCanvas(size) { WithoutGroundShadow = true };
+        if (Moving.TryGetValue(id, out var moving)) moving.Body(c);
+        else if (Decos.TryGetValue(id, out var paint)) paint(c);
+        else FallbackArt.Paint(c, id);
+        return c;
+    }
+
+    public static IReadOnlyList<Part> PartsOf(string id) => Moving.TryGetValue(id, out var moving) ? moving.Parts : [];
+
+    public static ItemCanvas PaintPart(Part part, int size)
+    {
+        var c = new ItemCanvas(size) { WithoutGroundShadow = true };
+        part.Paint(c);
         return c;
     }
 
@@ -225,10 +257,20 @@ public static class DecoArt
 
     static void Swing(ItemCanvas c)
     {
+        SwingFrame(c);
+        SwingSeat(c);
+    }
+
+    static void SwingFrame(ItemCanvas c)
+    {
         Shadow(c, 0.34f);
         c.Blob(Capsule(0.2f, 0.88f, 0.28f, 0.12f, 0.05f, 0.035f), Ink.Hex("#8C5E3C"));
         c.Blob(Capsule(0.2f, 0.2f, 0.86f, 0.14f, 0.03f), Ink.Hex("#8C5E3C"));
         Garden.Rosette(c, 0.32f, 0.2f, 0.18f, 0.07f, 5, LeafGreen, 200);
+    }
+
+    static void SwingSeat(ItemCanvas c)
+    {
         foreach (float x in new[] { 0.52f, 0.74f }) c.Fill(Stroke(0.012f, P(x, 0.17f), P(x, 0.62f)), Ink.Hex("#D9C08A"));
         c.Blob(Box(0.63f, 0.64f, 0.15f, 0.025f, 0.01f), WoodLight);
     }
@@ -261,24 +303,45 @@ public static class DecoArt
 
     static void DuckPond(ItemCanvas c)
     {
+        PondWater(c);
+        PondDuck(c);
+    }
+
+    static void PondWater(ItemCanvas c)
+    {
         Shadow(c, 0.44f);
         c.Blob(Ellipse(0.5f, 0.68f, 0.44f, 0.18f), Stone);
         c.Gradient(Ellipse(0.5f, 0.67f, 0.38f, 0.14f), Ink.Hex("#8ED6EC"), Ink.Hex("#4FAFD0"));
         c.Fill(Arc(0.36f, 0.7f, 0.08f, 0.01f, 200, 340), new Color32(255, 255, 255, 150));
-        c.Blob(Ellipse(0.58f, 0.62f, 0.1f, 0.055f), Color32.White);
-        c.Blob(Circle(0.52f, 0.52f, 0.05f), Color32.White);
-        c.Blob(Ellipse(0.46f, 0.53f, 0.03f, 0.014f), Ink.Hex("#F28A2E"), 0.4f);
-        c.Fill(Circle(0.52f, 0.51f, 0.01f), Ink.Hex("#2A1A12"));
         Blades(c, 0.84f, 0.66f, 0.24f, 3, LeafDeep, 30);
         c.Blob(Capsule(0.86f, 0.46f, 0.86f, 0.52f, 0.015f), Ink.Hex("#8C5E3C"), 0.4f);
     }
 
+    static void PondDuck(ItemCanvas c)
+    {
+        c.Fill(Arc(0.56f, 0.66f, 0.13f, 0.008f, 20, 160), new Color32(255, 255, 255, 170));
+        c.Blob(Ellipse(0.58f, 0.62f, 0.1f, 0.055f), Color32.White);
+        c.Blob(Circle(0.52f, 0.52f, 0.05f), Color32.White);
+        c.Blob(Ellipse(0.46f, 0.53f, 0.03f, 0.014f), Ink.Hex("#F28A2E"), 0.4f);
+        c.Fill(Circle(0.52f, 0.51f, 0.01f), Ink.Hex("#2A1A12"));
+    }
+
     static void Windmill(ItemCanvas c)
+    {
+        WindmillBody(c);
+        WindmillSails(c);
+    }
+
+    static void WindmillBody(ItemCanvas c)
     {
         Shadow(c, 0.3f);
         c.Blob(Polygon(0.02f, P(0.34f, 0.88f), P(0.66f, 0.88f), P(0.6f, 0.36f), P(0.4f, 0.36f)), Ink.Hex("#F4EEE2"));
         c.Blob(Polygon(0.02f, P(0.36f, 0.38f), P(0.64f, 0.38f), P(0.5f, 0.22f)), Roof);
         c.Blob(Box(0.5f, 0.78f, 0.05f, 0.08f, 0.04f), Ink.Darken(Wood, 0.1f));
+    }
+
+    static void WindmillSails(ItemCanvas c)
+    {
         for (int i = 0; i < 4; i++)
             c.Blob(Box(0.5f, 0.14f, 0.045f, 0.14f, 0.01f).Rotate(45 + i * 90, P(0.5f, 0.3f)), WoodLight, 0.5f);
         c.Blob(Circle(0.5f, 0.3f, 0.035f), Wood);
@@ -368,16 +431,26 @@ public static class DecoArt
 
     static void Fountain(ItemCanvas c)
     {
+        FountainBase(c);
+        FountainCrystal(c);
+    }
+
+    static void FountainBase(ItemCanvas c)
+    {
         Shadow(c, 0.42f);
         c.Blob(Ellipse(0.5f, 0.76f, 0.4f, 0.12f), Stone);
         c.Gradient(Ellipse(0.5f, 0.74f, 0.34f, 0.08f), Ink.Hex("#A8E6F4"), Ink.Hex("#5ABFE0"));
         c.Blob(Box(0.5f, 0.56f, 0.05f, 0.16f, 0.02f), Stone);
         c.Blob(Ellipse(0.5f, 0.44f, 0.18f, 0.05f), Stone);
+        foreach (float dx in new[] { -1f, 1f })
+            c.Fill(Stroke(0.02f, Curve(P(0.5f + dx * 0.05f, 0.4f), P(0.5f + dx * 0.22f, 0.32f), P(0.5f + dx * 0.3f, 0.7f))), Water with { A = 200 });
+    }
+
+    static void FountainCrystal(ItemCanvas c)
+    {
         var crystal = Ink.Hex("#B58CF0");
         c.Blob(Polygon(0.01f, P(0.5f, 0.12f), P(0.58f, 0.26f), P(0.5f, 0.4f), P(0.42f, 0.26f)), crystal);
         c.Fill(Polygon(P(0.5f, 0.14f), P(0.56f, 0.26f), P(0.5f, 0.26f)), new Color32(255, 255, 255, 150));
-        foreach (float dx in new[] { -1f, 1f })
-            c.Fill(Stroke(0.02f, Curve(P(0.5f + dx * 0.05f, 0.4f), P(0.5f + dx * 0.22f, 0.32f), P(0.5f + dx * 0.3f, 0.7f))), Water with { A = 200 });
         Twinkle(c, 0.78f, 0.2f, 0.05f);
     }
 }

@@ -34,6 +34,8 @@ public sealed class ItemCanvas
     public int Height { get; }
     /// <summary>The height in canvas units (1 for a square canvas).</summary>
     public float UnitHeight => Height * px;
+    /// <summary>Leaves out the painted ground shadow (a board sprite standing on a shadow of its own).</summary>
+    public bool WithoutGroundShadow { get; init; }
     /// <summary>Outline thickness in canvas units; about 3 pixels on a 128 icon.</summary>
     public float OutlineWidth { get; set; } = 0.024f;
 
@@ -110,7 +112,12 @@ public sealed class ItemCanvas
     }
 
     /// <summary>A soft shadow on the ground beneath an object.</summary>
-    public void GroundShadow(float x, float y, float rx, float ry, float strength = 0.28f) =>
+    public void GroundShadow(float x, float y, float rx, float ry, float strength = 0.28f)
+    {
+        if (!WithoutGroundShadow) PaintGroundShadow(x, y, rx, ry, strength);
+    }
+
+    void PaintGroundShadow(float x, float y, float rx, float ry, float strength) =>
         Fill(Shapes.Ellipse(x, y, rx, ry), new Color32(60, 38, 20, (byte)(255 * strength)), ry * 0.9f);
 
     /// <summary>A round glossy spot of light.</summary>

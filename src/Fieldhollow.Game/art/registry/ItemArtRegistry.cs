@@ -72,7 +72,13 @@ public static class ItemArtRegistry
     {
         if (deco.ID.Length == 0) return;
         book.Icon(DecoIcons + deco.ID, () => DecoArt.Paint(deco.ID, DecoArt.IconSize));
-        book.World(DecoBoard + deco.ID, () => DecoArt.Paint(deco.ID, DecoArt.BoardSize), DecoArt.Foot, DecoArt.PixelsPerUnit(deco.Width));
+        book.World(DecoBoard + deco.ID, () => DecoArt.PaintBoard(deco.ID, DecoArt.BoardSize), DecoArt.Foot, DecoArt.PixelsPerUnit(deco.Width));
+        foreach (var part in DecoArt.PartsOf(deco.ID))
+            book.Add(new ArtEntry(DecoPart(deco.ID, part.Name), ArtKind.World, () => DecoArt.PaintPart(part, DecoArt.BoardSize))
+            {
+                Pivot = new System.Numerics.Vector2(part.PivotX, part.PivotY),
+                PixelsPerUnit = DecoArt.PixelsPerUnit(deco.Width),
+            });
     }
 
     /// <summary>

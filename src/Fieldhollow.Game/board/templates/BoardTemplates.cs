@@ -100,6 +100,7 @@ public static class BoardTemplates
         var assets = root.CreateChild("BoardAssets");
         root.CreateChild("LevelUpHandler").AddComponent<BoardLevelUpHandler>();
         var selector = root.CreateChild("SquareSelector").AddComponent<SquareSelector>();
+        var decos = Decos.DecoTemplates.Build(root, resources);
         var dressing = root.CreateChild("Dressing").AddComponent<BoardDressing>(d =>
         {
             d.boardAssetPrefab = BoardAssetPrefab;
@@ -120,6 +121,7 @@ public static class BoardTemplates
             b.backgroundScaleModifier = 0.5f;
             b.backgroundMaterialBaseScale = new System.Numerics.Vector4(5, 6, 0, 0);
             b.boardDressing = dressing;
+            b.decoManager = decos;
             b.xSpriteSize = XSpriteSize;
             b.ySpriteSize = YSpriteSize;
             b.xBoardAssetOffset = 2.4f;

@@ -84,12 +84,14 @@ public sealed partial class GameLoader : Component
         GameLaunch.Current.Seams.Set<Boards.IFarmLoader>(new LoaderFarms());
         NativePopupService.FallbackScene = Scene;
         WebService.FailureUi = new UiRequestFailureUi(() => DIContainer.NativePopupService.ShowUpdateRequiredPopup());
+        Host.ApplicationPaused += OnApplicationPause;
 
         StartTask(LoadGame());
     }
 
     protected override void OnDestroy()
     {
+        Host.ApplicationPaused -= OnApplicationPause;
         if (Instance == this) Instance = null;
         if (NativePopupService.FallbackScene == Scene) NativePopupService.FallbackScene = null;
     }

@@ -4,33 +4,30 @@ using Fieldhollow.Protocol.Rules;
 namespace Fieldhollow.Server.Rules.Board;
 
 /// <summary>
-/// Which placed decos fit a board level's grid: the grid is W × H cells centred on (0, 0) (xMin = −(W / 2),
-/// yMin = −(H / 2)); a deco covers (X + i, Y + j) for its Width × Height. In order, each deco is kept when its
-/// footprint lies inside and overlaps none kept before it.
+/// Which placed decos a board keeps. In order, a deco is kept when it is owned, its id is not yet placed as often
+/// as the inventory holds it, its footprint lies on the level's grid (<see cref="DecoGrid"/>) and it overlaps
+/// none kept before it. Everything else is dropped, never refused: the honest client resends a deco that failed
+/// to load, and a refusal would make it fail on every save.
 /// </summary>
 public static class DecoLayout
 {
-    public static BoardDecoData[] Fitting(IEnumerable<BoardDecoData>? decos, Economy economy, int boardLevel)
+    public static BoardDecoData[] Fitting(IEnumerable<BoardDecoData>? decos, Economy economy, int boardLevel, InventoryData inventory)
     {
-        var row = economy.GetBoardEconomy(boardLevel);
-        if (row is null) return [];
-        var (width, height) = (row.DecoGridWidth, row.DecoGridHeight);
-        var (xMin, yMin) = (-(width / 2), -(height / 2));
+        var grid = DecoGrid.ForLevel(economy, boardLevel);
+        var placed = new Dictionary<string, int>(StringComparer.Ordinal);
         var taken = new HashSet<(int, int)>();
         var kept = new List<BoardDecoData>();
         foreach (var deco in decos ?? [])
         {
-            var size = deco is null ? null : economy.GetDeco(deco.ID);
-            if (deco is null || size is null || size.Width <= 0 || size.Height <= 0) continue;
-            var cells = new List<(int, int)>();
-            for (var i = 0; i < size.Width; i++)
-                for (var j = 0; j < size.Height; j++)
-                    cells.Add((deco.X + i, deco.Y + j));
-            var fits = cells.All(c => c.Item1 >= xMin && c.Item1 < xMin + width && c.Item2 >= yMin && c.Item2 < yMin + height
-                                      && !taken.Contains(c));
-            if (!fits) continue;
+            if (deco?.ID is not { } id || economy.GetDeco(id) is not { } size) continue;
+            var owned = inventory.GetDecoData(id)?.Amount ?? 0;
+            var count = placed.GetValueOrDefault(id);
+            if (count >= owned || !grid.ContainsFootprint(deco.X, deco.Y, size.Width, size.Height)) continue;
+            var cells = DecoGrid.Footprint(deco.X, deco.Y, size.Width, size.Height).ToList();
+            if (cells.Exists(taken.Contains)) continue;
             taken.UnionWith(cells);
-            kept.Add(deco);
+            placed[id] = count + 1;
+            kept.Add(new BoardDecoData { ID = id, X = deco.X, Y = deco.Y });
         }
         return [.. kept];
     }

@@ -70,7 +70,7 @@ public static class LevelUpRule
         var nextLevel = tables.GetBoardEconomy(old.BoardLevel + 1) is not null ? old.BoardLevel + 1 : old.BoardLevel;
         var next = BoardGenerator.Generate(economy, nextLevel);
         next.BarnLevel = Math.Max(next.BarnLevel, old.BarnLevel);
-        next.BoardDecos = DecoLayout.Fitting(old.BoardDecos, tables, nextLevel);
+        next.BoardDecos = DecoLayout.Fitting(old.BoardDecos, tables, nextLevel, inventory);
         // Dogs come home with the move; from the levels that say so they go straight out again, without a walk.
         next.DogSquareIDs = [];
         player.Board = next;
