@@ -30,6 +30,13 @@ public sealed class PlayerGoalsManagerTests
         f.Answer();
         Assert.Equal(("3/8", "+1"), (f.Item.goalProgressText!.Content, f.Item.onProgressText!.Content));
         Assert.Equal(3, f.Farm.Player.TutorialState.TutorialGoals.Single().CompletedSteps);
+
+        // Crops the events never reported are counted from the board.
+        f.Plant(5);
+        f.Frames(1);
+        Assert.Equal("PlantCabbagesTutorial=5", f.Sent()[^1]);
+        f.Answer();
+        Assert.Equal(("5/8", "+2"), (f.Item.goalProgressText!.Content, f.Item.onProgressText!.Content));
     }
 
     [Fact]

@@ -12,9 +12,18 @@ public static class GoalAnimations
 {
     /// <summary>Under the currency counters.</summary>
     const float TopY = 150;
-    /// <summary>Under the harvest banner (its gem pill included), a little smaller, clear of the dice card at the bottom.</summary>
-    const float DownY = 486;
+    /// <summary>
+    /// While the harvest banner has the top: a little smaller, between the ring's lower corner and the dice result
+    /// card above the roll button (bottom edge this far above the screen's bottom).
+    /// </summary>
+    const float DownBottomY = -620;
     const float DownScale = 0.85f;
+    /// <summary>
+    /// A wide window has room at the top beside the banner (half its width and a gap), clear of the right-hand
+    /// column of buttons; there the ring reaches too far down for the band above the dice.
+    /// </summary>
+    const float BesideX = 350 + 20 + 600 * DownScale / 2;
+    const float RightColumn = 200;
     const float SlideX = 760;
 
     const string Body = "Body";
@@ -31,10 +40,18 @@ public static class GoalAnimations
     public static AnimatorController Manager => ManagerController.Value;
     public static AnimatorController Item => ItemController.Value;
 
-    /// <summary>Top-centre under the counters, or under the harvest banner while it has the top; <paramref name="rise"/> lifts it while it fades in.</summary>
+    /// <summary>
+    /// Top-centre under the counters; while the harvest banner has the top, beside it in a wide window, else down
+    /// above the dice. <paramref name="rise"/> lifts it while it fades in.
+    /// </summary>
     public static void PlaceSlot(SceneObject slot, bool isDown, float rise)
     {
-        slot.RectTransform!.Place(new Vector2(0.5f, 0), GoalsTemplates.SlotSize, new Vector2(0, (isDown ? DownY : TopY) + rise));
+        var rect = slot.RectTransform!;
+        float width = slot.Parent?.RectTransform?.Size.X ?? 0;
+        bool beside = width / 2 >= BesideX + 600 * DownScale / 2 + RightColumn;
+        if (!isDown) rect.Place(new Vector2(0.5f, 0), GoalsTemplates.SlotSize, new Vector2(0, TopY + rise));
+        else if (beside) rect.Place(new Vector2(0.5f, 0), GoalsTemplates.SlotSize, new Vector2(BesideX, TopY + rise));
+        else rect.Place(new Vector2(0.5f, 1), GoalsTemplates.SlotSize, new Vector2(0, DownBottomY + rise));
         slot.Transform.LocalScale = new Vector2(isDown ? DownScale : 1);
     }
 

@@ -24,7 +24,7 @@ public static class GoalChain
                 missingRow?.Invoke(id);
                 continue;
             }
-            return new GoalChoice(id, eco, Count(id, s));
+            return new GoalChoice(id, eco, Count(id, s.Board));
         }
         return null;
     }
@@ -72,11 +72,12 @@ public static class GoalChain
         };
     }
 
-    static int? Count(string id, GoalSituation s) => id switch
+    /// <summary>The goal's progress as the board shows it, or null for a goal only events count (the pond).</summary>
+    public static int? Count(string id, BoardState board) => id switch
     {
-        GoalIds.PlantCabbages => s.Board.Plots.Count(p => p is not null && p.HasCrop),
-        GoalIds.HarvestCrops => s.Board.Plots.Count(p => p is not null && p.State == PlotState.Harvested),
-        _ when UpgradeThreshold(id) is { } level => CountPlotsAtLeast(s.Board, level),
+        GoalIds.PlantCabbages => board.Plots.Count(p => p is not null && p.HasCrop),
+        GoalIds.HarvestCrops => board.Plots.Count(p => p is not null && p.State == PlotState.Harvested),
+        _ when UpgradeThreshold(id) is { } level => CountPlotsAtLeast(board, level),
         _ => null,
     };
 }

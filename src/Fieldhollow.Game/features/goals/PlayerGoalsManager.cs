@@ -37,6 +37,7 @@ public sealed class PlayerGoalsManager : Component, IGoalsProgress
     bool initialized;
     // Each goal shown gets a new number, so a late timer of an earlier goal changes nothing.
     int shownGoal;
+    long lastCountedBoard = -1;
     UIMain? uiMain;
     HarvestSeasonIndicator? harvestIndicator;
     IDisposable? seam;
@@ -160,6 +161,7 @@ public sealed class PlayerGoalsManager : Component, IGoalsProgress
             shownGoal++;
         }
         if (activeGoalProgressData is null) ChooseGoal(skip);
+        else RecountFromBoard();
 
         if (!InitialUpdateDone)
         {
@@ -177,9 +179,26 @@ public sealed class PlayerGoalsManager : Component, IGoalsProgress
 
         bool leveledUp = GameLoader.Instance?.LeveledUpBoardThisSession ?? false;
         ShowGoal(choice.Eco, GoalChain.SkipsAppear(choice.Id, skip, leveledUp));
+        lastCountedBoard = player.BoardState.UpdateIterator;
         if (choice.Counted is { } count && count > activeGoalProgressData!.CompletedSteps)
         {
             activeGoalProgressData.CompletedSteps = count;
+            SendUpdatedGoalProgressToServer();
+        }
+    }
+
+    /// <summary>
+    /// A current goal the board can count is counted again whenever the board changes: a step whose event was
+    /// missed (a planting before the goal was current, a crop planted by other means) must not leave it stuck.
+    /// </summary>
+    void RecountFromBoard()
+    {
+        if (DIContainer.PlayerDataService?.BoardState is not { } board || board.UpdateIterator == lastCountedBoard) return;
+        lastCountedBoard = board.UpdateIterator;
+        if (activeGoalProgressData is not { } progress || !IsCurrentAndOpen(progress.ID, out _)) return;
+        if (GoalChain.Count(progress.ID, board) is { } count && count > progress.CompletedSteps)
+        {
+            progress.CompletedSteps = count;
             SendUpdatedGoalProgressToServer();
         }
     }
