@@ -66,6 +66,22 @@ public sealed class PlayerGoalsManagerTests
     }
 
     [Fact]
+    public void A_goal_that_arrives_completed_keeps_the_roll_waiting_past_its_slide_until_its_answer_has_played_out()
+    {
+        using var f = new GoalsFixture(("PlantCabbagesTutorial", 1), ("LandOnThePondTutorial", 1));
+        f.Frames(2);
+        f.Plant(1);   // counted when chosen: done on arrival
+        f.Frames(1);
+        Assert.Equal(["PlantCabbagesTutorial=1"], f.Sent());
+        f.Frames((int)(GoalMotion.AppearSeconds * 10) + 5);
+        Assert.True(f.Manager.IsGoalUpdateInProgress);
+        Assert.False(f.RollInteractable);
+
+        f.Answer();
+        f.StepUntil(() => f.Manager.CurrentGoalId == "LandOnThePondTutorial" && f.RollInteractable, "the next goal and the roll", 80);
+    }
+
+    [Fact]
     public void Upgrade_goals_count_plots_at_their_level_or_above_and_an_upgrade_sends_no_more_than_the_steps()
     {
         using var f = new GoalsFixture(("UpgradeCropsToLevel3", 4), ("UpgradeCropsToLevel4", 6));

@@ -112,7 +112,7 @@ public sealed class PlayerGoalsManager : Component, IGoalsProgress
     /// <summary>The new goal has slid in: the game goes on, unless the goal was completed meanwhile.</summary>
     public void OnShowGoalDone()
     {
-        if (activeGoalProgressData is not null && GoalChain.IsCompleted(Tutorial, goalEco)) return;
+        if (activeGoalProgressData is { } progress && goalEco is { } eco && progress.CompletedSteps >= eco.StepsToComplete) return;
         IsGoalUpdateInProgress = false;
     }
 
