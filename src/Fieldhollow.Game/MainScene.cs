@@ -100,6 +100,8 @@ public static class MainScene
             MainHudMount.Mount,
             hud => PlotHudButtonsTemplate.Mount(hud.SceneObject),
             hud => HarvestSeasonIndicatorTemplate.Create(hud.Resources, hud.SceneObject)?.Initialize(hud),
+            // After the harvest banner: a goal waits for it to show.
+            hud => Features.Goals.GoalsTemplates.Mount(hud),
             hud => NewsTemplates.Mount(hud.SceneObject),
             hud => DogTemplates.MountHud(hud.SceneObject),
             hud => Features.Offers.OffersTemplates.MountHud(hud.SceneObject),

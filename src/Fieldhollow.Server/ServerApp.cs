@@ -72,6 +72,7 @@ public static class ServerApp
         PlotEndpoints.Map(app);
         BoardEndpoints.Map(app);
         TutorialEndpoints.Map(app);
+        GoalsEndpoints.Map(app);
         MysteryEndpoints.Map(app);
         FishingEndpoints.Map(app);
         DogEndpoints.Map(app);

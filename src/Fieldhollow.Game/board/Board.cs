@@ -199,6 +199,8 @@ public sealed class Board : Component
     protected override void Update()
     {
         if (IsStartActionDone || isStartActionInProgress || PlayerPiece is null) return;
+        // The own farm's goals make their first choice before a start-square popup can hold them back.
+        if (IsOwnBoard && !Seams.Seams.Goals.InitialUpdateDone) return;
         var square = GetBoardSquareAtPosition(PlayerPiece.CurrentPosition);
         if (square is null) return;
         isStartActionInProgress = true;

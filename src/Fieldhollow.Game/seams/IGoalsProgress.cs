@@ -8,8 +8,11 @@ public interface IGoalsProgress
     /// <summary>The goals panel is in the middle of an update; the roll and the season banner wait for it.</summary>
     bool IsUpdateInProgress { get; }
 
-    /// <summary>Moves the goals panel out of the way (isDown) or back, with or without its slide.</summary>
-    void ShowInDownPosition(bool isDown, bool animate);
+    /// <summary>The goals have made their first choice on this HUD; the own board's start action waits for it.</summary>
+    bool InitialUpdateDone => true;
+
+    /// <summary>Moves the goals panel out of the way (isDown) or back; skipTransition jumps there without the slide.</summary>
+    void ShowInDownPosition(bool isDown, bool skipTransition);
 
     /// <summary>A goal step the player just did ("PlantCabbagesTutorial").</summary>
     void StepReached(string step);
@@ -23,7 +26,8 @@ public sealed class NoGoals : IGoalsProgress
     public static readonly NoGoals Instance = new();
 
     public bool IsUpdateInProgress => false;
-    public void ShowInDownPosition(bool isDown, bool animate) { }
+    public bool InitialUpdateDone => true;
+    public void ShowInDownPosition(bool isDown, bool skipTransition) { }
     public void StepReached(string step) { }
     public void BoardStateChanged(BoardState board) { }
 }

@@ -20,7 +20,7 @@ internal sealed class AccountFixture : IDisposable
     readonly PipelineFixture pipeline = new();
 
     public AccountFixture(string startPieces = "RedWateringCan;GreenBoot;BlueTractor", string rawName = "",
-        InventoryData? inventory = null, TutorialState? tutorial = null, bool buildFarm = false)
+        InventoryData? inventory = null, TutorialState? tutorial = null, bool buildFarm = false, int playerPosition = 0)
     {
         var economy = DataFixtures.Economy();
         economy.Base = [.. economy.Base, new BaseEconomyRow { Key = BaseKeys.StartPlayerPieces, String = startPieces }];
@@ -30,7 +30,7 @@ internal sealed class AccountFixture : IDisposable
             {
                 Name = rawName,
                 Inventory = inventory ?? new InventoryData { DiceRolls = 5, MaxDiceRolls = 50, LastDiceReg = DateTimeOffset.UtcNow.ToUnixTimeSeconds() },
-                Board = Farmland(),
+                Board = Farmland(playerPosition),
                 Tutorial = tutorial ?? new TutorialState(),
             },
             0, "acc123456", "device", "", "", "", new MemorySettings().UnseenStore());
@@ -50,7 +50,7 @@ internal sealed class AccountFixture : IDisposable
             var held = Player.BoardState;
             held.IsOwnBoard = true;
             Farm = resources.Instantiate<Game.Boards.Board>(Game.Boards.Templates.BoardTemplates.BoardRoot)!;
-            Farm.Initialize(held, 0, createPlayerPiece: true);
+            Farm.Initialize(held, held.PlayerPosition, createPlayerPiece: true);
         }
         resources.Instantiate(UITemplates.UIRoot);
         if (buildFarm) Manager.CreateMainUI(false, 1, Player.PlayerName, Player.AccountId, "", Player.Inventory.ActivePlayerPiece);
@@ -60,9 +60,9 @@ internal sealed class AccountFixture : IDisposable
     public Game.Boards.Board? Farm { get; }
 
     /// <summary>A level-one ring whose plots are all still bare, so no harvest season is near.</summary>
-    static BoardState Farmland()
+    static BoardState Farmland(int playerPosition)
     {
-        var board = Board.BoardFixture.BoardFrom("XPPMBPEPFPMPDPEP");
+        var board = Board.BoardFixture.BoardFrom("XPPMBPEPFPMPDPEP", playerPosition);
         board.Plots = board.Squares.Where(s => s.Type == SquareType.Plot)
             .Select(s => new PlotData { SquareID = s.ID, State = PlotState.Barren, Level = 1 }).ToArray();
         return board;

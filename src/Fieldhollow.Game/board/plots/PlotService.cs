@@ -62,6 +62,7 @@ public sealed class PlotService
                 foreach (var plot in response.Plots ?? [])
                     if (plot is not null) player.BoardState.UpdatePlots(plot, BoardState.UpdateSourceType.Default);
                 player.UpdateInventory(response.Inventory, true);
+                Seams.Seams.Goals.BoardStateChanged(player.BoardState);
             }
             onDone(response);
         }, onFailed);

@@ -23,7 +23,7 @@ public class PlotSquare : SideSquare
 {
     public const string PlotSelectionFollow = "PlotSelection";
     public const string PlayerPieceFollow = "PlayerPiece";
-    public const string HarvestGoalStep = "HarvestCropsTutorial";
+    public const string HarvestGoalStep = Protocol.Rules.GoalIds.HarvestCrops;
 
     /// <summary>Set by the template: the tilled bed, and its look for sides 0 and 2 (running up-right) and for 1 and 3.</summary>
     public SpriteRenderer? bedRenderer;

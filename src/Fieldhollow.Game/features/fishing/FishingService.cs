@@ -13,7 +13,7 @@ namespace Fieldhollow.Game.Features.Fishing;
 /// </summary>
 public sealed class FishingService
 {
-    public const string PondGoalStep = "LandOnThePondTutorial";
+    public const string PondGoalStep = Protocol.Rules.GoalIds.LandOnThePond;
 
     /// <summary>Raised once per claimed catch, after the inventory holds it.</summary>
     public event Action<FishingCatch>? CatchClaimed;

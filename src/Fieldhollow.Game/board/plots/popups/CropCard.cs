@@ -17,7 +17,7 @@ public sealed class CropCard : Component
         public Sprite? Sprite;
     }
 
-    public const string PlantGoalStep = "PlantCabbagesTutorial";
+    public const string PlantGoalStep = Protocol.Rules.GoalIds.PlantCabbages;
     public const string CabbageCrop = "Cabbage";
 
     // Set by the template.
