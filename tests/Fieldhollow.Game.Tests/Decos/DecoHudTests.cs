@@ -19,7 +19,8 @@ public sealed class DecoHudTests
         f.Grid.IsEditModeActive = true;
         f.Shop.Host.Step(3);
         Assert.True(indicator.IsVisible);
-        Assert.True(Seams.Seams.DecoEditMode is not DecoEditMode || Seams.Seams.DecoEditMode.IsIndicatorVisible);
+        Assert.True(Seams.Seams.DecoEditMode.IsActive);
+        Assert.True(Seams.Seams.DecoEditMode.IsIndicatorVisible);
 
         f.Grid.Placed.Add("GoldenStatue");
         f.Shop.Host.StepSeconds(indicator.incomeSlerpSpeed / 2);

@@ -49,6 +49,8 @@ public sealed class DecoPopupTests
         using var f = new DecoFixture(100, Owned("Haystack", 1));
         var popup = f.Open();
         f.Player.UnseenDecos = ["Haystack"];
+        Assert.True(f.Shop.Host.IsActive("UI/Popups/DecoPopup/InventoryTab/List/Cards/Deco_Haystack/PlaceButton"));
+        Assert.True(f.Shop.Host.Exists("UI/Popups/DecoPopup/ShopTab/List/Cards/DecoShop_Haystack/BuyButton/Gems/Button"));
 
         popup.InventoryItems.Single().Place();
         popup.InventoryItems.Single().Place();

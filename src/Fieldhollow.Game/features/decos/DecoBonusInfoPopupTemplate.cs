@@ -30,7 +30,7 @@ public static class DecoBonusInfoPopupTemplate
         var total = UiArt.Centered(root, "Total", new Vector2(260, 96), new Vector2(0, top + 320));
         UiArt.Patch(total, Theme.Cream, 48, 6, Theme.Wood, Theme.Shadow, new Vector2(0, 6));
         UiArt.Icon(total, "Coin", IconArt.Coins, new Vector2(70, 70), new Vector2(-76, -3));
-        var totalText = UiArt.ButtonText(total, "Bonus", "+0", new Vector2(150, 76), new Vector2(36, -5), Theme.HeadingSize - 6, Theme.TextLight, Theme.WoodDark);
+        var totalText = UiArt.ButtonText(total, "Bonus", "+0", new Vector2(150, 76), new Vector2(36, -5), Theme.HeadingSize - 6, Theme.LeafDark, Theme.TextLight);
         totalText.OutlineWidth = 5;
 
         var body = UiArt.LabelAt(root, "Body", UIText.Get("UI_Popup_DecoBonusInfo_Body"), new Vector2(720, 200), new Vector2(0, 110), Theme.BodySize, Theme.TextDark);

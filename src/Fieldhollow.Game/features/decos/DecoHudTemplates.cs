@@ -13,7 +13,7 @@ namespace Fieldhollow.Game.Features.Decos;
 
 /// <summary>
 /// The deco controls of the own-farm HUD: the edit-mode button in the right column, the deco shop button where
-/// the roll button stands (the dice step aside in edit mode), and the bonus badge under the counters.
+/// the roll button stands (the dice step aside in edit mode), above the roll stock, and the bonus badge under the counters.
 /// </summary>
 public static class DecoHudTemplates
 {
@@ -24,7 +24,7 @@ public static class DecoHudTemplates
     /// <summary>The right column, under the plot buttons (the dog yard's button takes the slot above them).</summary>
     public static readonly Vector2 EditModeButtonPosition = new(-112, -340);
     static readonly Vector2 ShopButtonSize = new(250, 250);
-    public static readonly Vector2 ShopButtonPosition = new(0, -250);
+    public static readonly Vector2 ShopButtonPosition = new(0, -430);
     static readonly Vector2 IndicatorSize = new(300, 110);
     public static readonly Vector2 IndicatorPosition = new(0, 200);
     static readonly Lazy<AnimatorController> IndicatorController = new(BuildIndicatorController);
@@ -164,7 +164,7 @@ public static class DecoHudTemplates
         var flashPanel = UiArt.Patch(flash, Theme.Leaf, 46);
         flash.AddComponent<CanvasGroup>(g => { g.Alpha = 0; g.BlocksRaycasts = false; });
         UiArt.Icon(button.SceneObject, "Coin", IconArt.Coins, new Vector2(78, 78), new Vector2(-92, -4));
-        var text = UiArt.ButtonText(button.SceneObject, "Bonus", "+0", new Vector2(170, 80), new Vector2(34, -6), Theme.HeadingSize, Theme.TextLight, Theme.WoodDark);
+        var text = UiArt.ButtonText(button.SceneObject, "Bonus", "+0", new Vector2(170, 80), new Vector2(34, -6), Theme.HeadingSize, Theme.LeafDark, Theme.TextLight);
         text.OutlineWidth = 5;
         var animator = root.AddComponent<Animator>();
         animator.Controller = IndicatorController.Value;

@@ -49,7 +49,7 @@ public static class DecoPopupItemTemplate
             var image = background.AddComponent<Image>();
             image.Sprite = resources.GetSprite(ItemArtPaths.CardBackgrounds + "Decos/" + rarity);
             image.RaycastTarget = false;
-            var label = UiArt.Centered(look, "Tag", new Vector2(150, 44), new Vector2(size.X / 2 - 88, -size.Y / 2 + 104));
+            var label = UiArt.Centered(look, "Tag", new Vector2(176, 44), new Vector2(size.X / 2 - 104, -size.Y / 2 + 104));
             UiArt.Patch(label, tag, 22, 4, rim);
             label.Transform.LocalRotation = 6;
             UiArt.Outlined(UiArt.Label(UiArt.Stretched(label, "Label"), UIText.Get("UI_Rarity_" + rarity), Theme.SmallSize - 10, Theme.TextLight, Theme.TitleFont), rim);

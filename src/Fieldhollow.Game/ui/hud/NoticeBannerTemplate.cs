@@ -27,8 +27,8 @@ public static class NoticeBannerTemplate
         root.RectTransform!.Place(anchor, Size, offset);
         var sign = UiArt.Stretched(root, "Sign");
         UiArt.Patch(sign, Theme.Cream, 40, 7, Theme.Wood, Theme.Shadow, new Vector2(0, 10));
-        var pin = UiArt.Centered(sign, "Pin", new Vector2(66, 66), new Vector2(-Size.X / 2 + 58, 0));
-        UiArt.Patch(pin, Theme.BarnRed, 33, 5, Theme.BarnRedDark);
+        UiArt.Disc(sign, "PinRim", new Vector2(74, 74), new Vector2(-Size.X / 2 + 58, 0), Theme.BarnRedDark);
+        var pin = UiArt.Disc(sign, "Pin", new Vector2(64, 64), new Vector2(-Size.X / 2 + 58, 0), Theme.BarnRed);
         UiArt.LabelAt(pin, "Mark", "!", new Vector2(60, 60), new Vector2(0, -2), 46, Theme.TextLight, Theme.TitleFont).Wrap = false;
         var text = UiArt.LabelAt(sign, "Message", "", new Vector2(Size.X - 150, Size.Y - 30), new Vector2(36, -3), Theme.BodySize, Theme.TextDark, Theme.TitleFont);
         text.Wrap = true;
