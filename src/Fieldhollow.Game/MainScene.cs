@@ -89,6 +89,7 @@ public static class MainScene
         Features.Collection.CollectionTemplates.Register(resources);
         Features.Ads.AdsTemplates.Register(resources);
         Features.Shop.TimedOfferTemplates.Register(resources);
+        Features.Decos.DecoTemplates.Register(resources);
         Features.Store.StoreTemplates.Register();
         Art.Sound.GameSounds.Register(resources);
     }
@@ -110,6 +111,8 @@ public static class MainScene
             hud => Features.Collection.CollectionTemplates.MountHud(hud.SceneObject),
             hud => Features.Shop.TimedOfferTemplates.MountHud(hud.SceneObject),
             hud => Features.Ads.AdsTemplates.MountHud(hud.SceneObject),
+            Features.Decos.DecoTemplates.MountHud,
+            hud => NotificationTemplate.Mount(hud),
             // Before the dice: the roll button waits while the tutorial's intro runs.
             hud => TutorialManager.Mount(hud),
         ],

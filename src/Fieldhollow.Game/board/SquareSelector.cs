@@ -69,9 +69,13 @@ public sealed class SquareSelector : Component
         square.OnPressed();
     }
 
-    /// <summary>Taps reach the board while the plot popup is up, or when nothing covers it.</summary>
+    /// <summary>
+    /// Taps reach the board while the plot popup is up, or when nothing covers it; never while the farm is being
+    /// decorated, where a tap picks up a deco instead.
+    /// </summary>
     bool MayTap()
     {
+        if (Seams.Seams.DecoEditMode.IsActive) return false;
         var ui = UIManager.Instance;
         if (ui is null) return !Events.IsPointerOverUI();
         return ui.IsUIActive(UIType.PlotPopup) || (!ui.IsUIActive() && !ui.IsPointerOverUI());

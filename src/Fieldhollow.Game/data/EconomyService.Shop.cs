@@ -10,13 +10,15 @@ public sealed partial class EconomyService
         ShopAvailability.HasAllRequiredPurchases(row, BoughtRows());
 
     public bool IsPurchasable(ShopEconomyRow row) =>
-        ShopAvailability.IsPurchasable(row, BoughtRows(), Seams.Seams.TimedOffers.ActiveOfferShopItemId);
+        EconomyData.IsPurchasable(row, OwnInventory(), Seams.Seams.TimedOffers.ActiveOfferShopItemId);
 
     /// <summary>The purchasable rows, in table order.</summary>
     public List<ShopEconomyRow> GetPurchasableShopEcos() =>
-        EconomyData.GetPurchasableShopEcos(BoughtRows(), Seams.Seams.TimedOffers.ActiveOfferShopItemId);
+        EconomyData.GetPurchasableShopEcos(OwnInventory(), Seams.Seams.TimedOffers.ActiveOfferShopItemId);
 
     public ShopEconomyRow? GetActiveNotTimedBundle() => EconomyData.GetActiveNotTimedBundle(BoughtRows());
+
+    private static InventoryData? OwnInventory() => DIContainer.PlayerDataService?.Inventory;
 
     // Before the login nobody has bought anything.
     private static string[] BoughtRows() =>

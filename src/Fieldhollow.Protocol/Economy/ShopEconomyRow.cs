@@ -20,4 +20,6 @@ public sealed class ShopEconomyRow
     public string[] OpensGachaID = [];
 
     public const string BundleCategory = "Bundle";
+    /// <summary>The deco shop's rows: the first content item is the deco.</summary>
+    public const string DecosCategory = "Decos";
 }

@@ -33,6 +33,28 @@ public class SquareSelectorTests
         Assert.Equal(selects ? [square] : [], tapped);
     }
 
+    sealed class EditingDecos : Seams.IDecoEditMode
+    {
+        public bool IsActive => true;
+        public bool IsIndicatorVisible => true;
+    }
+
+    [Fact]
+    public void While_the_farm_is_being_decorated_a_tap_opens_no_square()
+    {
+        using var f = new BoardFixture();
+        var square = f.Board.GetBoardSquareAtPosition(2)!.Square;
+        var tapped = new List<BaseSquare>();
+        void OnTap(BaseSquare s) => tapped.Add(s);
+        SquareSelector.OnSquareTapped += OnTap;
+        using (Seams.Seams.Register<Seams.IDecoEditMode>(new EditingDecos()))
+        {
+            try { f.Host.ClickAt(f.ScreenPointOf(square)); }
+            finally { SquareSelector.OnSquareTapped -= OnTap; }
+        }
+        Assert.Empty(tapped);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(4)]

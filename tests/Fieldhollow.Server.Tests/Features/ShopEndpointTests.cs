@@ -48,6 +48,22 @@ public sealed class ShopEndpointTests
         Assert.Equal(ServerJson.Serialize(chest.Inventory), ServerJson.Serialize(stored.Data.Inventory));
     }
 
+    [Fact]
+    public async Task A_unique_deco_already_owned_is_refused_before_any_gems_are_spent()
+    {
+        await using var server = await ShopServer.StartAsync(Backends.Sqlite);
+        using var client = await FeatureServer.NewPlayerAsync(server, "device-shop-unique", d => d.Data.Inventory.HardCurrency = 100);
+
+        var first = (await client.PostAsync(Buy, Row("DecoShop_Gnome"))).Json<BuyShopItemResponse>();
+        Assert.Equal((70L, 1), (first.Inventory.HardCurrency, first.Inventory.GetDecoData("Gnome")!.Amount));
+
+        var again = await client.PostAsync(Buy, Row("DecoShop_Gnome"));
+        Assert.Equal(HttpStatusCode.Conflict, again.Status);
+        Assert.Contains("already own", again.Body);
+        var stored = await StoredFarm.ReadAsync(server, client.AccountId!);
+        Assert.Equal((70L, 1), (stored.Data.Inventory.HardCurrency, stored.Data.Inventory.GetDecoData("Gnome")!.Amount));
+    }
+
     [Theory]
     [InlineData("Expert", "", HttpStatusCode.Conflict)]          // its required purchase is missing
     [InlineData("Starter", "Starter", HttpStatusCode.Conflict)]  // not repeatable and bought

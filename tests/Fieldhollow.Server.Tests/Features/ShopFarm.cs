@@ -72,7 +72,8 @@ public static class ShopFarm
             Row("BasicChest", "Gacha", "Gems,60", opens: ["BasicChest"], content: [("BasicChest", 1)]),
             Row("AdGacha", "Gacha", "", opens: ["AdGacha"]),
             Row("Broken", "Rolls", "Gems,abc", content: [("Rolls", 1)]),
-            Row("GemPack", "Gems", "com.fieldhollow.test.gems", iap: true, content: [("Gems", 100)]));
+            Row("GemPack", "Gems", "com.fieldhollow.test.gems", iap: true, content: [("Gems", 100)]),
+            Row("DecoShop_Gnome", "Decos", "Gems,30", content: [("Gnome", 1)]));
         economy["TimedOffers"] = new JsonArray(
             Offer("Festival", "2026-03-13T00:00:00Z", "2026-03-15T00:00:00Z"),
             Offer("Harvest", "2026-04-01T00:00:00Z", "2026-04-03T00:00:00Z"));

@@ -45,6 +45,8 @@ public static class ShopPurchase
         var offer = TimedOfferSchedule.ActiveAt(economy, now.UtcDateTime, bought);
         if (!ShopAvailability.IsPurchasable(row, bought, offer?.ShopItemID))
             return Refusal.WrongState("This shop item cannot be bought now.");
+        if (ShopAvailability.IsOwnedUniqueDeco(economy, row, inventory))
+            return Refusal.WrongState("You already own this decoration; there is only one of it.");
         var content = (row.Content ?? []).Where(c => c is not null).Select(c => economy.ToTyped(c)).ToList();
         if (content.Any(c => !RewardGrant.CanGrant(economy, c)))
             return Refusal.WrongState("This shop item holds something that cannot be given.");
