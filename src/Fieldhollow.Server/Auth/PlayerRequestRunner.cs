@@ -34,12 +34,13 @@ public sealed class PlayerRequestRunner(
             {
                 return await AttemptAsync(http, accountId, token, action);
             }
-            catch (VersionConflictException) when (attempt < Attempts)
+            catch (Exception e) when (e is VersionConflictException || StoreFailures.IsRetryable(e))
             {
-                logger.LogInformation("Player document of {AccountId} changed meanwhile; retrying {Path}", accountId, http.Request.Path);
-            }
-            catch (VersionConflictException)
-            {
+                if (attempt < Attempts)
+                {
+                    logger.LogInformation("Player document of {AccountId} changed meanwhile; retrying {Path}", accountId, http.Request.Path);
+                    continue;
+                }
                 return Reply.Conflict("Your farm was changed by another request at the same time. Please try again.");
             }
             catch (TokenSpentMeanwhileException) when (attempt < Attempts)
@@ -60,7 +61,8 @@ public sealed class PlayerRequestRunner(
         var now = clock.GetUtcNow();
         await using var transaction = await store.BeginAsync(http.RequestAborted);
 
-        var session = await transaction.GetSessionAsync(accountId);
+        // The session row first, player rows after it: the one lock order of every request that writes.
+        var session = await transaction.LockSessionAsync(accountId);
         if (session is not null && !SessionTokens.Matches(token, session.TokenHash)
             && session.ExpiresAt > now.ToUnixTimeSeconds()
             && await TryReplayAsync(http, transaction, accountId, token, session) is { } replayed)

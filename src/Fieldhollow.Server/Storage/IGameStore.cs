@@ -33,6 +33,13 @@ public interface IStoreTransaction : IAsyncDisposable
 
     Task<SessionRecord?> GetSessionAsync(string accountId);
 
+    /// <summary>
+    /// The session, its row locked for the rest of the transaction. Every request that writes takes the caller's
+    /// session first and player rows after it (<see cref="LockPlayersAsync"/>), so no two requests wait on each
+    /// other in a circle.
+    /// </summary>
+    Task<SessionRecord?> LockSessionAsync(string accountId);
+
     /// <summary>Starts a new session for the account, replacing any older one.</summary>
     Task PutSessionAsync(SessionRecord session);
 

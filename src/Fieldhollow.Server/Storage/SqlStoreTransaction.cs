@@ -31,12 +31,19 @@ internal sealed partial class SqlStoreTransaction(DbConnection connection, DbTra
         await connection.ExecuteAsync("DELETE FROM accounts WHERE id = @accountId", new { accountId }, transaction);
     }
 
+    private const string SessionQuery =
+        """
+        SELECT account_id AS AccountId, token_hash AS TokenHash, issued_at AS IssuedAt, expires_at AS ExpiresAt
+        FROM sessions WHERE account_id = @accountId
+        """;
+
     public Task<SessionRecord?> GetSessionAsync(string accountId) =>
+        connection.QuerySingleOrDefaultAsync<SessionRecord>(SessionQuery, new { accountId }, transaction);
+
+    // SQLite's write transaction already holds the whole file.
+    public Task<SessionRecord?> LockSessionAsync(string accountId) =>
         connection.QuerySingleOrDefaultAsync<SessionRecord>(
-            """
-            SELECT account_id AS AccountId, token_hash AS TokenHash, issued_at AS IssuedAt, expires_at AS ExpiresAt
-            FROM sessions WHERE account_id = @accountId
-            """, new { accountId }, transaction);
+            IsPostgres ? SessionQuery + " FOR UPDATE" : SessionQuery, new { accountId }, transaction);
 
     public Task PutSessionAsync(SessionRecord session) =>
         connection.ExecuteAsync(
