@@ -78,7 +78,8 @@ public static class ServerApp
         VisitEndpoints.Map(app);
         VisitNewsEndpoints.Map(app);
         DebugEndpoints.Map(app, options);
-        app.MapFallback(() => Reply.NotFound("No such endpoint."));
+        // Every path, file-like ones (/index.html) included: the default fallback leaves those to a static file host.
+        app.MapFallback("{*path}", () => Reply.NotFound("No such endpoint."));
         return app;
     }
 
