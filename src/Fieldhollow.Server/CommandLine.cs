@@ -23,6 +23,9 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                                       no money charged) or disabled (no store products)
           --store-key <file>          the store's receipt signing key, created on first start
                                       (default <data-dir>/store-signing.key)
+          --trusted-proxy <address>   a proxy or load balancer (or a network like 10.0.0.0/8)
+                                      whose X-Forwarded-For names the player's address;
+                                      repeat for several (default: none, the header is ignored)
           --dev                       development mode (debug endpoints, detailed logs)
           --help                      show this text
         """;
@@ -41,6 +44,12 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                     return new CommandLine(options, urls, true, null);
                 case "--dev":
                     options.Development = true;
+                    break;
+                case "--trusted-proxy":
+                    var proxy = Next();
+                    if (string.IsNullOrWhiteSpace(proxy) || !Api.ForwardedAddresses.TryParse(proxy, out _))
+                        return new CommandLine(options, urls, false, "--trusted-proxy needs an address or a network like 10.0.0.0/8.");
+                    options.TrustedProxies.Add(proxy);
                     break;
                 case "--urls" or "--data-dir" or "--db" or "--content-dir" or "--min-client-version" or "--store" or "--store-key":
                     var value = Next();

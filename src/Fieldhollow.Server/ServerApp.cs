@@ -61,6 +61,7 @@ public static class ServerApp
             app.Logger.LogWarning("The content folder has no {File}: the store offers nothing", StoreCatalogue.FileName);
 
         Middleware.Use(app, options);
+        ForwardedAddresses.Use(app, options);
         app.UseRateLimiter();
         ConnectionEndpoints.Map(app);
         AccountEndpoints.Map(app);
