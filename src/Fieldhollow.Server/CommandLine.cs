@@ -17,6 +17,8 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                                       use http://0.0.0.0:5080 for players on the network)
           --data-dir <folder>         where the SQLite file lives (default ./data)
           --db <connection string>    use PostgreSQL instead of SQLite
+          --db-nodes <n>              servers sharing that database (default 1); each keeps
+                                      its connection pool to its share of the database's limit
           --content-dir <folder>      economy.json and localization.json (default: next to the program)
           --min-client-version <ver>  older clients are asked to update (default 0.0.0)
           --store <mode>              simulated (default: purchases confirmed in the game,
@@ -44,6 +46,11 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                     return new CommandLine(options, urls, true, null);
                 case "--dev":
                     options.Development = true;
+                    break;
+                case "--db-nodes":
+                    if (!int.TryParse(Next(), out var nodes) || nodes is < 1 or > 64)
+                        return new CommandLine(options, urls, false, "--db-nodes needs a whole number from 1 to 64.");
+                    options.DatabaseNodes = nodes;
                     break;
                 case "--trusted-proxy":
                     var proxy = Next();

@@ -56,6 +56,8 @@ public static class ServerApp
         await store.MigrateAsync();
         app.Logger.LogInformation("Storage: {Backend}; economy {ETag}; localization {Loca}",
             store.Backend, content.Economy.ETag, content.Localization.PublishedName);
+        if (store is PostgresGameStore postgres)
+            app.Logger.LogInformation("Database connections: {Pool}", postgres.Pool.Note);
         app.Logger.LogInformation("Store: {Mode} (no money is ever charged); {Count} products", options.StoreMode, content.Store.Products.Count);
         if (options.StoreMode == StoreMode.Simulated && !content.Store.FileFound)
             app.Logger.LogWarning("The content folder has no {File}: the store offers nothing", StoreCatalogue.FileName);

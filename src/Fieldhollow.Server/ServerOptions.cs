@@ -11,6 +11,9 @@ public sealed class ServerOptions
     /// <summary>A PostgreSQL connection string; empty means SQLite in <see cref="DataDirectory"/>.</summary>
     public string ConnectionString { get; set; } = "";
 
+    /// <summary>How many servers share the PostgreSQL database; each keeps its pool to its share of the connections.</summary>
+    public int DatabaseNodes { get; set; } = 1;
+
     /// <summary>Development mode: debug endpoints and detailed logs.</summary>
     public bool Development { get; set; }
 
