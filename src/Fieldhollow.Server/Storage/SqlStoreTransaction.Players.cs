@@ -1,49 +1,97 @@
+using System.Text;
 using Dapper;
 using Npgsql;
 
 namespace Fieldhollow.Server.Storage;
 
-// Reads across players for visits. The player document is JSON text; both backends can look inside it, each
-// with its own syntax, so these two statements are the only SQL that differs between them.
+// Player documents and the reads across players for visits. The search columns are written from the document in the
+// same statement as the document (PlayerSearchColumns), each backend with its own JSON syntax.
 internal sealed partial class SqlStoreTransaction
 {
+    /// <summary>A band wider than this is no neighbourhood; the rule asks for five levels.</summary>
+    private const int MaxSearchLevels = 16;
+
     private bool IsPostgres => connection is NpgsqlConnection;
 
-    private const string SqliteSummaries =
-        """
-        SELECT account_id AS AccountId,
-               COALESCE(json_extract(document, '$.Data.Name'), '') AS Name,
-               COALESCE(json_extract(document, '$.Data.Inventory.ActivePlayerPiece'), '') AS PlayerPieceId,
-               CAST(COALESCE(json_extract(document, '$.Data.Board.BoardLevel'), 0) AS INTEGER) AS BoardLevel,
-               CAST(COALESCE(json_extract(document, '$.Server.LastActivityAt'), 0) AS INTEGER) AS LastActiveAt
-        FROM players
-        """;
+    private string InsertPlayerSql => IsPostgres
+        ? $"""
+          INSERT INTO players (account_id, version, document, {PlayerSearchColumns.Names})
+          SELECT @accountId, 1, @json, {PlayerSearchColumns.PostgresValues("d.j", "@visitKey")}
+          FROM (SELECT @json::jsonb AS j) AS d
+          """
+        : $"""
+          INSERT INTO players (account_id, version, document, {PlayerSearchColumns.Names})
+          VALUES (@accountId, 1, @json, {PlayerSearchColumns.SqliteValues("@json", "@visitKey")})
+          """;
 
-    private const string PostgresSummaries =
-        """
-        SELECT account_id AS AccountId,
-               COALESCE(document::jsonb #>> '{Data,Name}', '') AS Name,
-               COALESCE(document::jsonb #>> '{Data,Inventory,ActivePlayerPiece}', '') AS PlayerPieceId,
-               COALESCE((document::jsonb #>> '{Data,Board,BoardLevel}')::bigint, 0) AS BoardLevel,
-               COALESCE((document::jsonb #>> '{Server,LastActivityAt}')::bigint, 0) AS LastActiveAt
-        FROM players
-        """;
+    private string SavePlayerSql => IsPostgres
+        ? $"""
+          UPDATE players SET document = @json, version = version + 1,
+              ({PlayerSearchColumns.Names}) = ({PlayerSearchColumns.PostgresValues("d.j", "@visitKey")})
+          FROM (SELECT @json::jsonb AS j) AS d
+          WHERE players.account_id = @accountId AND players.version = @expectedVersion
+          """
+        : $"""
+          UPDATE players SET document = @json, version = version + 1,
+              ({PlayerSearchColumns.Names}) = ({PlayerSearchColumns.SqliteValues("@json", "@visitKey")})
+          WHERE account_id = @accountId AND version = @expectedVersion
+          """;
 
+    public Task<StoredDocument?> GetPlayerAsync(string accountId) =>
+        connection.QuerySingleOrDefaultAsync<StoredDocument>(
+            "SELECT document AS Json, version AS Version FROM players WHERE account_id = @accountId",
+            new { accountId }, transaction);
+
+    public Task InsertPlayerAsync(string accountId, string json) =>
+        connection.ExecuteAsync(InsertPlayerSql, new { accountId, json, visitKey = NewVisitKey() }, transaction);
+
+    public async Task SavePlayerAsync(string accountId, string json, long expectedVersion)
+    {
+        var changed = await connection.ExecuteAsync(SavePlayerSql,
+            new { accountId, json, expectedVersion, visitKey = NewVisitKey() }, transaction);
+        if (changed != 1)
+            throw new VersionConflictException(accountId);
+    }
+
+    /// <summary>
+    /// Seeks, on each level of the band, from one random key forward (and round to the start when that runs out)
+    /// in the visit index, so a request reads a few dozen index entries however many players there are; the rows
+    /// found are shuffled together.
+    /// </summary>
     public async Task<IReadOnlyList<PlayerSummary>> FindVisitCandidatesAsync(
         string excludeAccountId, int minLevel, int maxLevel, long activeSince, int limit)
     {
-        var sql = $"""
-            SELECT AccountId, Name, PlayerPieceId, BoardLevel, LastActiveAt
-            FROM ({(IsPostgres ? PostgresSummaries : SqliteSummaries)}) AS summary
-            WHERE AccountId <> @excludeAccountId AND PlayerPieceId <> ''
-              AND BoardLevel BETWEEN @minLevel AND @maxLevel AND LastActiveAt >= @activeSince
-            ORDER BY random()
-            LIMIT @limit
-            """;
-        var rows = await connection.QueryAsync<SummaryRow>(sql,
-            new { excludeAccountId, minLevel = (long)minLevel, maxLevel = (long)maxLevel, activeSince, limit = (long)Math.Max(0, limit) },
-            transaction);
-        return rows.Select(r => new PlayerSummary(r.AccountId, r.Name, r.PlayerPieceId, (int)r.BoardLevel, r.LastActiveAt)).ToList();
+        minLevel = Math.Max(0, minLevel);
+        if (limit <= 0 || maxLevel < minLevel)
+            return [];
+        if (maxLevel - minLevel >= MaxSearchLevels)
+            throw new ArgumentOutOfRangeException(nameof(maxLevel), "The visit search looks at a few neighbouring levels only.");
+
+        var parameters = new DynamicParameters(new { excludeAccountId, activeSince, limit = (long)limit, start = NewVisitKey() });
+        var sql = new StringBuilder();
+        for (var level = minLevel; level <= maxLevel; level++)
+        {
+            parameters.Add($"level{level}", (long)level);
+            foreach (var (part, keys) in new[] { ("a", "visit_key >= @start"), ("b", "visit_key < @start") })
+            {
+                if (sql.Length > 0) sql.Append(" UNION ALL ");
+                sql.Append($"""
+                    SELECT * FROM (
+                        SELECT account_id AS AccountId, name AS Name, piece AS PlayerPieceId, board_level AS BoardLevel,
+                               last_active_at AS LastActiveAt
+                        FROM players
+                        WHERE has_piece = 1 AND board_level = @level{level} AND {keys}
+                          AND last_active_at >= @activeSince AND account_id <> @excludeAccountId
+                        ORDER BY visit_key LIMIT @limit) AS {part}{level}
+                    """);
+            }
+        }
+        var rows = await connection.QueryAsync<SummaryRow>(sql.ToString(), parameters, transaction);
+        var found = rows.DistinctBy(r => r.AccountId)
+            .Select(r => new PlayerSummary(r.AccountId, r.Name, r.PlayerPieceId, (int)r.BoardLevel, r.LastActiveAt))
+            .ToArray();
+        Random.Shared.Shuffle(found);
+        return found.Take(limit).ToList();
     }
 
     public async Task LockPlayersAsync(IReadOnlyCollection<string> accountIds)
@@ -56,6 +104,8 @@ internal sealed partial class SqlStoreTransaction
                 "SELECT account_id FROM players WHERE account_id = @accountId FOR UPDATE", new { accountId }, transaction);
         }
     }
+
+    private static long NewVisitKey() => Random.Shared.Next(int.MaxValue);
 
     private sealed class SummaryRow
     {

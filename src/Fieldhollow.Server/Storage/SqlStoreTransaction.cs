@@ -81,27 +81,6 @@ internal sealed partial class SqlStoreTransaction(DbConnection connection, DbTra
             FROM sessions WHERE account_id = @accountId AND spent_token_hash IS NOT NULL
             """, new { accountId }, transaction);
 
-    public Task<StoredDocument?> GetPlayerAsync(string accountId) =>
-        connection.QuerySingleOrDefaultAsync<StoredDocument>(
-            "SELECT document AS Json, version AS Version FROM players WHERE account_id = @accountId",
-            new { accountId }, transaction);
-
-    public Task InsertPlayerAsync(string accountId, string json) =>
-        connection.ExecuteAsync(
-            "INSERT INTO players (account_id, version, document) VALUES (@accountId, 1, @json)",
-            new { accountId, json }, transaction);
-
-    public async Task SavePlayerAsync(string accountId, string json, long expectedVersion)
-    {
-        var changed = await connection.ExecuteAsync(
-            """
-            UPDATE players SET document = @json, version = version + 1
-            WHERE account_id = @accountId AND version = @expectedVersion
-            """, new { accountId, json, expectedVersion }, transaction);
-        if (changed != 1)
-            throw new VersionConflictException(accountId);
-    }
-
     public async Task<bool> TryRecordStoreTransactionAsync(StoreTransactionRecord record) =>
         await connection.ExecuteAsync(
             """
