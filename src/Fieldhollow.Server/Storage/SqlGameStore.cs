@@ -76,10 +76,10 @@ public abstract class SqlGameStore : IGameStore
     private static async Task<int> CurrentVersionAsync(DbConnection connection, DbTransaction transaction) =>
         await connection.ExecuteScalarAsync<int?>("SELECT MAX(version) FROM schema_migrations", transaction: transaction) ?? 0;
 
-    public async Task<IStoreTransaction> BeginAsync(CancellationToken cancellationToken = default)
+    public virtual async Task<IStoreTransaction> BeginAsync(CancellationToken cancellationToken = default)
     {
         var (connection, transaction, gate) = await OpenTransactionAsync(cancellationToken);
-        return new SqlStoreTransaction(connection, transaction, gate);
+        return new SqlStoreTransaction(new SingleTransactionScope(connection, transaction, gate, Backend == "postgresql"));
     }
 
     public virtual ValueTask DisposeAsync()

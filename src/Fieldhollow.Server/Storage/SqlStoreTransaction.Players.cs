@@ -1,6 +1,5 @@
 using System.Text;
 using Dapper;
-using Npgsql;
 
 namespace Fieldhollow.Server.Storage;
 
@@ -10,8 +9,6 @@ internal sealed partial class SqlStoreTransaction
 {
     /// <summary>A band wider than this is no neighbourhood; the rule asks for five levels.</summary>
     private const int MaxSearchLevels = 16;
-
-    private bool IsPostgres => connection is NpgsqlConnection;
 
     private string InsertPlayerSql => IsPostgres
         ? $"""
@@ -38,17 +35,18 @@ internal sealed partial class SqlStoreTransaction
           """;
 
     public Task<StoredDocument?> GetPlayerAsync(string accountId) =>
-        connection.QuerySingleOrDefaultAsync<StoredDocument>(
+        ReadAsync((connection, transaction) => connection.QuerySingleOrDefaultAsync<StoredDocument>(
             "SELECT document AS Json, version AS Version FROM players WHERE account_id = @accountId",
-            new { accountId }, transaction);
+            new { accountId }, transaction));
 
     public Task InsertPlayerAsync(string accountId, string json) =>
-        connection.ExecuteAsync(InsertPlayerSql, new { accountId, json, visitKey = NewVisitKey() }, transaction);
+        WriteAsync((connection, transaction) =>
+            connection.ExecuteAsync(InsertPlayerSql, new { accountId, json, visitKey = NewVisitKey() }, transaction));
 
     public async Task SavePlayerAsync(string accountId, string json, long expectedVersion)
     {
-        var changed = await connection.ExecuteAsync(SavePlayerSql,
-            new { accountId, json, expectedVersion, visitKey = NewVisitKey() }, transaction);
+        var changed = await WriteAsync((connection, transaction) => connection.ExecuteAsync(SavePlayerSql,
+            new { accountId, json, expectedVersion, visitKey = NewVisitKey() }, transaction));
         if (changed != 1)
             throw new VersionConflictException(accountId);
     }
@@ -86,7 +84,7 @@ internal sealed partial class SqlStoreTransaction
                     """);
             }
         }
-        var rows = await connection.QueryAsync<SummaryRow>(sql.ToString(), parameters, transaction);
+        var rows = await ReadAsync((connection, transaction) => connection.QueryAsync<SummaryRow>(sql.ToString(), parameters, transaction));
         var found = rows.DistinctBy(r => r.AccountId)
             .Select(r => new PlayerSummary(r.AccountId, r.Name, r.PlayerPieceId, (int)r.BoardLevel, r.LastActiveAt))
             .ToArray();
@@ -98,6 +96,7 @@ internal sealed partial class SqlStoreTransaction
     {
         // SQLite's write transaction already holds the whole file.
         if (!IsPostgres) return;
+        var (connection, transaction) = await scope.ForWriteAsync();
         foreach (var accountId in accountIds.Distinct().Order(StringComparer.Ordinal))
         {
             await connection.ExecuteAsync(
