@@ -108,11 +108,11 @@ public sealed class PlayerRequestRunner(
         var next = new SessionRecord(accountId, nextHash, now.ToUnixTimeSeconds(),
             now.ToUnixTimeSeconds() + (long)options.SessionLifetime.TotalSeconds);
         var kept = await KeepForRepeatAsync(http, reply, accountId, token, session.TokenHash, nextToken);
+        document.Server.LastActivityAt = now.ToUnixTimeSeconds();
+        var json = ServerJson.Serialize(document); // before the writes: SQLite's writer waits for nobody's JSON
         if (!await transaction.TryRotateSessionAsync(accountId, session.TokenHash, next, kept))
             throw new TokenSpentMeanwhileException();
-
-        document.Server.LastActivityAt = now.ToUnixTimeSeconds();
-        await transaction.SavePlayerAsync(accountId, ServerJson.Serialize(document), stored.Version);
+        await transaction.SavePlayerAsync(accountId, json, stored.Version);
         await transaction.CommitAsync();
         http.Response.Headers[HeaderNames.OneTimeToken] = nextToken;
         return reply;
