@@ -24,6 +24,20 @@ public sealed class ConnectionPoolTests
         Assert.Equal(2, PostgresPoolSize.Apply(new NpgsqlConnectionStringBuilder(connectionString) { MaxPoolSize = 2 }.ToString(), 1).PoolSize);
     }
 
+    [Theory]
+    [InlineData("Host=127.0.0.1;Database=farm", "Disable")]
+    [InlineData("Host=localhost:5433;Database=farm", "Disable")]
+    [InlineData("Host=/var/run/postgresql;Database=farm", "Disable")]
+    [InlineData("Host=127.0.0.1;Database=farm;SSL Mode=Require", "Require")]
+    [InlineData("Host=db.example.net;Database=farm", "Prefer")]
+    [InlineData("Host=127.0.0.1,db.example.net;Database=farm", "Prefer")]
+    public void Tls_is_left_out_only_for_a_database_on_this_machine_unless_asked_for(string connectionString, string sslMode)
+    {
+        var applied = new NpgsqlConnectionStringBuilder(PostgresConnectionDefaults.Apply(connectionString));
+        Assert.Equal(Enum.Parse<SslMode>(sslMode), applied.SslMode);
+        Assert.Equal(PostgresConnectionDefaults.AutoPreparedStatements, applied.MaxAutoPrepare);
+    }
+
     [Fact]
     public async Task A_request_that_finds_no_free_connection_answers_503_with_retry_after_and_changes_nothing()
     {

@@ -62,7 +62,7 @@ public sealed class PlayerRequestRunner(
         await using var transaction = await store.BeginAsync(http.RequestAborted);
 
         // The session row first, player rows after it: the one lock order of every request that writes.
-        var session = await transaction.LockSessionAsync(accountId);
+        var (session, account, stored) = await transaction.LoadForRequestAsync(accountId);
         if (session is not null && !SessionTokens.Matches(token, session.TokenHash)
             && session.ExpiresAt > now.ToUnixTimeSeconds()
             && await TryReplayAsync(http, transaction, accountId, token, session) is { } replayed)
@@ -75,8 +75,6 @@ public sealed class PlayerRequestRunner(
         if (session.ExpiresAt <= now.ToUnixTimeSeconds())
             return Reply.Unauthorized("This session has expired. Please log in again.");
 
-        var account = await transaction.FindAccountAsync(accountId);
-        var stored = await transaction.GetPlayerAsync(accountId);
         if (account is null || stored is null)
             return Reply.Unauthorized("This account no longer exists. Please log in again.");
 
@@ -110,9 +108,8 @@ public sealed class PlayerRequestRunner(
         var kept = await KeepForRepeatAsync(http, reply, accountId, token, session.TokenHash, nextToken);
         document.Server.LastActivityAt = now.ToUnixTimeSeconds();
         var json = ServerJson.Serialize(document); // before the writes: SQLite's writer waits for nobody's JSON
-        if (!await transaction.TryRotateSessionAsync(accountId, session.TokenHash, next, kept))
+        if (!await transaction.RotateAndSaveAsync(accountId, session.TokenHash, next, kept, json, stored.Version))
             throw new TokenSpentMeanwhileException();
-        await transaction.SavePlayerAsync(accountId, json, stored.Version);
         await transaction.CommitAsync();
         http.Response.Headers[HeaderNames.OneTimeToken] = nextToken;
         return reply;

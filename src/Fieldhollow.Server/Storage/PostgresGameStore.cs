@@ -21,7 +21,7 @@ public sealed class PostgresGameStore : SqlGameStore
     /// <param name="nodes">How many servers share the database; each sizes its pool to its share of the connections.</param>
     public PostgresGameStore(string connectionString, int nodes = 1)
     {
-        Pool = PostgresPoolSize.Apply(connectionString, nodes);
+        Pool = PostgresPoolSize.Apply(PostgresConnectionDefaults.Apply(connectionString), nodes);
         dataSource = NpgsqlDataSource.Create(Pool.ConnectionString);
     }
 

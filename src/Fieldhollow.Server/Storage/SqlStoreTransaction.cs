@@ -73,13 +73,7 @@ internal sealed partial class SqlStoreTransaction(ISqlScope scope) : IStoreTrans
         TryRotateSessionAsync(accountId, expectedHash, next, null);
 
     public async Task<bool> TryRotateSessionAsync(string accountId, string expectedHash, SessionRecord next, SessionReplay? replay) =>
-        await WriteAsync((connection, transaction) => connection.ExecuteAsync(
-            """
-            UPDATE sessions SET token_hash = @TokenHash, issued_at = @IssuedAt, expires_at = @ExpiresAt,
-                spent_token_hash = @SpentTokenHash, replay_request_hash = @RequestHash, replay_content_type = @ContentType,
-                replay_body = @Body, replay_sealed_token = @SealedToken
-            WHERE account_id = @accountId AND token_hash = @expectedHash
-            """,
+        await WriteAsync((connection, transaction) => connection.ExecuteAsync(RotateSql,
             new
             {
                 accountId, expectedHash, next.TokenHash, next.IssuedAt, next.ExpiresAt,
