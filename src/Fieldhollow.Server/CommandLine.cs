@@ -28,6 +28,8 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
           --trusted-proxy <address>   a proxy or load balancer (or a network like 10.0.0.0/8)
                                       whose X-Forwarded-For names the player's address;
                                       repeat for several (default: none, the header is ignored)
+          --rate-limit-address <n>    requests per minute one address may send (default 3000)
+          --rate-limit-account <n>    requests per minute one account may send (default 600)
           --dev                       development mode (debug endpoints, detailed logs)
           --help                      show this text
         """;
@@ -46,6 +48,12 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                     return new CommandLine(options, urls, true, null);
                 case "--dev":
                     options.Development = true;
+                    break;
+                case "--rate-limit-address" or "--rate-limit-account":
+                    if (!int.TryParse(Next(), out var perMinute) || perMinute < 1)
+                        return new CommandLine(options, urls, false, $"{arg} needs a whole number of requests per minute.");
+                    if (arg == "--rate-limit-address") options.RequestsPerMinutePerAddress = perMinute;
+                    else options.RequestsPerMinutePerAccount = perMinute;
                     break;
                 case "--db-nodes":
                     if (!int.TryParse(Next(), out var nodes) || nodes is < 1 or > 64)

@@ -34,7 +34,10 @@ internal static class PlayerSearchColumns
     public const string SqliteRandomKey = "(abs(random()) % 2147483647)";
     public const string PostgresRandomKey = "floor(random() * 2147483647)::bigint";
 
-    /// <summary>The one index the search seeks in: a level, then the random key, the filters read from the index itself.</summary>
+    /// <summary>
+    /// The one index the search seeks in: a level, then the random key, and everything the search filters on or
+    /// answers with, so it never reads the row itself (in SQLite the columns sit behind the whole document).
+    /// </summary>
     public const string IndexStatement =
-        "CREATE INDEX players_visit_search ON players (board_level, visit_key, last_active_at) WHERE has_piece = 1";
+        "CREATE INDEX players_visit_search ON players (board_level, visit_key, last_active_at, account_id, name, piece) WHERE has_piece = 1";
 }
