@@ -83,6 +83,24 @@ public sealed class VisitSearchTests
         Assert.True(seen.Count > 20, $"30 picks of 6 saw only {seen.Count} of 34 players");
     }
 
+    [Theory]
+    [InlineData("""{"Server":{"LastActivityAt":7,"Visits":{"Open":{"HostBoard":{"BoardLevel":99}}}},"Data":{"Board":{"Squares":[{"BoardLevel":98}],"BoardLevel":4},"Name":"Wren","Inventory":{"ActivePlayerPiece":"Hat"}}}""",
+        4, 7, "Wren", "Hat")]
+    [InlineData("""{"Data":{"Name":null,"Board":{"BoardLevel":"high"},"Inventory":{}},"Server":{}}""", 0, 0, "", "")]
+    [InlineData("not json", 0, 0, "", "")]
+    public void The_search_values_come_from_the_documents_own_fields_only(string json, long level, long lastActive, string name, string piece) =>
+        Assert.Equal(new PlayerSearchValues(level, lastActive, name, piece), PlayerSearchValues.From(json));
+
+    [Fact]
+    public void The_search_values_of_a_real_document_are_its_level_activity_name_and_piece()
+    {
+        var document = Rules.NewPlayerFactory.Create(Visits.VisitFarm.Economy, DateTimeOffset.FromUnixTimeSeconds(Now));
+        document.Data.Name = "Meadow";
+        document.Data.Inventory.ActivePlayerPiece = "GreenBoot";
+        Assert.Equal(new PlayerSearchValues(document.Data.Board.BoardLevel, Now, "Meadow", "GreenBoot"),
+            PlayerSearchValues.From(Api.ServerJson.Serialize(document)));
+    }
+
     private static async Task<IReadOnlyList<PlayerSummary>> FindAsync(IGameStore store, int limit)
     {
         await using var t = await store.BeginAsync();

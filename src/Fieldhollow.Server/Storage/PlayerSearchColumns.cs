@@ -1,13 +1,17 @@
 namespace Fieldhollow.Server.Storage;
 
 /// <summary>
-/// The player columns the visit search filters and seeks on, each taken from the document inside the very statement
-/// that writes it, so they can never disagree with it. <c>visit_key</c> is a random number drawn again on every save:
-/// the search seeks from a random key, and a fresh draw keeps a player from always standing behind the same gap.
+/// The player columns the visit search filters and seeks on, written with the document by the very statement that
+/// writes it (values from <see cref="PlayerSearchValues"/>), so they never disagree with it; the expressions here fill
+/// them from stored documents when a database is upgraded. <c>visit_key</c> is a random number drawn again on every
+/// save: the search seeks from a random key, and a fresh draw keeps a player from always standing behind the same gap.
 /// </summary>
 internal static class PlayerSearchColumns
 {
     public const string Names = "board_level, last_active_at, has_piece, name, piece, visit_key";
+
+    /// <summary>The statement's parameters for <see cref="Names"/>, in order.</summary>
+    public const string Parameters = "@boardLevel, @lastActiveAt, @hasPiece, @name, @piece, @visitKey";
 
     /// <summary>The values of <see cref="Names"/> for the SQLite JSON text <paramref name="json"/>.</summary>
     public static string SqliteValues(string json, string visitKey) =>

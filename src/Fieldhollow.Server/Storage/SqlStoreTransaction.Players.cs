@@ -10,43 +10,36 @@ internal sealed partial class SqlStoreTransaction
     /// <summary>A band wider than this is no neighbourhood; the rule asks for five levels.</summary>
     private const int MaxSearchLevels = 16;
 
-    private string InsertPlayerSql => IsPostgres
-        ? $"""
-          INSERT INTO players (account_id, version, document, {PlayerSearchColumns.Names})
-          SELECT @accountId, 1, @json, {PlayerSearchColumns.PostgresValues("d.j", "@visitKey")}
-          FROM (SELECT @json::jsonb AS j) AS d
-          """
-        : $"""
-          INSERT INTO players (account_id, version, document, {PlayerSearchColumns.Names})
-          VALUES (@accountId, 1, @json, {PlayerSearchColumns.SqliteValues("@json", "@visitKey")})
-          """;
+    private const string InsertPlayerSql =
+        $"""
+        INSERT INTO players (account_id, version, document, {PlayerSearchColumns.Names})
+        VALUES (@accountId, 1, @json, {PlayerSearchColumns.Parameters})
+        """;
 
-    private string SavePlayerSql => IsPostgres
-        ? $"""
-          UPDATE players SET document = @json, version = version + 1,
-              ({PlayerSearchColumns.Names}) = ({PlayerSearchColumns.PostgresValues("d.j", "@visitKey")})
-          FROM (SELECT @json::jsonb AS j) AS d
-          WHERE players.account_id = @accountId AND players.version = @expectedVersion
-          """
-        : $"""
-          UPDATE players SET document = @json, version = version + 1,
-              ({PlayerSearchColumns.Names}) = ({PlayerSearchColumns.SqliteValues("@json", "@visitKey")})
-          WHERE account_id = @accountId AND version = @expectedVersion
-          """;
+    private const string SavePlayerSql =
+        $"""
+        UPDATE players SET document = @json, version = version + 1,
+            ({PlayerSearchColumns.Names}) = ({PlayerSearchColumns.Parameters})
+        WHERE account_id = @accountId AND version = @expectedVersion
+        """;
 
     public Task<StoredDocument?> GetPlayerAsync(string accountId) =>
         ReadAsync((connection, transaction) => connection.QuerySingleOrDefaultAsync<StoredDocument>(
             "SELECT document AS Json, version AS Version FROM players WHERE account_id = @accountId",
             new { accountId }, transaction));
 
-    public Task InsertPlayerAsync(string accountId, string json) =>
-        WriteAsync((connection, transaction) =>
-            connection.ExecuteAsync(InsertPlayerSql, new { accountId, json, visitKey = NewVisitKey() }, transaction));
+    public Task InsertPlayerAsync(string accountId, string json)
+    {
+        var values = PlayerSearchValues.From(json); // read before the writer's turn
+        return WriteAsync((connection, transaction) =>
+            connection.ExecuteAsync(InsertPlayerSql, PlayerParameters(accountId, json, values, 0), transaction));
+    }
 
     public async Task SavePlayerAsync(string accountId, string json, long expectedVersion)
     {
+        var values = PlayerSearchValues.From(json); // read before the writer's turn
         var changed = await WriteAsync((connection, transaction) => connection.ExecuteAsync(SavePlayerSql,
-            new { accountId, json, expectedVersion, visitKey = NewVisitKey() }, transaction));
+            PlayerParameters(accountId, json, values, expectedVersion), transaction));
         if (changed != 1)
             throw new VersionConflictException(accountId);
     }
@@ -105,6 +98,12 @@ internal sealed partial class SqlStoreTransaction
     }
 
     private static long NewVisitKey() => Random.Shared.Next(int.MaxValue);
+
+    private static object PlayerParameters(string accountId, string json, PlayerSearchValues values, long expectedVersion) => new
+    {
+        accountId, json, expectedVersion, boardLevel = values.BoardLevel, lastActiveAt = values.LastActiveAt,
+        hasPiece = (long)values.HasPiece, name = values.Name, piece = values.Piece, visitKey = NewVisitKey(),
+    };
 
     private sealed class SummaryRow
     {

@@ -64,10 +64,16 @@ internal sealed partial class SqlStoreTransaction
         Add(rotate, "SealedToken", replay?.SealedToken);
         Add(rotate, "accountId", accountId);
         Add(rotate, "expectedHash", expectedHash);
+        var values = PlayerSearchValues.From(json);
         var save = new NpgsqlBatchCommand(SavePlayerSql);
         Add(save, "accountId", accountId);
         Add(save, "json", json);
         Add(save, "expectedVersion", expectedVersion);
+        Add(save, "boardLevel", values.BoardLevel);
+        Add(save, "lastActiveAt", values.LastActiveAt);
+        Add(save, "hasPiece", values.HasPiece);
+        Add(save, "name", values.Name);
+        Add(save, "piece", values.Piece);
         Add(save, "visitKey", NewVisitKey());
         batch.BatchCommands.Add(rotate);
         batch.BatchCommands.Add(save);
