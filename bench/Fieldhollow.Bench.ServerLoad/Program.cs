@@ -15,6 +15,7 @@ var economy = EconomyContent.Load(content);
 var storage = settings.Database is null ? "sqlite" : "postgresql";
 Console.WriteLine($"Storage {storage}, content {content}, population up to {settings.Population}, concurrency {settings.Concurrency}");
 
+const int VisitListConcurrency = 4;
 var stages = new[] { 1_000, 10_000, 100_000 }.Where(n => n < settings.Population).Append(settings.Population).ToArray();
 var visitLists = new List<(int Population, LatencyLog Log)>();
 var seeded = 0;
@@ -39,10 +40,12 @@ try
 
         var play = new SeededPlay(http);
         var sessions = await play.LoginAsync(0, Math.Min(population, 256));
-        await play.RunAsync(sessions, settings.WarmUp, TimeSpan.Zero, settings.Concurrency, visitsOnly: true);
-        var measured = await play.RunAsync(sessions, settings.PhaseTime / 2, TimeSpan.Zero, settings.Concurrency, visitsOnly: true);
+        // A handful of players asking at once: the search's own time, not the queue a saturated server builds.
+        await play.RunAsync(sessions, settings.WarmUp, TimeSpan.Zero, VisitListConcurrency, visitsOnly: true);
+        var measured = await play.RunAsync(sessions, settings.PhaseTime / 2, TimeSpan.Zero, VisitListConcurrency, visitsOnly: true);
         visitLists.Add((population, measured.Visits));
-        Console.WriteLine($"visit list at {population,7} players: p50 {measured.Visits.Percentile(50):0.00} ms, p99 {measured.Visits.Percentile(99):0.00} ms");
+        Console.WriteLine($"visit list at {population,7} players ({VisitListConcurrency} at once): " +
+                          $"p50 {measured.Visits.Percentile(50):0.00} ms, p99 {measured.Visits.Percentile(99):0.00} ms");
     }
 
     var simulation = new PlayerSimulation(http!, settings);
@@ -78,7 +81,7 @@ try
                       $"p50 {paced.All.Percentile(50):0.00} ms  p99 {paced.All.Percentile(99):0.00} ms  " +
                       Goal(paced.All.Percentile(99) / 20, 1, higherIsBetter: false, "of the 20 ms p99") + $"  ({paced.All.Failures} failed)");
     foreach (var (population, log) in visitLists)
-        Console.WriteLine($"visit list, {population,7} farms: p99 {log.Percentile(99),7:0.00} ms  " +
+        Console.WriteLine($"visit list, {population,7} farms, {VisitListConcurrency} at once: p99 {log.Percentile(99),7:0.00} ms  " +
                           Goal(log.Percentile(99) / 10, 1, higherIsBetter: false, "of the 10 ms p99"));
 }
 finally
