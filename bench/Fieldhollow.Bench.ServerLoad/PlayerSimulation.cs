@@ -8,7 +8,7 @@ using Fieldhollow.Protocol.Rules;
 namespace Fieldhollow.Bench.ServerLoad;
 
 /// <summary>Plays many players at once the way the game's start-up does, and times every request.</summary>
-public sealed class PlayerSimulation(HttpClient http, LoadSettings settings)
+public sealed class PlayerSimulation(HttpClient http, LoadSettings settings, string devicePrefix = "bench")
 {
     private readonly LatencyLog create = new("create account");
     private readonly LatencyLog login = new("login");
@@ -47,20 +47,21 @@ public sealed class PlayerSimulation(HttpClient http, LoadSettings settings)
         {
             int player;
             while ((player = Interlocked.Increment(ref next)) < settings.Players && deadline.Elapsed < settings.TimeLimit)
-                await PlayOneAsync($"bench-{Environment.ProcessId}-{player}", all);
+                await PlayOneAsync($"{devicePrefix}-{Environment.ProcessId}-{player}", all);
         });
         await Task.WhenAll(workers);
         return new Outcome(all.Count, deadline.Elapsed, all);
     }
 
-    public async Task<TrivialOutcome> RunTrivialAsync(int count)
+    public async Task<TrivialOutcome> RunTrivialAsync(int count, TimeSpan? limit = null)
     {
         var log = new LatencyLog("GET / (trivial)");
         var clock = Stopwatch.StartNew();
         var next = -1;
+        var until = limit ?? settings.TimeLimit;
         var workers = Enumerable.Range(0, settings.Concurrency).Select(async _ =>
         {
-            while (Interlocked.Increment(ref next) < count && clock.Elapsed < settings.TimeLimit)
+            while (Interlocked.Increment(ref next) < count && clock.Elapsed < until)
                 await TimeAsync(log, null, () => new HttpRequestMessage(HttpMethod.Get, "/"));
         });
         await Task.WhenAll(workers);

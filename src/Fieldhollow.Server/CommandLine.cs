@@ -17,12 +17,19 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                                       use http://0.0.0.0:5080 for players on the network)
           --data-dir <folder>         where the SQLite file lives (default ./data)
           --db <connection string>    use PostgreSQL instead of SQLite
+          --db-nodes <n>              servers sharing that database (default 1); each keeps
+                                      its connection pool to its share of the database's limit
           --content-dir <folder>      economy.json and localization.json (default: next to the program)
           --min-client-version <ver>  older clients are asked to update (default 0.0.0)
           --store <mode>              simulated (default: purchases confirmed in the game,
                                       no money charged) or disabled (no store products)
           --store-key <file>          the store's receipt signing key, created on first start
                                       (default <data-dir>/store-signing.key)
+          --trusted-proxy <address>   a proxy or load balancer (or a network like 10.0.0.0/8)
+                                      whose X-Forwarded-For names the player's address;
+                                      repeat for several (default: none, the header is ignored)
+          --rate-limit-address <n>    requests per minute one address may send (default 3000)
+          --rate-limit-account <n>    requests per minute one account may send (default 600)
           --dev                       development mode (debug endpoints, detailed logs)
           --help                      show this text
         """;
@@ -41,6 +48,23 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                     return new CommandLine(options, urls, true, null);
                 case "--dev":
                     options.Development = true;
+                    break;
+                case "--rate-limit-address" or "--rate-limit-account":
+                    if (!int.TryParse(Next(), out var perMinute) || perMinute < 1)
+                        return new CommandLine(options, urls, false, $"{arg} needs a whole number of requests per minute.");
+                    if (arg == "--rate-limit-address") options.RequestsPerMinutePerAddress = perMinute;
+                    else options.RequestsPerMinutePerAccount = perMinute;
+                    break;
+                case "--db-nodes":
+                    if (!int.TryParse(Next(), out var nodes) || nodes is < 1 or > 64)
+                        return new CommandLine(options, urls, false, "--db-nodes needs a whole number from 1 to 64.");
+                    options.DatabaseNodes = nodes;
+                    break;
+                case "--trusted-proxy":
+                    var proxy = Next();
+                    if (string.IsNullOrWhiteSpace(proxy) || !Api.ForwardedAddresses.TryParse(proxy, out _))
+                        return new CommandLine(options, urls, false, "--trusted-proxy needs an address or a network like 10.0.0.0/8.");
+                    options.TrustedProxies.Add(proxy);
                     break;
                 case "--urls" or "--data-dir" or "--db" or "--content-dir" or "--min-client-version" or "--store" or "--store-key":
                     var value = Next();

@@ -59,11 +59,14 @@ public static class ServerApp
         await store.MigrateAsync();
         app.Logger.LogInformation("Storage: {Backend}; economy {ETag}; localization {Loca}",
             store.Backend, content.Economy.ETag, content.Localization.PublishedName);
+        if (store is PostgresGameStore postgres)
+            app.Logger.LogInformation("Database connections: {Pool}", postgres.Pool.Note);
         app.Logger.LogInformation("Store: {Mode} (no money is ever charged); {Count} products", options.StoreMode, content.Store.Products.Count);
         if (options.StoreMode == StoreMode.Simulated && !content.Store.FileFound)
             app.Logger.LogWarning("The content folder has no {File}: the store offers nothing", StoreCatalogue.FileName);
 
         Middleware.Use(app, options);
+        ForwardedAddresses.Use(app, options);
         app.UseRateLimiter();
         ConnectionEndpoints.Map(app);
         AccountEndpoints.Map(app);
@@ -82,7 +85,8 @@ public static class ServerApp
         VisitEndpoints.Map(app);
         VisitNewsEndpoints.Map(app);
         DebugEndpoints.Map(app, options);
-        app.MapFallback(() => Reply.NotFound("No such endpoint."));
+        // Every path, file-like ones (/index.html) included: the default fallback leaves those to a static file host.
+        app.MapFallback("{*path}", () => Reply.NotFound("No such endpoint."));
         return app;
     }
 

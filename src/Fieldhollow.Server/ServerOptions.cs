@@ -11,6 +11,9 @@ public sealed class ServerOptions
     /// <summary>A PostgreSQL connection string; empty means SQLite in <see cref="DataDirectory"/>.</summary>
     public string ConnectionString { get; set; } = "";
 
+    /// <summary>How many servers share the PostgreSQL database; each keeps its pool to its share of the connections.</summary>
+    public int DatabaseNodes { get; set; } = 1;
+
     /// <summary>Development mode: debug endpoints and detailed logs.</summary>
     public bool Development { get; set; }
 
@@ -31,6 +34,12 @@ public sealed class ServerOptions
 
     /// <summary>Requests per minute one address may send.</summary>
     public int RequestsPerMinutePerAddress { get; set; } = 3000;
+
+    /// <summary>
+    /// Proxies or load balancers (addresses, or networks like 10.0.0.0/8) whose X-Forwarded-For is believed for the
+    /// address budget. Empty: the header is ignored and the connection's address counts.
+    /// </summary>
+    public List<string> TrustedProxies { get; set; } = [];
 
     /// <summary>Requests per minute one account (or device id, before login) may send.</summary>
     public int RequestsPerMinutePerAccount { get; set; } = 600;

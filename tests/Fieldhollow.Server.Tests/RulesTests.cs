@@ -90,6 +90,8 @@ public sealed class RulesTests
     [InlineData(new[] { "--db" }, "--db needs a value.")]
     [InlineData(new[] { "--min-client-version", "soon" }, "'soon' is not a version like 1.2.3.")]
     [InlineData(new[] { "--frobnicate" }, "Unknown option '--frobnicate'. Try --help.")]
+    [InlineData(new[] { "--trusted-proxy", "proxy.local" }, "--trusted-proxy needs an address or a network like 10.0.0.0/8.")]
+    [InlineData(new[] { "--db-nodes", "0" }, "--db-nodes needs a whole number from 1 to 64.")]
     public void The_command_line_is_read_or_explained(string[] args, string? error)
     {
         var parsed = CommandLine.Parse(args);

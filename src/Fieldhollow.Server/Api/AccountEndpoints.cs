@@ -110,12 +110,13 @@ public sealed class AccountLogins(
             {
                 return await AttemptAsync(http, deviceId!, create, respond);
             }
-            catch (Exception e) when (e is VersionConflictException or DeviceTakenException && attempt < Attempts)
+            catch (Exception e) when (e is VersionConflictException or DeviceTakenException || StoreFailures.IsRetryable(e))
             {
-                logger.LogInformation("A concurrent login changed the same account; retrying");
-            }
-            catch (Exception e) when (e is VersionConflictException or DeviceTakenException)
-            {
+                if (attempt < Attempts)
+                {
+                    logger.LogInformation("A concurrent login changed the same account; retrying");
+                    continue;
+                }
                 return Reply.Conflict("Another login for this device is in progress. Please try again.");
             }
         }
@@ -135,6 +136,8 @@ public sealed class AccountLogins(
         var existing = await transaction.FindAccountByDeviceAsync(deviceId);
         if (existing is not null)
         {
+            // The session before the player, in the order every authenticated request takes them.
+            await transaction.LockSessionAsync(existing.Id);
             var stored = await transaction.GetPlayerAsync(existing.Id)
                          ?? throw new InvalidOperationException($"Account {existing.Id} has no player document.");
             account = existing;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Fieldhollow.Protocol.Rules;
 using Fieldhollow.Server.Auth;
+using Fieldhollow.Server.Storage;
 
 namespace Fieldhollow.Server.Api;
 
@@ -8,6 +9,7 @@ namespace Fieldhollow.Server.Api;
 public static class Middleware
 {
     public const int UpdateRequiredStatus = 435;
+    private const string RetryAfterSeconds = "1";
 
     public static void Use(WebApplication app, ServerOptions options)
     {
@@ -27,6 +29,16 @@ public static class Middleware
             try
             {
                 await next(http);
+            }
+            catch (Exception e) when (!http.Response.HasStarted && StoreFailures.IsUnavailable(e) && !http.RequestAborted.IsCancellationRequested)
+            {
+                // Nothing was committed: the client may send the same request again once a connection is free.
+                logger.LogWarning("Request {Method} {Path} found the database busy: {Reason}", http.Request.Method, http.Request.Path, e.Message);
+                http.Response.Clear();
+                http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                http.Response.Headers.CacheControl = "no-store";
+                http.Response.Headers.RetryAfter = RetryAfterSeconds;
+                await http.Response.WriteAsync("The server is busy right now. Please try again in a moment.");
             }
             catch (Exception e) when (!http.Response.HasStarted)
             {

@@ -48,9 +48,15 @@ public static class RequestBody
                 buffer.Write(chunk, 0, read);
             }
         }
-        catch (BadHttpRequestException)
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
             return TooLarge(maxBytes);
+        }
+        catch (Exception e) when (e is BadHttpRequestException or IOException or InvalidDataException or OverflowException
+                                  && !request.HttpContext.RequestAborted.IsCancellationRequested)
+        {
+            // A broken chunked encoding or a size no body could have: the client's bytes, not a server fault.
+            return new Result<byte[]>(null, Reply.BadRequest("The request body could not be read: its encoding is broken."));
         }
         return new Result<byte[]>(buffer.ToArray(), null);
     }

@@ -34,12 +34,13 @@ public sealed class PlayerRequestRunner(
             {
                 return await AttemptAsync(http, accountId, token, action);
             }
-            catch (VersionConflictException) when (attempt < Attempts)
+            catch (Exception e) when (e is VersionConflictException || StoreFailures.IsRetryable(e))
             {
-                logger.LogInformation("Player document of {AccountId} changed meanwhile; retrying {Path}", accountId, http.Request.Path);
-            }
-            catch (VersionConflictException)
-            {
+                if (attempt < Attempts)
+                {
+                    logger.LogInformation("Player document of {AccountId} changed meanwhile; retrying {Path}", accountId, http.Request.Path);
+                    continue;
+                }
                 return Reply.Conflict("Your farm was changed by another request at the same time. Please try again.");
             }
             catch (TokenSpentMeanwhileException) when (attempt < Attempts)
@@ -60,7 +61,8 @@ public sealed class PlayerRequestRunner(
         var now = clock.GetUtcNow();
         await using var transaction = await store.BeginAsync(http.RequestAborted);
 
-        var session = await transaction.GetSessionAsync(accountId);
+        // The session row first, player rows after it: the one lock order of every request that writes.
+        var (session, account, stored) = await transaction.LoadForRequestAsync(accountId);
         if (session is not null && !SessionTokens.Matches(token, session.TokenHash)
             && session.ExpiresAt > now.ToUnixTimeSeconds()
             && await TryReplayAsync(http, transaction, accountId, token, session) is { } replayed)
@@ -73,8 +75,6 @@ public sealed class PlayerRequestRunner(
         if (session.ExpiresAt <= now.ToUnixTimeSeconds())
             return Reply.Unauthorized("This session has expired. Please log in again.");
 
-        var account = await transaction.FindAccountAsync(accountId);
-        var stored = await transaction.GetPlayerAsync(accountId);
         if (account is null || stored is null)
             return Reply.Unauthorized("This account no longer exists. Please log in again.");
 
@@ -106,11 +106,10 @@ public sealed class PlayerRequestRunner(
         var next = new SessionRecord(accountId, nextHash, now.ToUnixTimeSeconds(),
             now.ToUnixTimeSeconds() + (long)options.SessionLifetime.TotalSeconds);
         var kept = await KeepForRepeatAsync(http, reply, accountId, token, session.TokenHash, nextToken);
-        if (!await transaction.TryRotateSessionAsync(accountId, session.TokenHash, next, kept))
-            throw new TokenSpentMeanwhileException();
-
         document.Server.LastActivityAt = now.ToUnixTimeSeconds();
-        await transaction.SavePlayerAsync(accountId, ServerJson.Serialize(document), stored.Version);
+        var json = ServerJson.Serialize(document); // before the writes: SQLite's writer waits for nobody's JSON
+        if (!await transaction.RotateAndSaveAsync(accountId, session.TokenHash, next, kept, json, stored.Version))
+            throw new TokenSpentMeanwhileException();
         await transaction.CommitAsync();
         http.Response.Headers[HeaderNames.OneTimeToken] = nextToken;
         return reply;

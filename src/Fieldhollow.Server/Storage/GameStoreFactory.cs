@@ -8,5 +8,5 @@ public static class GameStoreFactory
     public static IGameStore Create(ServerOptions options) =>
         string.IsNullOrWhiteSpace(options.ConnectionString)
             ? new SqliteGameStore(Path.Combine(options.DataDirectory, SqliteFileName))
-            : new PostgresGameStore(options.ConnectionString);
+            : new PostgresGameStore(options.ConnectionString, options.DatabaseNodes);
 }

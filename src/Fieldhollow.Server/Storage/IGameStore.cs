@@ -33,6 +33,13 @@ public interface IStoreTransaction : IAsyncDisposable
 
     Task<SessionRecord?> GetSessionAsync(string accountId);
 
+    /// <summary>
+    /// The session, its row locked for the rest of the transaction. Every request that writes takes the caller's
+    /// session first and player rows after it (<see cref="LockPlayersAsync"/>), so no two requests wait on each
+    /// other in a circle.
+    /// </summary>
+    Task<SessionRecord?> LockSessionAsync(string accountId);
+
     /// <summary>Starts a new session for the account, replacing any older one.</summary>
     Task PutSessionAsync(SessionRecord session);
 
@@ -52,6 +59,32 @@ public interface IStoreTransaction : IAsyncDisposable
     Task<SessionReplay?> GetSessionReplayAsync(string accountId);
 
     Task<StoredDocument?> GetPlayerAsync(string accountId);
+
+    /// <summary>
+    /// What an authenticated request starts from, in one read where the backend can: the session (locked, as
+    /// <see cref="LockSessionAsync"/>), the account and the document; all null without a session.
+    /// </summary>
+    async Task<RequestRows> LoadForRequestAsync(string accountId)
+    {
+        var session = await LockSessionAsync(accountId);
+        return session is null
+            ? new RequestRows(null, null, null)
+            : new RequestRows(session, await FindAccountAsync(accountId), await GetPlayerAsync(accountId));
+    }
+
+    /// <summary>
+    /// <see cref="TryRotateSessionAsync(string, string, SessionRecord, SessionReplay?)"/> and then
+    /// <see cref="SavePlayerAsync"/>, sent together where the backend can: false when the token was spent
+    /// meanwhile; <see cref="VersionConflictException"/> when the document changed. Either way the caller rolls back.
+    /// </summary>
+    async Task<bool> RotateAndSaveAsync(
+        string accountId, string expectedHash, SessionRecord next, SessionReplay? replay, string json, long expectedVersion)
+    {
+        if (!await TryRotateSessionAsync(accountId, expectedHash, next, replay))
+            return false;
+        await SavePlayerAsync(accountId, json, expectedVersion);
+        return true;
+    }
     Task InsertPlayerAsync(string accountId, string json);
 
     /// <summary>Writes the document if it is still at <paramref name="expectedVersion"/>.</summary>
@@ -103,6 +136,9 @@ public sealed record SessionReplay(string SpentTokenHash, string RequestHash, st
 public sealed record StoreTransactionRecord(string TransactionId, string AccountId, string ProductId, string ShopItemId, long GrantedAt);
 
 public sealed record StoredDocument(string Json, long Version);
+
+/// <summary>The rows an authenticated request reads first.</summary>
+public sealed record RequestRows(SessionRecord? Session, AccountRecord? Account, StoredDocument? Player);
 
 /// <summary>The player document changed underneath this transaction.</summary>
 public sealed class VersionConflictException(string accountId)

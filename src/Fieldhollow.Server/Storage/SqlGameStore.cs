@@ -20,9 +20,12 @@ public abstract class SqlGameStore : IGameStore
     /// <summary>Runs inside a migration transaction before the version is read, to keep two starts apart.</summary>
     protected virtual Task LockForMigrationAsync(DbConnection connection, DbTransaction transaction) => Task.CompletedTask;
 
-    public async Task MigrateAsync(CancellationToken cancellationToken = default)
+    public Task MigrateAsync(CancellationToken cancellationToken = default) => MigrateToAsync(int.MaxValue, cancellationToken);
+
+    /// <summary>Applies the steps up to <paramref name="lastVersion"/> only: an older server's schema, for upgrade tests.</summary>
+    internal async Task MigrateToAsync(int lastVersion, CancellationToken cancellationToken = default)
     {
-        foreach (var migration in Migrations.OrderBy(m => m.Version))
+        foreach (var migration in Migrations.Where(m => m.Version <= lastVersion).OrderBy(m => m.Version))
         {
             var (connection, transaction, gate) = await OpenTransactionAsync(cancellationToken);
             try
@@ -73,10 +76,10 @@ public abstract class SqlGameStore : IGameStore
     private static async Task<int> CurrentVersionAsync(DbConnection connection, DbTransaction transaction) =>
         await connection.ExecuteScalarAsync<int?>("SELECT MAX(version) FROM schema_migrations", transaction: transaction) ?? 0;
 
-    public async Task<IStoreTransaction> BeginAsync(CancellationToken cancellationToken = default)
+    public virtual async Task<IStoreTransaction> BeginAsync(CancellationToken cancellationToken = default)
     {
         var (connection, transaction, gate) = await OpenTransactionAsync(cancellationToken);
-        return new SqlStoreTransaction(connection, transaction, gate);
+        return new SqlStoreTransaction(new SingleTransactionScope(connection, transaction, gate, Backend == "postgresql"));
     }
 
     public virtual ValueTask DisposeAsync()

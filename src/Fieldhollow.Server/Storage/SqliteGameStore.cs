@@ -5,40 +5,54 @@ using Microsoft.Data.Sqlite;
 namespace Fieldhollow.Server.Storage;
 
 /// <summary>
-/// One SQLite file in WAL mode with full fsync on commit. SQLite takes one writer at a
-/// time, so writers queue on an async gate here instead of blocking threads on the file lock.
+/// One SQLite file in WAL mode with full fsync on commit. Requests read on reader connections without waiting and
+/// write through the one writer, which commits everyone waiting at that moment together (<see cref="SqliteGroupCommit"/>):
+/// SQLite takes one writer at a time, and one sync for many requests is what makes that fast.
 /// </summary>
 public sealed class SqliteGameStore : SqlGameStore
 {
     private readonly string connectionString;
-    private readonly SemaphoreSlim writerGate = new(1, 1);
+    private readonly SemaphoreSlim migrationGate = new(1, 1);
+    private readonly SqliteReaders readers;
+    private readonly SqliteGroupCommit writer;
 
     public SqliteGameStore(string databasePath)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(databasePath));
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
-        connectionString = new SqliteConnectionStringBuilder
+        var builder = new SqliteConnectionStringBuilder
         {
             DataSource = databasePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
             DefaultTimeout = 30,
-        }.ToString();
-        using var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        connection.Execute("PRAGMA journal_mode=WAL");
+        };
+        connectionString = builder.ToString();
+        using (var connection = new SqliteConnection(connectionString))
+        {
+            connection.Open();
+            connection.Execute("PRAGMA journal_mode=WAL");
+        }
+        // The writer and readers stay open for the store's life, so they need no pool.
+        builder.Pooling = false;
+        readers = new SqliteReaders(builder.ToString());
+        writer = new SqliteGroupCommit(builder.ToString());
     }
 
     public override string Backend => "sqlite";
 
     protected override IReadOnlyList<Migration> Migrations => SqliteMigrations.All;
 
+    public override Task<IStoreTransaction> BeginAsync(CancellationToken cancellationToken = default) =>
+        Task.FromResult<IStoreTransaction>(new SqlStoreTransaction(new SqliteScope(readers, writer, cancellationToken)));
+
+    /// <summary>Migrations and the schema version: their own connection and a plain write transaction.</summary>
     protected override async Task<(DbConnection, DbTransaction, IDisposable?)> OpenTransactionAsync(
         CancellationToken cancellationToken)
     {
-        await writerGate.WaitAsync(cancellationToken);
-        var gate = new GateRelease(writerGate);
+        await migrationGate.WaitAsync(cancellationToken);
+        var gate = new GateRelease(migrationGate);
         SqliteConnection? connection = null;
         try
         {
@@ -56,11 +70,13 @@ public sealed class SqliteGameStore : SqlGameStore
         }
     }
 
-    public override ValueTask DisposeAsync()
+    public override async ValueTask DisposeAsync()
     {
+        await writer.DisposeAsync();
+        readers.Dispose();
         SqliteConnection.ClearAllPools();
-        writerGate.Dispose();
-        return base.DisposeAsync();
+        migrationGate.Dispose();
+        await base.DisposeAsync();
     }
 
     private sealed class GateRelease(SemaphoreSlim gate) : IDisposable

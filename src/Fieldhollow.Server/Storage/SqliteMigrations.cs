@@ -46,5 +46,16 @@ internal static class SqliteMigrations
             "ALTER TABLE sessions ADD COLUMN replay_body BLOB",
             "ALTER TABLE sessions ADD COLUMN replay_sealed_token TEXT",
         ]),
+        new(4, "the visit search's columns and index, filled from the documents",
+        [
+            "ALTER TABLE players ADD COLUMN board_level INTEGER NOT NULL DEFAULT 0",
+            "ALTER TABLE players ADD COLUMN last_active_at INTEGER NOT NULL DEFAULT 0",
+            "ALTER TABLE players ADD COLUMN has_piece INTEGER NOT NULL DEFAULT 0",
+            "ALTER TABLE players ADD COLUMN name TEXT NOT NULL DEFAULT ''",
+            "ALTER TABLE players ADD COLUMN piece TEXT NOT NULL DEFAULT ''",
+            "ALTER TABLE players ADD COLUMN visit_key INTEGER NOT NULL DEFAULT 0",
+            $"UPDATE players SET ({PlayerSearchColumns.Names}) = ({PlayerSearchColumns.SqliteValues("document", PlayerSearchColumns.SqliteRandomKey)})",
+            PlayerSearchColumns.IndexStatement,
+        ]),
     ];
 }

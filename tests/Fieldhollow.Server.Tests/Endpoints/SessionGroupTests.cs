@@ -75,11 +75,15 @@ public sealed class SessionGroupTests
         Assert.Throws<InvalidOperationException>(() => body!.Value);
     }
 
-    [Fact]
-    public async Task An_attempt_retried_after_a_version_conflict_reads_the_same_body()
+    [Theory]
+    [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task An_attempt_retried_after_a_version_conflict_reads_the_same_body(string backend)
     {
-        using var storage = Backends.CreateScratch(Backends.Sqlite);
-        var options = new ServerOptions { DataDirectory = storage.DataDirectory, ContentDirectory = TestServer.FixtureDirectory };
+        using var storage = Backends.CreateScratch(backend);
+        var options = new ServerOptions
+        {
+            DataDirectory = storage.DataDirectory, ConnectionString = storage.ConnectionString, ContentDirectory = TestServer.FixtureDirectory,
+        };
         var store = new OneConflictStore(GameStoreFactory.Create(options));
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseTestServer();
@@ -136,6 +140,7 @@ public sealed class SessionGroupTests
             public Task<bool> TryInsertAccountAsync(AccountRecord account) => inner.TryInsertAccountAsync(account);
             public Task DeleteAccountAsync(string accountId) => inner.DeleteAccountAsync(accountId);
             public Task<SessionRecord?> GetSessionAsync(string accountId) => inner.GetSessionAsync(accountId);
+            public Task<SessionRecord?> LockSessionAsync(string accountId) => inner.LockSessionAsync(accountId);
             public Task PutSessionAsync(SessionRecord session) => inner.PutSessionAsync(session);
             public Task<bool> TryRotateSessionAsync(string accountId, string expectedHash, SessionRecord next) =>
                 inner.TryRotateSessionAsync(accountId, expectedHash, next);

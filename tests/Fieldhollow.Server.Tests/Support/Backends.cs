@@ -16,16 +16,10 @@ public static class Backends
     public static string? PostgresConnectionString =>
         Environment.GetEnvironmentVariable("FIELDHOLLOW_TEST_PG") is { Length: > 0 } value ? value : null;
 
-    public static TheoryData<string> All
-    {
-        get
-        {
-            var data = new TheoryData<string> { Sqlite };
-            if (PostgresConnectionString is not null)
-                data.Add(Postgres);
-            return data;
-        }
-    }
+    public static TheoryData<string> All => new(Names);
+
+    /// <summary>The backends by name, for tables that combine them with other cases.</summary>
+    public static IReadOnlyList<string> Names => PostgresConnectionString is null ? [Sqlite] : [Sqlite, Postgres];
 
     /// <summary>A fresh, empty place to store data: a temp folder for SQLite, a new schema for PostgreSQL.</summary>
     public static ScratchStorage CreateScratch(string backend) => backend switch
