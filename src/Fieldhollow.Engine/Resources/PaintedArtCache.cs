@@ -23,14 +23,24 @@ public sealed class PaintedArtCache
     int painted, loaded;
     bool warnedAboutWrites;
 
-    public PaintedArtCache(string? folder, string codeVersion)
+    /// <summary>
+    /// Pictures of this code version live in their own folder under <paramref name="root"/>; the folders of other
+    /// versions can never be read again and are removed in the background.
+    /// </summary>
+    public PaintedArtCache(string? root, string codeVersion)
     {
-        this.folder = string.IsNullOrWhiteSpace(folder) ? null : Path.GetFullPath(folder);
         this.codeVersion = codeVersion;
+        if (string.IsNullOrWhiteSpace(root)) return;
+        Root = Path.GetFullPath(root);
+        folder = Path.Combine(Root, Hex(XxHash128.Hash(Encoding.UTF8.GetBytes(codeVersion)))[..16]);
+        OldVersionsRemoved = Task.Run(RemoveOtherVersions);
     }
 
-    /// <summary>The folder the pictures are kept in; null when they are not kept.</summary>
-    public string? Folder => folder;
+    /// <summary>Done once the folders of other code versions are gone.</summary>
+    public Task OldVersionsRemoved { get; } = Task.CompletedTask;
+
+    /// <summary>The folder the versions are kept under; null when pictures are not kept.</summary>
+    public string? Root { get; }
 
     /// <summary>Pictures painted (not loaded) by this cache so far.</summary>
     public int Painted => painted;
@@ -108,6 +118,20 @@ public sealed class PaintedArtCache
         writes.TryAdd(write, 0);
         write.ContinueWith(done => writes.TryRemove(done, out _), TaskScheduler.Default);
         write.Start(TaskScheduler.Default);
+    }
+
+    void RemoveOtherVersions()
+    {
+        try
+        {
+            if (!Directory.Exists(Root)) return;
+            foreach (var other in Directory.EnumerateDirectories(Root!))
+                if (!string.Equals(other, folder, StringComparison.Ordinal)) Directory.Delete(other, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"Old art cache files could not be removed: {e.Message}");
+        }
     }
 
     byte[] Key(string path, string content) =>

@@ -25,14 +25,15 @@ public static class PaintedImageFile
         BinaryPrimitives.WriteInt32LittleEndian(span[28..], image.Height);
         BinaryPrimitives.WriteSingleLittleEndian(span[32..], image.Pivot.X);
         BinaryPrimitives.WriteSingleLittleEndian(span[36..], image.Pivot.Y);
-        image.Rgba.CopyTo(span[HeaderSize..]);
+        image.Rgba.Span.CopyTo(span[HeaderSize..]);
         XxHash128.Hash(span[..^ChecksumSize], span[^ChecksumSize..]);
         return bytes;
     }
 
-    /// <summary>The picture, or null when the bytes are not a sound file for this key.</summary>
-    public static PaintedImage? Decode(ReadOnlySpan<byte> key, ReadOnlySpan<byte> bytes)
+    /// <summary>The picture, or null when the bytes are not an intact file for this key. The pixels stay in <paramref name="file"/>.</summary>
+    public static PaintedImage? Decode(ReadOnlySpan<byte> key, byte[] file)
     {
+        var bytes = file.AsSpan();
         if (bytes.Length < HeaderSize + ChecksumSize) return null;
         if (BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic || BinaryPrimitives.ReadUInt16LittleEndian(bytes[4..]) != FormatVersion) return null;
         if (!bytes.Slice(8, 16).SequenceEqual(key)) return null;
@@ -44,6 +45,6 @@ public static class PaintedImageFile
         if (!checksum.SequenceEqual(bytes[^ChecksumSize..])) return null;
         var pivot = new Vector2(BinaryPrimitives.ReadSingleLittleEndian(bytes[32..]), BinaryPrimitives.ReadSingleLittleEndian(bytes[36..]));
         if (!float.IsFinite(pivot.X) || !float.IsFinite(pivot.Y)) return null;
-        return new PaintedImage(width, height, bytes[HeaderSize..^ChecksumSize].ToArray(), pivot);
+        return new PaintedImage(width, height, file.AsMemory(HeaderSize, width * height * 4), pivot);
     }
 }

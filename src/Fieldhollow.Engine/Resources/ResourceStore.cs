@@ -68,7 +68,7 @@ public sealed class ResourceStore
         RegisterLazy(path, () =>
         {
             var image = cache.GetOrPaint(path, content, paint);
-            return new Sprite(graphics.CreateTexture(image.Width, image.Height, image.Rgba)) { Pivot = image.Pivot, PixelsPerUnit = pixelsPerUnit, Name = path };
+            return new Sprite(graphics.CreateTexture(image.Width, image.Height, image.Rgba.Span)) { Pivot = image.Pivot, PixelsPerUnit = pixelsPerUnit, Name = path };
         });
     }
 
