@@ -16,7 +16,7 @@ sealed class StartupReport(string mode, Dictionary<string, ProgramResults> resul
             Line(label, "first frame, cold", r.Cold?.FirstFrameMs, Goals.FirstFrameMs, "ms", counts: false);
             met &= Line(label, "own farm, warm, logged in", r.WarmMedian(w => w.FarmMs), Goals.WarmFarmMs, "ms", counts);
             Line(label, "own farm, cold (first start)", r.Cold?.FarmMs, Goals.WarmFarmMs, "ms", counts: false);
-            var memoryLabel = r.Idle is null ? "peak memory, warm launches" : "peak memory, warm, on the farm a while";
+            var memoryLabel = r.Idle is null ? "peak memory, warm launches" : "peak memory, left on the farm";
             met &= Line(label, memoryLabel, r.PeakMemoryMb, Goals.PeakMemoryMb, "MB", counts && memoryCounts);
         }
         return met;
