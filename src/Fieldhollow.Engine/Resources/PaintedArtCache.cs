@@ -85,7 +85,13 @@ public sealed class PaintedArtCache
     {
         try
         {
-            if (!File.Exists(file)) return null;
+            var info = new FileInfo(file);
+            if (!info.Exists) return null;
+            if (info.Length > PaintedImageFile.MaxFileLength)
+            {
+                EngineLog.Warning($"Ignoring an oversized art cache file: {info.Name}");
+                return null;
+            }
             var image = PaintedImageFile.Decode(key, File.ReadAllBytes(file));
             if (image is null) EngineLog.Warning($"Ignoring a damaged or stale art cache file: {Path.GetFileName(file)}");
             return image;

@@ -14,6 +14,9 @@ public static class PaintedImageFile
     const ushort FormatVersion = 1;
     const int HeaderSize = 40, ChecksumSize = 16, MaxSide = 8192;
 
+    /// <summary>The longest file a picture of the largest allowed size makes; anything longer is not read at all.</summary>
+    public const long MaxFileLength = HeaderSize + 4L * MaxSide * MaxSide + ChecksumSize;
+
     public static byte[] Encode(ReadOnlySpan<byte> key, PaintedImage image)
     {
         var bytes = new byte[HeaderSize + image.Rgba.Length + ChecksumSize];
