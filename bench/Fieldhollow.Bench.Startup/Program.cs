@@ -1,58 +1,41 @@
-using System.Diagnostics;
-using System.Globalization;
 using Fieldhollow.Bench.Startup;
-using Fieldhollow.Server;
 
-// Start-up time of the client: from process launch to the first interactive frame of the own farm,
-// against the embedded server, with a cold data directory (consent, guest login, full economy) and then
-// warm (silent login, cached economy). Each launch is a fresh process, so runtime start-up and JIT count.
-//   dotnet run -c Release --project bench/Fieldhollow.Bench.Startup [warm-runs]
-//   (internal) --launch DATA_DIR SERVER_URL
+// Start-up of the program a player runs, timed as a whole process with the server inside it: from the launch
+// to the first drawn frame and to the interactive own farm, cold (a first start: consent and guest login) and
+// warm (silent login, cached economy and art), in the window where a display exists and headless; and the
+// peak memory of a launch left on the farm. Each figure is printed as a ratio to its goal; a missed goal
+// fails the run.
+//   dotnet run -c Release --project bench/Fieldhollow.Bench.Startup -- [--runs N] [--idle SECONDS] [--baseline PATH]
 
-if (args is ["--launch", var launchDir, var launchServer]) return Launch.Run(launchDir, launchServer);
+var options = BenchOptions.Parse(args, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(BenchOptions.Usage);
+    return 2;
+}
 
-int warmRuns = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 5;
 var root = Directory.CreateTempSubdirectory("fh-bench-startup-").FullName;
 try
 {
-    var serverClock = Stopwatch.StartNew();
-    await using var server = await EmbeddedServer.StartAsync(new EmbeddedServerOptions { DataDirectory = Path.Combine(root, "server"), Port = 0 });
-    Console.WriteLine($"Embedded server started in {serverClock.ElapsedMilliseconds} ms at {server.BaseUrl}");
+    var programs = new List<(string Label, string Path)> { ("after", options.Program ?? ProgramLocator.Find()) };
+    if (options.Baseline is { } baseline) programs.Insert(0, ("before", baseline));
+    foreach (var (label, path) in programs) Console.WriteLine($"{label}: {path}");
 
-    // The server's first requests pay its own JIT; one throw-away launch keeps that out of the numbers.
-    RunChild(Path.Combine(root, "warm-up"), server.BaseUrl);
-
-    var clientDir = Path.Combine(root, "client");
-    var cold = RunChild(clientDir, server.BaseUrl);
-    var warm = Enumerable.Range(0, warmRuns).Select(_ => RunChild(clientDir, server.BaseUrl)).ToList();
-
-    Console.WriteLine();
-    Console.WriteLine("launch → first interactive frame of the own farm (ms; the start-up itself in brackets)");
-    Console.WriteLine($"  cold data directory: {cold.Total,6:F0} ({cold.StartUp:F0})");
-    var totals = warm.Select(w => w.Total).Order().ToList();
-    Console.WriteLine($"  warm, {warmRuns} runs:       median {Median(totals),6:F0}  min {totals[0]:F0}  max {totals[^1]:F0}"
-        + $"  (start-up median {Median(warm.Select(w => w.StartUp).Order().ToList()):F0})");
-    Console.WriteLine($"  ratio to goal (warm median / 1500 ms): {Median(totals) / 1500:F2} — goal {(Median(totals) < 1500 ? "met" : "MISSED")}");
-    return 0;
+    bool allMet = true;
+    var modes = new List<string?>();
+    if (options.Window) modes.Add(options.Display);
+    if (options.Headless) modes.Add(null);
+    foreach (var display in modes)
+    {
+        var run = new StartupRun(root, options, display);
+        var report = run.Measure(programs);
+        allMet &= report.Print(memoryCounts: display is not null || !options.Window);
+    }
+    Console.WriteLine(allMet ? "Every goal met." : "A goal was MISSED.");
+    return allMet ? 0 : 1;
 }
 finally
 {
     try { Directory.Delete(root, recursive: true); } catch (IOException) { }
 }
-
-static (double Total, double StartUp) RunChild(string dataDir, string serverUrl)
-{
-    var self = typeof(Launch).Assembly.Location;
-    var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-    foreach (var a in new[] { self, "--launch", dataDir, serverUrl }) info.ArgumentList.Add(a);
-    using var child = Process.Start(info)!;
-    var output = child.StandardOutput.ReadToEnd();
-    var errors = child.StandardError.ReadToEnd();
-    child.WaitForExit();
-    var ready = output.Split('\n').FirstOrDefault(l => l.StartsWith(Launch.ReadyLine + " ", StringComparison.Ordinal));
-    if (child.ExitCode != 0 || ready is null) throw new InvalidOperationException($"The launch failed (exit {child.ExitCode}): {errors}{output}");
-    var parts = ready.Split(' ');
-    return (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
-}
-
-static double Median(List<double> sorted) => sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;

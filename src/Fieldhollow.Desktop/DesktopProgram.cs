@@ -16,6 +16,8 @@ public static class DesktopProgram
 {
     public const int ExitOk = 0, ExitFailed = 1, ExitUsage = 2;
     const float HeadlessFrameStep = 1 / 60f;
+    /// <summary>Logged once the first frame (the loading screen) is drawn; the start-up benchmark waits for it.</summary>
+    public const string FirstFrameLine = "First frame drawn";
 
     public static async Task<int> RunAsync(string[] args)
     {
@@ -58,43 +60,31 @@ public static class DesktopProgram
         if (logFile is null) Log.Warning($"No log file: {logError}");
         Log.Info($"Fieldhollow starting; data in {dataDir}" + (options.Environment is { } env ? $", environment {env}" : ""));
 
-        EmbeddedServer? server = null;
         using var serverLog = new ServerLogToGameLog();
+        // The window and the server start side by side: the loading screen draws while the server comes up.
+        var server = options.ServerUrl is null
+            ? ServerStart.Begin(new EmbeddedServerOptions
+            {
+                DataDirectory = Path.Combine(dataDir, "server"),
+                Development = options.Environment is "LOCAL" or "DEV",
+                Configure = o => o.LogProvider = serverLog,
+            })
+            : null;
         try
         {
-            var serverUrl = options.ServerUrl;
-            if (serverUrl is null)
-            {
-                try
-                {
-                    server = await EmbeddedServer.StartAsync(new EmbeddedServerOptions
-                    {
-                        DataDirectory = Path.Combine(dataDir, "server"),
-                        Development = options.Environment is "LOCAL" or "DEV",
-                        Configure = o => o.LogProvider = serverLog,
-                    });
-                }
-                catch (Exception e)
-                {
-                    Log.Error($"The game server could not start: {e.Message}");
-                    return ExitFailed;
-                }
-                serverUrl = server.BaseUrl;
-                Log.Info($"Game server running at {serverUrl}");
-            }
-            else Log.Info($"Using the game server at {serverUrl}");
-            var locaHost = options.LocaHostUrl ?? serverUrl + GameClient.LocalizationFilesPath;
-            Log.Info($"Localization host {locaHost}");
+            if (server is null) Log.Info($"Using the game server at {options.ServerUrl}");
+            Log.Info(options.LocaHostUrl is { } loca ? $"Localization host {loca}" : "Localization host: the game server's own");
 
             GameClient.Configure(new GameClientOptions
             {
                 DataDirectory = dataDir,
                 Environment = options.Environment is { } name ? Enum.Parse<Game.Core.Launch.Environment>(name) : Game.Core.Launch.Environment.LIVE,
-                // Every environment talks to this server: the embedded one, or the one --server names.
-                ServerUrl = serverUrl,
-                LocalizationHostUrl = locaHost,
+                // Every environment talks to this server: the embedded one once it listens, or the one --server names.
+                ServerUrl = options.ServerUrl,
+                StartingServer = server?.Url,
+                LocalizationHostUrl = options.LocaHostUrl,
             });
-            return RunGame(options, script, dataDir);
+            return RunGame(options, script, dataDir, server);
         }
         finally
         {
@@ -102,7 +92,7 @@ public static class DesktopProgram
         }
     }
 
-    static int RunGame(DesktopOptions options, IReadOnlyList<ScriptStep>? script, string dataDir)
+    static int RunGame(DesktopOptions options, IReadOnlyList<ScriptStep>? script, string dataDir, ServerStart? server)
     {
         IBackend backend;
         try { backend = CreateBackend(options, script, dataDir); }
@@ -130,9 +120,11 @@ public static class DesktopProgram
         });
         try
         {
-            RunFrames(host, options);
+            RunFrames(host, options, server);
         }
         finally { Console.CancelKeyPress -= onCancel; }
+        // The error was logged where the start failed.
+        if (server is { Failed: true }) return ExitFailed;
 
         var exit = ExitOk;
         if (session is { Runner: var runner })
@@ -173,11 +165,11 @@ public static class DesktopProgram
     /// The window paces itself (vsync and the target frame rate). Headless frames advance a fixed step
     /// and are paced to real time, so waits and time-outs mean what they say against a real server.
     /// </summary>
-    static void RunFrames(GameHost host, DesktopOptions options)
+    static void RunFrames(GameHost host, DesktopOptions options, ServerStart? server)
     {
         var clock = Stopwatch.StartNew();
         long frames = 0;
-        while (!host.IsQuitting && !host.ShouldExit && (options.Frames is null || frames < options.Frames))
+        while (!host.IsQuitting && !host.ShouldExit && (options.Frames is null || frames < options.Frames) && server is not { Failed: true })
         {
             if (options.Headless)
             {
@@ -191,6 +183,8 @@ public static class DesktopProgram
                 host.RunFrame();
                 frames++;
             }
+            if (frames == 1)
+                Log.Info($"{FirstFrameLine} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the program started");
         }
     }
 }

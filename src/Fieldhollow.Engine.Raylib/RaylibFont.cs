@@ -42,7 +42,7 @@ sealed class RaylibFont : IFontFace
         if (IsBuiltIn) return RL.GetFontDefault();
         var pick = PickSize(size);
         if (loaded.TryGetValue(pick, out var font)) return font;
-        font = RL.LoadFontEx(path, pick, FontCodepoints.All, FontCodepoints.All.Length);
+        font = FontAtlas.Load(path, pick, FontCodepoints.All);
         if (!RL.IsFontValid(font) || font.Texture.Id == 0 || font.GlyphCount == 0)
             throw new InvalidDataException($"Font '{path}' could not be loaded");
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

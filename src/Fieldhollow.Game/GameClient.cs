@@ -32,6 +32,8 @@ public static class GameClient
         GameEnvironment.Current = options.Environment;
         // Whichever environment is chosen talks to the server the program names; there is no other.
         ServerEndpoints.UseEverywhere(options.ServerUrl, options.LocalizationHostUrl);
+        GameLaunch.Current.StartingServer = options.StartingServer;
+        GameLaunch.Current.ArtCacheFolder = Path.Combine(platform.Data.Folder("cache"), "art");
         return platform;
     }
 
@@ -70,6 +72,12 @@ public sealed class GameClientOptions
 
     /// <summary>The game server every environment talks to; null leaves the client without one.</summary>
     public string? ServerUrl { get; init; }
+
+    /// <summary>
+    /// The server inside the program while it starts: its address once it listens. The start-up waits for it
+    /// before its first request and then points every environment at it. Null when <see cref="ServerUrl"/> says all.
+    /// </summary>
+    public Task<string>? StartingServer { get; init; }
 
     /// <summary>The localization file host of every environment; null for the game server's own ("/loca/files").</summary>
     public string? LocalizationHostUrl { get; init; }

@@ -33,6 +33,8 @@ public static class MainScene
         var resources = scene.Host.Resources;
         // The services reach the resource store of the host the scene runs on.
         GamePlatform.Resources = resources;
+        if (Core.Launch.GameLaunch.Current.ArtCacheFolder is { } artCache && resources.PaintedArt.Root != Path.GetFullPath(artCache))
+            resources.PaintedArt = new PaintedArtCache(artCache, Art.PaintedArtVersion.Current);
         RegisterTemplates(resources);
 
         var camera = BoardTemplates.BuildCamera(scene);

@@ -21,7 +21,8 @@ sealed class ClientLaunch : IDisposable
     readonly IDisposable logSubscription;
     long frames;
 
-    public ClientLaunch(string dataDirectory, string serverUrl, Fieldhollow.Game.Core.Launch.Environment environment = Fieldhollow.Game.Core.Launch.Environment.LIVE)
+    public ClientLaunch(string dataDirectory, string? serverUrl, Fieldhollow.Game.Core.Launch.Environment environment = Fieldhollow.Game.Core.Launch.Environment.LIVE,
+        Task<string>? startingServer = null)
     {
         logSubscription = Log.Subscribe(line =>
         {
@@ -32,6 +33,7 @@ sealed class ClientLaunch : IDisposable
             DataDirectory = dataDirectory,
             Environment = environment,
             ServerUrl = serverUrl,
+            StartingServer = startingServer,
             Transport = Http,
         });
         Host = new TestHost(MainScene.Build);

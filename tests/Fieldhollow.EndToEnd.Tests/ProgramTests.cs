@@ -41,6 +41,29 @@ public sealed class ProgramTests : IDisposable
     }
 }
 
+public sealed class ProgramServerTests : IDisposable
+{
+    readonly string root = Directory.CreateTempSubdirectory("fh-e2e-program-").FullName;
+
+    public void Dispose()
+    {
+        GameClient.ResetProcessState();
+        try { Directory.Delete(root, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [Fact]
+    public async Task A_server_inside_the_program_that_cannot_start_ends_the_program_as_failed()
+    {
+        var dataDir = Path.Combine(root, "data");
+        Directory.CreateDirectory(dataDir);
+        // The server's folder is taken by a file, so its database cannot be made.
+        File.WriteAllText(Path.Combine(dataDir, "server"), "");
+        var exit = await DesktopProgram.RunAsync(["--headless", "--data-dir", dataDir, "--frames", "600"]);
+        Assert.Equal(DesktopProgram.ExitFailed, exit);
+    }
+}
+
 public sealed class ProgramOptionTests
 {
     [Theory]

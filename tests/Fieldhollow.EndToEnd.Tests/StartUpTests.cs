@@ -209,4 +209,31 @@ public sealed class StartUpTests() : ServerPerTest("fh-e2e-")
         client.Step(30);
         Assert.False(GameClient.IsFarmReady);
     }
+
+    [Fact]
+    public void The_loading_screen_shows_while_the_server_inside_the_program_starts_and_the_start_up_goes_on_once_it_listens()
+    {
+        var starting = new TaskCompletionSource<string>();
+        using var client = new ClientLaunch(ClientDirectory, serverUrl: null, startingServer: starting.Task);
+        client.Step(30);
+        Assert.True(client.Host.IsActive("LoadingScreen/LoadingBar"));
+        Assert.Empty(client.Http.To(""));
+
+        starting.SetResult(server.BaseUrl);
+        client.FirstStartAsGuest();
+        Assert.All(client.Http.To(""), e => Assert.StartsWith(server.BaseUrl + "/", e.Url));
+    }
+
+    [Fact]
+    public void A_server_that_fails_to_start_stops_the_start_up_before_any_request()
+    {
+        var starting = new TaskCompletionSource<string>();
+        using var client = new ClientLaunch(ClientDirectory, serverUrl: null, startingServer: starting.Task);
+        client.Step(5);
+        starting.SetException(new IOException("the database is locked"));
+        client.Step(30);
+        Assert.Empty(client.Http.To(""));
+        Assert.False(GameClient.IsFarmReady);
+        Assert.True(client.Logged("The game server did not start"));
+    }
 }

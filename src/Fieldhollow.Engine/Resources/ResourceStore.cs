@@ -42,6 +42,9 @@ public sealed class ResourceStore
 
     public IGraphics Graphics => graphics;
 
+    /// <summary>Where painted art is kept between runs; the game points it at its data directory.</summary>
+    public PaintedArtCache PaintedArt { get; set; } = new(null, "");
+
     // ---- Registration ----
 
     public void Register<T>(string path, T value) where T : class => cache[path] = value;
@@ -51,6 +54,22 @@ public sealed class ResourceStore
     {
         cache.Remove(path);
         lazy[path] = build;
+    }
+
+    /// <summary>
+    /// Registers a procedural sprite built on first use through <see cref="PaintedArt"/>: loaded when a painting for
+    /// the same code, path and content is on disk, else painted. With prefetch the loading or painting starts
+    /// now on the thread pool. Content names whatever else the painter reads (an economy's rows).
+    /// </summary>
+    public void RegisterPainted(string path, Func<PaintedImage> paint, float pixelsPerUnit = 100, string content = "", bool prefetch = false)
+    {
+        var cache = PaintedArt;
+        if (prefetch) cache.Prefetch(path, content, paint);
+        RegisterLazy(path, () =>
+        {
+            var image = cache.GetOrPaint(path, content, paint);
+            return new Sprite(graphics.CreateTexture(image.Width, image.Height, image.Rgba.Span)) { Pivot = image.Pivot, PixelsPerUnit = pixelsPerUnit, Name = path };
+        });
     }
 
     /// <summary>Registers a sprite made from RGBA8 pixels.</summary>

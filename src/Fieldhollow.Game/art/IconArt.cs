@@ -29,11 +29,7 @@ public static class IconArt
     public static void RegisterLazy(ResourceStore resources, string path, Func<IconCanvas> paint)
     {
         if (resources.Contains(path)) return;
-        resources.RegisterLazy(path, () =>
-        {
-            var canvas = paint();
-            return Sprite.FromPixels(resources.Graphics, canvas.Size, canvas.Size, canvas.ToRgba(), name: path);
-        });
+        resources.RegisterPainted(path, () => paint().ToPainted());
     }
 
     static readonly Vector2 Mid = new(0.5f, 0.5f);

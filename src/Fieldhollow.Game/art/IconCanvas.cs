@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
+using Fieldhollow.Engine.Resources;
 
 namespace Fieldhollow.Game.Art;
 
@@ -92,6 +93,8 @@ public sealed class IconCanvas
         b[i] = (c.B / 255f * sa + b[i] * da * (1 - sa)) / outA;
         a[i] = outA;
     }
+
+    public PaintedImage ToPainted() => PaintedImage.Centred(Size, Size, ToRgba());
 
     public byte[] ToRgba()
     {

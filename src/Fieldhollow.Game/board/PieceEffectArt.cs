@@ -29,11 +29,6 @@ public static class PieceEffectArt
     static void Ensure(ResourceStore resources, string path, Func<ItemCanvas> paint, Vector2 pivot, float pixelsPerUnit)
     {
         if (resources.Contains(path)) return;
-        resources.RegisterLazy(path, () =>
-        {
-            var canvas = paint();
-            var texture = resources.Graphics.CreateTexture(canvas.Width, canvas.Height, canvas.ToRgba());
-            return new Sprite(texture) { Pivot = pivot, PixelsPerUnit = pixelsPerUnit, Name = path };
-        });
+        resources.RegisterPainted(path, () => paint().ToPainted(pivot), pixelsPerUnit);
     }
 }

@@ -182,6 +182,10 @@ public sealed class ArtCanvas
     /// <summary>Alpha of one pixel, 0..1 (for tests and hit shapes).</summary>
     public float AlphaAt(int x, int y) => a[y * Width + x];
 
+    /// <summary>The pixels with their pivot, given in pixels from the top-left.</summary>
+    public PaintedImage ToPainted(Vector2 pivotPixels) =>
+        new(Width, Height, ToRgba(), new Vector2(pivotPixels.X / Width, pivotPixels.Y / Height));
+
     /// <summary>A sprite of the canvas; the pivot is in pixels from the top-left.</summary>
     public Sprite ToSprite(IGraphics graphics, Vector2 pivotPixels, float pixelsPerUnit, string name) =>
         new(graphics.CreateTexture(Width, Height, ToRgba()))

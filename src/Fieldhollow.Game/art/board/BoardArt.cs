@@ -87,32 +87,34 @@ public static class BoardArt
         foreach (var (id, _) in PieceArt.Pieces)
         {
             var piece = id;
-            LazyWithMirror(resources, Pieces + piece, () => (PieceArt.Token(piece, true, out var p), p));
-            LazyWithMirror(resources, Pieces + piece + "/Back", () => (PieceArt.Token(piece, false, out var p), p));
+            // Only the player's own piece shows at the start: the others are painted when asked for.
+            LazyWithMirror(resources, Pieces + piece, () => (PieceArt.Token(piece, true, out var p), p), prefetch: false);
+            LazyWithMirror(resources, Pieces + piece + "/Back", () => (PieceArt.Token(piece, false, out var p), p), prefetch: false);
         }
     }
 
     static void Tile(ResourceStore resources, string path, SquareArt.TileLook look, float scale) =>
         Lazy(resources, path, () => (SquareArt.Tile(look, scale, out var p), p));
 
-    static void LazyWithMirror(ResourceStore resources, string path, Func<(ArtCanvas Canvas, Vector2 Pivot)> paint)
+    static void LazyWithMirror(ResourceStore resources, string path, Func<(ArtCanvas Canvas, Vector2 Pivot)> paint, bool prefetch = true)
     {
-        Lazy(resources, path, paint);
+        Lazy(resources, path, paint, prefetch);
         Lazy(resources, path + MirroredSuffix, () =>
         {
             var (canvas, pivot) = paint();
             return (canvas.MirroredX(), new Vector2(canvas.Width - pivot.X, pivot.Y));
-        });
+        }, prefetch);
     }
 
-    static void Lazy(ResourceStore resources, string path, Func<(ArtCanvas Canvas, Vector2 Pivot)> paint)
+    // The board's art is asked for ahead: it paints (or loads) in parallel while the start-up talks to the server.
+    static void Lazy(ResourceStore resources, string path, Func<(ArtCanvas Canvas, Vector2 Pivot)> paint, bool prefetch = true)
     {
         if (resources.Contains(path)) return;
-        resources.RegisterLazy(path, () =>
+        resources.RegisterPainted(path, () =>
         {
             var (canvas, pivot) = paint();
             if (pivot == Vector2.Zero) pivot = new Vector2(canvas.Width / 2f, canvas.Height / 2f);
-            return canvas.ToSprite(resources.Graphics, pivot, SquareArt.Ppu, path);
-        });
+            return canvas.ToPainted(pivot);
+        }, SquareArt.Ppu, prefetch: prefetch);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
+using Fieldhollow.Engine.Resources;
 
 namespace Fieldhollow.Game.Art.Items;
 
@@ -180,6 +181,9 @@ public sealed class ItemCanvas
     }
 
     public float AlphaAt(int x, int y) => a[y * Width + x];
+
+    /// <summary>The pixels with the pivot the sprite stands on (0..1, y down).</summary>
+    public PaintedImage ToPainted(Vector2 pivot) => new(Width, Height, ToRgba(), pivot);
 
     /// <summary>Straight (not premultiplied) RGBA8, rows top to bottom.</summary>
     public byte[] ToRgba()

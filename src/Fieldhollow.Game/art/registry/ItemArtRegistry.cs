@@ -88,10 +88,12 @@ public static class ItemArtRegistry
     public static ArtBook Register(ResourceStore resources, Economy economy)
     {
         var book = Build(economy);
+        // Some painters read the economy's rows, so a changed economy paints its items again.
+        var content = EconomyFingerprint.Of(economy);
         foreach (var entry in book.Entries)
         {
             if (!resources.Contains(entry.Path) || resources.HasTemplate(entry.Path))
-                RegisterSprite(resources, entry);
+                resources.RegisterPainted(entry.Path, () => entry.Paint().ToPainted(entry.Pivot), entry.PixelsPerUnit, content);
         }
         foreach (var path in book.Paths)
         {
@@ -108,14 +110,6 @@ public static class ItemArtRegistry
     static readonly string[] InstantiatedIcons = [CropIcons, CropIconsDisabled, PieceIcons, DecoIcons, FishIcons, ShopIcons, MysteryIcons, OfferIcons];
 
     static bool IsInstantiatedIcon(string path) => InstantiatedIcons.Any(p => path.StartsWith(p, StringComparison.Ordinal));
-
-    static void RegisterSprite(ResourceStore resources, ArtEntry entry) =>
-        resources.RegisterLazy(entry.Path, () =>
-        {
-            var canvas = entry.Paint();
-            var texture = resources.Graphics.CreateTexture(canvas.Width, canvas.Height, canvas.ToRgba());
-            return new Sprite(texture) { Pivot = entry.Pivot, PixelsPerUnit = entry.PixelsPerUnit, Name = entry.Path };
-        });
 
     static void BuildIcon(SceneObject root, string path)
     {

@@ -25,35 +25,28 @@ public static class PlotArt
         if (resources.Contains(BarePlot)) return;
         Lazy(resources, BarePlot, () => Bare(false));
         Lazy(resources, BarePlot + BoardArt.MirroredSuffix, () => Bare(true));
-        resources.RegisterLazy(MarkerGlow, () => Icon(resources, Glow(), 100));
-        resources.RegisterLazy(WaterDrop, () => Icon(resources, Drop(), 100));
-        resources.RegisterLazy(LeafBit, () => Icon(resources, Leaf(), 100));
+        resources.RegisterPainted(MarkerGlow, () => Glow().ToPainted(new Vector2(0.5f)));
+        resources.RegisterPainted(WaterDrop, () => Drop().ToPainted(new Vector2(0.5f)));
+        resources.RegisterPainted(LeafBit, () => Leaf().ToPainted(new Vector2(0.5f)));
         for (int stage = 1; stage <= CropArt.StageCount; stage++)
         {
             int s = stage;
             var path = ItemArtPaths.CropStage(PlaceholderCrop, s);
-            if (!resources.Contains(path)) resources.RegisterLazy(path, () => Standing(resources, CropArt.Stage(PlaceholderCrop, s)));
+            if (!resources.Contains(path)) resources.RegisterPainted(path, () => CropArt.Stage(PlaceholderCrop, s).ToPainted(StandingPivot), StandingPpu);
         }
         var harvested = ItemArtPaths.CropHarvested(PlaceholderCrop);
-        if (!resources.Contains(harvested)) resources.RegisterLazy(harvested, () => Standing(resources, CropArt.Harvested(PlaceholderCrop)));
+        if (!resources.Contains(harvested)) resources.RegisterPainted(harvested, () => CropArt.Harvested(PlaceholderCrop).ToPainted(StandingPivot), StandingPpu);
     }
 
+    static readonly Vector2 StandingPivot = new(0.5f, Garden.Ground);
+    const float StandingPpu = 160;
+
     static void Lazy(ResourceStore resources, string path, Func<(ArtCanvas Canvas, Vector2 Pivot)> paint) =>
-        resources.RegisterLazy(path, () =>
+        resources.RegisterPainted(path, () =>
         {
             var (canvas, pivot) = paint();
-            return canvas.ToSprite(resources.Graphics, pivot, SquareArt.Ppu, path);
-        });
-
-    static Sprite Icon(ResourceStore resources, ItemCanvas canvas, float ppu) =>
-        new(resources.Graphics.CreateTexture(canvas.Width, canvas.Height, canvas.ToRgba())) { PixelsPerUnit = ppu };
-
-    static Sprite Standing(ResourceStore resources, ItemCanvas canvas) =>
-        new(resources.Graphics.CreateTexture(canvas.Width, canvas.Height, canvas.ToRgba()))
-        {
-            Pivot = new Vector2(0.5f, Garden.Ground),
-            PixelsPerUnit = 160,
-        };
+            return canvas.ToPainted(pivot);
+        }, SquareArt.Ppu, prefetch: true);
 
     /// <summary>An unsown plot: trodden earth in the bed's outline, with a few pebbles and weeds.</summary>
     static (ArtCanvas, Vector2) Bare(bool mirrored)

@@ -64,6 +64,10 @@ public sealed class GameLaunch
     public string ClientVersionText { get; set; } = ClientVersionOfEntryAssembly.Text;
     public string PlatformName { get; set; } = OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
     public ServerAddresses Servers { get; } = new();
+    /// <summary>Where painted art is kept between runs (beside the player's files); null keeps it in memory only.</summary>
+    public string? ArtCacheFolder { get; set; }
+    /// <summary>The game server still starting inside the program; its address arrives when it listens.</summary>
+    public Task<string>? StartingServer { get; set; }
 
     /// <summary>Whether this platform offers the Facebook login at all.</summary>
     public bool FacebookLoginAvailable { get; set; }

@@ -22,6 +22,7 @@ public sealed partial class GameLoader
         new("Frame rate", ApplyFrameRate),
         new("Loading screen", ShowLoadingScreenStep, BarAfter: 0.5f, FrameAfter: true),
         new("Ad tracking consent", () => WithoutPlayerTime(DIContainer.AdTrackingPopupService.ShowAdTrackingPopup()), BarAfter: 0.6f, FrameAfter: true),
+        new("Game server", WaitForStartingServer),
         new("Request pipeline and network time", ConnectToServer),
         new("Localization", LoadLocalization),
         new("Terms and remote configuration", AcceptTermsAndFetchConfig),
@@ -78,6 +79,20 @@ public sealed partial class GameLoader
         currentUI = Resources.Instantiate(uiRoot);
         StartTask(ShowLoadingScreen(null, 0));
         return null;
+    }
+
+    /// <summary>The server inside the program may still be starting while the loading screen shows.</summary>
+    IEnumerator WaitForStartingServer()
+    {
+        if (GameLaunch.Current.StartingServer is not { } starting) yield break;
+        while (!starting.IsCompleted) yield return null;
+        if (!starting.IsCompletedSuccessfully)
+        {
+            Log.Error("The game server did not start; the start-up cannot go on");
+            startUpStopped = true;
+            yield break;
+        }
+        ServerEndpoints.UseEverywhere(starting.Result, null);
     }
 
     object? ConnectToServer()

@@ -41,7 +41,7 @@ public static class BarnLevelArt
         {
             if (resources.Contains(part.Path)) continue;
             var p = part;
-            resources.RegisterLazy(p.Path, () => Paint(p).ToSprite(resources.Graphics, Pivot, SquareArt.Ppu, p.Path));
+            resources.RegisterPainted(p.Path, () => Paint(p).ToPainted(Pivot), SquareArt.Ppu);
         }
     }
 

@@ -36,12 +36,7 @@ public static class FishingArt
     static void Add(ResourceStore resources, string path, Func<ItemCanvas> paint)
     {
         if (resources.Contains(path)) return;
-        resources.RegisterLazy(path, () =>
-        {
-            var canvas = paint();
-            var texture = resources.Graphics.CreateTexture(canvas.Width, canvas.Height, canvas.ToRgba());
-            return new Sprite(texture) { Name = path };
-        });
+        resources.RegisterPainted(path, () => paint().ToPainted(new System.Numerics.Vector2(0.5f)));
     }
 
     /// <summary>An oval pond seen from above at a slant: a grassy bank, a sandy rim, deep water in the middle.</summary>

@@ -24,7 +24,7 @@ public static class VisitTrailerArt
     static void Add(ResourceStore resources, string path, Func<ArtCanvas> paint, Vector2 pivot)
     {
         if (resources.Contains(path)) return;
-        resources.RegisterLazy(path, () => paint().ToSprite(resources.Graphics, pivot, SquareArt.Ppu, path));
+        resources.RegisterPainted(path, () => paint().ToPainted(pivot), SquareArt.Ppu);
     }
 
     static ArtCanvas PaintCart(out Vector2 pivot)
