@@ -52,7 +52,8 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
         client.RunUntil(() =>
         {
             if (done()) return true;
-            if (Open("CropSelectionPopup"))
+            // A note over the crop choice (how rarity works) is read first, below with the other screens.
+            if (Open("CropSelectionPopup") && AnyOtherPopup() == "CropSelectionPopup")
             {
                 var card = FirstPlantable();
                 if (card is null) return false;
@@ -182,7 +183,8 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
         return null;
     }
 
-    public string? AnyOtherPopup() => OpenPopups(client).FirstOrDefault(n => n != "IntroTutorialPopup");
+    /// <summary>The top-most open screen other than the intro card: the one a player answers first.</summary>
+    public string? AnyOtherPopup() => OpenPopups(client).LastOrDefault(n => n != "IntroTutorialPopup");
 
     public static IEnumerable<string> OpenPopups(ClientLaunch client) =>
         client.Host.Host.Scene.Find("UI/Popups")?.Children.Where(c => c.ActiveInHierarchy).Select(c => c.Name) ?? [];

@@ -32,6 +32,9 @@ sealed class FarmMoves(List<string> story)
     {
         client.Click(RollButton);
         client.RunUntil(() => Open(client, "CropSelectionPopup"), "the crop choice after the first roll", 30);
+        // Owning two crops, the new farmer first reads how rarity works.
+        client.Click(Popups + "CropRarityTutorialPopup/CloseButton");
+        client.RunUntil(() => !Open(client, "CropRarityTutorialPopup"), "the rarity note to close");
         client.Click(Popups + "CropSelectionPopup/List/Cards/Card_Cabbage/PlantButton");
         client.RunUntil(() => !Open(client, "CropSelectionPopup"), "the crop choice to close");
         WaitUntilIdle(client);
@@ -140,8 +143,9 @@ sealed class FarmMoves(List<string> story)
 
     public static bool Open(ClientLaunch client, string type) => client.Host.IsActive(Popups + type);
 
+    /// <summary>The top-most open screen, the one a player answers first.</summary>
     public static string? OpenPopup(ClientLaunch client) =>
-        client.Host.Host.Scene.Find("UI/Popups")?.Children.FirstOrDefault(c => c.ActiveInHierarchy && c.Name != "IntroTutorialPopup")?.Name;
+        client.Host.Host.Scene.Find("UI/Popups")?.Children.LastOrDefault(c => c.ActiveInHierarchy && c.Name != "IntroTutorialPopup")?.Name;
 
     /// <summary>The first level-up chest, opened from the shop as the shop tutorial leads; the shop is closed again.</summary>
     public void OpenTheLevelUpChest(ClientLaunch client)
