@@ -101,7 +101,8 @@ internal sealed class UiRenderer
         float maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
         float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
         float maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-        return maxX >= clip.X && minX <= clip.Right && maxY >= clip.Y && minY <= clip.Bottom;
+        // Touching the edge is not in view: nothing of it would cover a pixel.
+        return maxX > clip.X && minX < clip.Right && maxY > clip.Y && minY < clip.Bottom;
     }
 
     static RectF Intersect(RectF a, RectF b)

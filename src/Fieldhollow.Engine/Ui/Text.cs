@@ -191,7 +191,7 @@ public sealed class Text : Graphic
         var origin = LineOrigin(0, widest);
         float height = lines.Count * usedSize * LineSpacing;
         float o = OutlineWidth;
-        float x0 = MathF.Min(r.X, origin.X - o), y0 = MathF.Min(r.Y, origin.Y - usedSize * LineSpacing - o);
+        float x0 = MathF.Min(r.X, origin.X - o), y0 = MathF.Min(r.Y, origin.Y - (usedSize * LineSpacing - usedSize) / 2 - o);
         float x1 = MathF.Max(r.Right, origin.X + widest + o), y1 = MathF.Max(r.Bottom, origin.Y + height + o);
         return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
