@@ -47,7 +47,9 @@ bool Press()
     return button.Press();
 }
 
-for (int i = 0; i < warmup; i++) { Press(); Frame(); }
+// Warm: the frames compiled and every die face painted once, as after the first minutes of a session.
+int warmFrames = 0;
+for (; warmFrames < warmup || BoardScene.Server!.Rolls < 40; warmFrames++) { Press(); Frame(); }
 
 // ---- Walking: rolls through the dice UI, hop after hop ----
 var piece = BoardScene.Board!.PlayerPiece!;
@@ -61,7 +63,9 @@ var walking = Measure(frames, () =>
     long before = GC.GetAllocatedBytesForCurrentThread();
     Frame();
     long used = GC.GetAllocatedBytesForCurrentThread() - before;
-    bool stillHopping = piece.MovementInProgress && !piece.IsPreviewingPath && !piece.IsLanding;
+    // The hop onto the walk's last square starts the landing: that frame belongs to the landing.
+    bool stillHopping = piece.MovementInProgress && !piece.IsPreviewingPath && !piece.IsLanding
+                        && piece.CurrentPosition != player.BoardState.PlayerPosition;
     if (hopping && stillHopping) { hopBytes += used; hopFrames++; }
     else { otherBytes += used; otherFrames++; }
 });
@@ -113,7 +117,7 @@ static double Per(long bytes, int count) => count == 0 ? 0 : bytes / (double)cou
 var countingBytes = Per(countingBytesTotal, countingFrames);
 
 var board = BoardScene.Board!;
-Console.WriteLine($"Board loop: level {BoardScene.Level}, {board.BoardSquares.Count} squares, {BoardScene.PlotCount} plots planted, fonts registered; {frames} frames each after {warmup} warm-up");
+Console.WriteLine($"Board loop: level {BoardScene.Level}, {board.BoardSquares.Count} squares, {BoardScene.PlotCount} plots planted, fonts registered; {frames} frames each after {warmFrames} warm-up frames ({rollsBefore} rolls)");
 Console.WriteLine($"  walking: {rolls} rolls through the roll button, answered by the server's roll rule; requests besides rolls: {Others()}");
 Console.WriteLine($"  plot list: {cards} cards, flicked up and down; draw calls in its last frame: {drawCallsScrolled} (the board alone: {walking.DrawCalls})");
 Console.WriteLine();
@@ -140,7 +144,7 @@ void Bytes(string what, double bytes, string over)
 {
     bool ok = bytes == 0;
     met &= ok;
-    Console.WriteLine($"{what} {bytes,7:F0} B   goal: none ({over})  {(ok ? "met" : "MISSED")}");
+    Console.WriteLine($"{what} {bytes,7:0.##} B   goal: none ({over})  {(ok ? "met" : "MISSED")}");
 }
 
 string Others()
@@ -154,17 +158,23 @@ Run Measure(int count, Action frame)
     GC.Collect();
     GC.WaitForPendingFinalizers();
     var process = Process.GetCurrentProcess();
-    var cpuBefore = process.TotalProcessorTime;
-    long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+    var wall = new Stopwatch();
     int gcBefore = GC.CollectionCount(0);
-    var wall = Stopwatch.StartNew();
-    for (int i = 0; i < count; i++) frame();
+    long allocated = 0;
+    var cpuBefore = process.TotalProcessorTime;
+    wall.Start();
+    for (int i = 0; i < count; i++)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        frame();
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
     wall.Stop();
     process.Refresh();
     return new Run(
         (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / count,
         wall.Elapsed.TotalMilliseconds / count,
-        (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / (double)count,
+        allocated / (double)count,
         GC.CollectionCount(0) - gcBefore,
         backend.HeadlessGraphics.LastFrameDrawCalls);
 }

@@ -13,11 +13,8 @@ internal sealed class WorldRenderer
     // More newcomers than this are sorted in with a full sort rather than one by one.
     const int InsertionLimit = 32;
 
-    sealed class KeyComparer : IComparer<Renderer>
-    {
-        public static readonly KeyComparer Instance = new();
-        public int Compare(Renderer? a, Renderer? b) => a!.Key.CompareTo(b!.Key);
-    }
+    // A cached delegate: sorting through an IComparer would wrap it in a new one on every sort.
+    static readonly Comparison<Renderer> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
 
     readonly List<Renderer> sorted = new();
     readonly WorldDrawContext ctx;
@@ -84,7 +81,7 @@ internal sealed class WorldRenderer
             if (RefreshKey(sorted[i], scene)) changed = true;
         if (!changed && added == 0) return;
         Sorts++;
-        if (added > InsertionLimit) sorted.Sort(KeyComparer.Instance);
+        if (added > InsertionLimit) sorted.Sort(ByKey);
         else InsertionSort(sorted);
     }
 

@@ -65,7 +65,13 @@ public sealed class Text : Graphic
         get
         {
             float w = 0;
-            foreach (var line in content.Split('\n')) w = MathF.Max(w, MeasureWidth(line, FontSize));
+            for (int start = 0; start <= content.Length;)
+            {
+                int end = content.IndexOf('\n', start);
+                if (end < 0) end = content.Length;
+                w = MathF.Max(w, MeasureWidth(start == 0 && end == content.Length ? content : content[start..end], FontSize));
+                start = end + 1;
+            }
             return w + 2 * OutlineWidth;
         }
     }
@@ -111,8 +117,13 @@ public sealed class Text : Graphic
     {
         into.Clear();
         widths?.Clear();
-        foreach (var paragraph in content.Split('\n'))
+        // Paragraph by paragraph without splitting: a one-line text (most labels) lays out without allocating.
+        for (int start = 0; start <= content.Length;)
         {
+            int end = content.IndexOf('\n', start);
+            if (end < 0) end = content.Length;
+            var paragraph = start == 0 && end == content.Length ? content : content[start..end];
+            start = end + 1;
             if (MeasureWidth(paragraph, size) <= maxWidth) { Add(paragraph); continue; }
             var line = "";
             foreach (var word in paragraph.Split(' '))
