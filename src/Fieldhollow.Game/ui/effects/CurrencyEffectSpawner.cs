@@ -73,6 +73,9 @@ public sealed class CurrencyEffectSpawner : Component
         return effect;
     }
 
+    /// <summary>Builds the label of an amount about to be shown (a walk's hop coins, at its start).</summary>
+    public void PrepareLabel(long value) => Label(value);
+
     // A walk pays the same few amounts lap after lap: their labels are built once, not on every hop.
     string Label(long value)
     {
