@@ -19,6 +19,8 @@ public sealed record DesktopOptions
     public string? Environment { get; init; }
     public string? DataDirectory { get; init; }
     public string? ScriptPath { get; init; }
+    /// <summary>The window's edge smoothing; Auto leaves it off on a software OpenGL renderer.</summary>
+    public Fieldhollow.Engine.Raylib.Multisampling Multisampling { get; init; }
 
     public const string HelpText = """
         Fieldhollow
@@ -34,6 +36,7 @@ public sealed record DesktopOptions
           --env ENV               LOCAL, DEV, STAGING or LIVE
           --data-dir DIR          settings, log and the embedded server's database (default: the user's data folder)
           --script FILE           run an automated session (see README.md for the steps)
+          --multisampling MODE    auto, on or off: smoothed edges (auto: off on a software OpenGL renderer)
           --help                  show this text
 
         Exit codes: 0 done, 1 a script step or the start-up failed, 2 bad options.
@@ -115,6 +118,15 @@ public sealed record DesktopOptions
                     if (error is not null) return (null, error);
                     if (string.IsNullOrWhiteSpace(v)) return (null, "--data-dir needs a folder");
                     o = o with { DataDirectory = v };
+                    break;
+                }
+                case "--multisampling":
+                {
+                    var v = Value();
+                    if (error is not null) return (null, error);
+                    if (Fieldhollow.Engine.Raylib.MultisamplingChoice.Parse(v) is not { } mode)
+                        return (null, $"--multisampling must be auto, on or off (got '{v}')");
+                    o = o with { Multisampling = mode };
                     break;
                 }
                 case "--script":

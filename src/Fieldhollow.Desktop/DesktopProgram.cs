@@ -158,7 +158,9 @@ public static class DesktopProgram
         if (!RaylibBackend.DisplayAvailable)
             throw new InvalidOperationException("No display to open the window on (DISPLAY is not set). Use --headless, or run under xvfb-run.");
         bool wantsScreenshots = options.ScreenshotPath is not null || (script?.Any(s => s.Kind == ScriptStepKind.Screenshot) ?? false);
-        return new RaylibBackend(new RaylibBackendOptions { DataDirectory = dataDir, KeepLastFrame = wantsScreenshots });
+        var window = new RaylibBackend(new RaylibBackendOptions { DataDirectory = dataDir, KeepLastFrame = wantsScreenshots, Multisampling = options.Multisampling });
+        Log.Info($"OpenGL renderer: {window.Renderer}; multisampling {(window.IsMultisampling ? "on" : "off")}");
+        return window;
     }
 
     /// <summary>

@@ -36,13 +36,19 @@ public sealed class RaylibBackend : IBackend
 
         // Raylib narrates every load at Info and fusses over glyph sizes at Warning; errors are what matter.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = (ConfigFlags)0;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(width, height, options.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened");
+        var rendererMemory = new RendererMemory(options.DataDirectory);
+        bool msaa = MultisamplingChoice.WantedBeforeOpening(options.Multisampling, rendererMemory.Load());
+        Open(options, width, height, msaa);
+        Renderer = GlRendererName.Read();
+        if (MultisamplingChoice.MustReopenWithout(options.Multisampling, msaa, Renderer))
+        {
+            // Only the first run on a software renderer pays this: the renderer is remembered for the next.
+            RL.CloseWindow();
+            msaa = false;
+            Open(options, width, height, msaa);
+        }
+        IsMultisampling = msaa;
+        rendererMemory.Save(Renderer);
         // Escape is the game's back key, never "close the window".
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(WindowSizeStore.MinWidth, WindowSizeStore.MinHeight);
@@ -50,6 +56,23 @@ public sealed class RaylibBackend : IBackend
 
         graphics = new RaylibGraphics { KeepLastFrame = options.KeepLastFrame };
         audio = new RaylibAudio(options.Audio);
+    }
+
+    /// <summary>The OpenGL renderer the window got ("" when it could not be read).</summary>
+    public string Renderer { get; } = "";
+
+    /// <summary>Whether the window was opened with 4× multisampling.</summary>
+    public bool IsMultisampling { get; }
+
+    static void Open(RaylibBackendOptions options, int width, int height, bool msaa)
+    {
+        var flags = (ConfigFlags)0;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(width, height, options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened");
     }
 
     void FitOnMonitor(int width, int height)

@@ -10,7 +10,10 @@ public sealed class RaylibBackendOptions
     /// <summary>Where the window remembers its size; null: it never does.</summary>
     public string? DataDirectory { get; init; }
     public bool Resizable { get; init; } = true;
-    public bool Msaa { get; init; } = true;
+    /// <summary>4× multisampling: Auto leaves it off on a software renderer (see <see cref="Raylib.Multisampling"/>).</summary>
+    public Multisampling Multisampling { get; init; } = Multisampling.Auto;
+    /// <summary>The older on/off form of <see cref="Multisampling"/>; true means Auto.</summary>
+    public bool Msaa { get => Multisampling != Multisampling.Off; init => Multisampling = value ? Multisampling.Auto : Multisampling.Off; }
     public bool VSync { get; init; } = true;
     /// <summary>
     /// Keeps a copy of every finished frame so <c>SaveScreenshot</c> can write it. Reading the frame back

@@ -79,4 +79,19 @@ public sealed class ProgramOptionTests
 
     [Fact]
     public void Verbose_takes_no_value() => Assert.Null(DesktopOptions.Parse(["--verbose=yes"]).Options);
+
+    [Theory]
+    [InlineData(new string[0], Fieldhollow.Engine.Raylib.Multisampling.Auto)]
+    [InlineData(new[] { "--multisampling", "off" }, Fieldhollow.Engine.Raylib.Multisampling.Off)]
+    [InlineData(new[] { "--multisampling=ON" }, Fieldhollow.Engine.Raylib.Multisampling.On)]
+    public void Multisampling_is_chosen_on_the_command_line(string[] args, Fieldhollow.Engine.Raylib.Multisampling expected) =>
+        Assert.Equal(expected, DesktopOptions.Parse(args).Options!.Multisampling);
+
+    [Fact]
+    public void An_unknown_multisampling_mode_is_refused_with_the_choices()
+    {
+        var (options, error) = DesktopOptions.Parse(["--multisampling", "4x"]);
+        Assert.Null(options);
+        Assert.Contains("auto, on or off", error);
+    }
 }

@@ -9,14 +9,24 @@ namespace Fieldhollow.Engine.Rendering;
 internal sealed class UiLayout
 {
     readonly List<(int depth, int kind, ILayoutComponent c)> work = new();
+    Scene.Scene? lastScene;
+    int lastVersion;
 
     static readonly Comparison<(int depth, int kind, ILayoutComponent c)> deepestFirst =
         static (a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.kind.CompareTo(b.kind);
 
     public void Run(Scene.Scene scene)
     {
+        if (scene == lastScene && scene.LayoutVersion == lastVersion) return;
+        // Recorded before the pass: a pass that still resized something is followed by one that checks it settled.
+        lastScene = scene;
+        lastVersion = scene.LayoutVersion;
         var list = scene.LayoutComponents;
-        if (list.Count == 0) return;
+        if (list.Count > 0) Arrange(list);
+    }
+
+    void Arrange(List<ILayoutComponent> list)
+    {
         work.Clear();
         for (int i = 0; i < list.Count; i++)
         {

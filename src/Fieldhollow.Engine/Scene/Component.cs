@@ -88,6 +88,12 @@ public abstract class Component
         Tasks.Clear();
     }
 
+    /// <summary>Something a layout group or size fitter reads changed: the next layout pass must run.</summary>
+    internal void LayoutInputChanged()
+    {
+        if (SceneObject is { } o) o.Scene.LayoutChanged();
+    }
+
     /// <summary>Engine components register with the scene's renderers, colliders and so on here.</summary>
     internal virtual void OnActiveChanged(bool on) { }
 

@@ -16,31 +16,82 @@ public sealed class RectTransform : Transform
     Vector2 sizeDelta = new(100, 100);
     Vector2 anchoredPosition;
 
+    // Resolved from the parent's rectangle; stale while LayoutDirty (the dirty marks reach the whole subtree).
+    Vector2 resolvedSize;
+    RectF resolvedRect;
+    Vector2 resolvedAnchorPoint;
+
     // Set only on a canvas root: its rectangle is the whole screen in canvas units.
     internal Vector2? CanvasSize;
     internal float CanvasScale = 1;
 
     internal RectTransform(SceneObject owner) : base(owner) { }
 
-    public Vector2 AnchorMin { get => anchorMin; set { if (anchorMin != value) { anchorMin = value; MarkDirty(); } } }
-    public Vector2 AnchorMax { get => anchorMax; set { if (anchorMax != value) { anchorMax = value; MarkDirty(); } } }
-    public Vector2 Pivot { get => pivot; set { if (pivot != value) { pivot = value; MarkDirty(); } } }
-    public Vector2 SizeDelta { get => sizeDelta; set { if (sizeDelta != value) { sizeDelta = value; MarkDirty(); } } }
-    public Vector2 AnchoredPosition { get => anchoredPosition; set { if (anchoredPosition != value) { anchoredPosition = value; MarkDirty(); } } }
+    public Vector2 AnchorMin { get => anchorMin; set { if (anchorMin != value) { anchorMin = value; SizeChanged(); } } }
+    public Vector2 AnchorMax { get => anchorMax; set { if (anchorMax != value) { anchorMax = value; SizeChanged(); } } }
+    public Vector2 Pivot { get => pivot; set { if (pivot != value) { pivot = value; SizeChanged(); } } }
+    public Vector2 SizeDelta { get => sizeDelta; set { if (sizeDelta != value) { sizeDelta = value; SizeChanged(); } } }
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set
+        {
+            if (anchoredPosition == value) return;
+            anchoredPosition = value;
+            MarkDirty();
+            // A move changes no size; only a group placing this object must put it back.
+            if (IsPlacedByGroup()) SceneObject.Scene.LayoutChanged();
+        }
+    }
 
     public RectTransform? ParentRect => SceneObject.Parent?.Transform as RectTransform;
 
     RectF ParentLocalRect => ParentRect?.Rect ?? new RectF(0, 0, 0, 0);
+
+    bool IsPlacedByGroup()
+    {
+        var comps = SceneObject.Parent?.ComponentList;
+        if (comps is null) return false;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Ui.LayoutGroup { IsLive: true }) return true;
+        return false;
+    }
+
+    void SizeChanged()
+    {
+        MarkDirty();
+        SceneObject.Scene.LayoutChanged();
+    }
+
+    void Resolve()
+    {
+        if (!LayoutDirty) return;
+        if (CanvasSize is { } cs)
+        {
+            resolvedSize = cs;
+            // A canvas covers the screen from its top-left corner.
+            resolvedRect = new RectF(0, 0, cs.X, cs.Y);
+            resolvedAnchorPoint = Vector2.Zero;
+        }
+        else
+        {
+            var p = ParentLocalRect;
+            resolvedSize = new Vector2(p.Width * (anchorMax.X - anchorMin.X), p.Height * (anchorMax.Y - anchorMin.Y)) + sizeDelta;
+            resolvedRect = new RectF(-pivot.X * resolvedSize.X, -pivot.Y * resolvedSize.Y, resolvedSize.X, resolvedSize.Y);
+            resolvedAnchorPoint = new Vector2(
+                p.X + p.Width * (anchorMin.X + (anchorMax.X - anchorMin.X) * pivot.X),
+                p.Y + p.Height * (anchorMin.Y + (anchorMax.Y - anchorMin.Y) * pivot.Y));
+        }
+        LayoutDirty = false;
+    }
 
     /// <summary>This rectangle in its own local space (the pivot is at the origin).</summary>
     public RectF Rect
     {
         get
         {
-            var size = Size;
-            // A canvas covers the screen from its top-left corner.
-            if (CanvasSize is not null) return new RectF(0, 0, size.X, size.Y);
-            return new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+            Resolve();
+            return resolvedRect;
         }
     }
 
@@ -49,9 +100,8 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            if (CanvasSize is { } cs) return cs;
-            var p = ParentLocalRect;
-            return new Vector2(p.Width * (anchorMax.X - anchorMin.X), p.Height * (anchorMax.Y - anchorMin.Y)) + sizeDelta;
+            Resolve();
+            return resolvedSize;
         }
     }
 
@@ -102,10 +152,8 @@ public sealed class RectTransform : Transform
     protected override Vector2 GetLocalPosition()
     {
         if (CanvasSize is not null) return Vector2.Zero;
-        var p = ParentLocalRect;
-        var anchorRefX = p.X + p.Width * (anchorMin.X + (anchorMax.X - anchorMin.X) * pivot.X);
-        var anchorRefY = p.Y + p.Height * (anchorMin.Y + (anchorMax.Y - anchorMin.Y) * pivot.Y);
-        return new Vector2(anchorRefX, anchorRefY) + anchoredPosition;
+        Resolve();
+        return resolvedAnchorPoint + anchoredPosition;
     }
 
     protected override void SetLocalPosition(Vector2 value) => AnchoredPosition += value - GetLocalPosition();

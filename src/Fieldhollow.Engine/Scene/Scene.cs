@@ -28,6 +28,15 @@ public sealed class Scene
     internal readonly List<ILayoutComponent> LayoutComponents = new();
     internal readonly List<Animation.Animator> Animators = new();
 
+    /// <summary>Rises whenever something a layout group or size fitter reads may have changed.</summary>
+    internal int LayoutVersion;
+    /// <summary>Rises whenever a renderer's sorting group may be another one (parents, groups on or off).</summary>
+    internal int SortingGroupVersion;
+    /// <summary>Rises whenever a renderer joins or leaves the drawn set.</summary>
+    internal int RendererSetVersion;
+
+    internal void LayoutChanged() => LayoutVersion++;
+
     public GameHost Host { get; }
     public string Name { get; }
     public Physics2D Physics { get; }
@@ -69,6 +78,7 @@ public sealed class Scene
         var o = new SceneObject(this, name, isUi);
         if (parent is null) roots.Add(o);
         else parent.SetChildInternal(o);
+        LayoutVersion++;
         RefreshHierarchy(o);
         return o;
     }
@@ -116,6 +126,7 @@ public sealed class Scene
         if (owner.IsDestroyed) throw new InvalidOperationException($"'{owner.Path}' is destroyed");
         component.SceneObject = owner;
         owner.ComponentList.Add(component);
+        LayoutVersion++;
         RefreshComponent(component);
         return component;
     }
@@ -172,6 +183,7 @@ public sealed class Scene
         {
             if (c.IsLive) return;
             c.IsLive = true;
+            LayoutVersion++;
             c.OnActiveChanged(true);
             if (!c.Started && !c.StartQueued)
             {
@@ -183,6 +195,7 @@ public sealed class Scene
         else if (c.IsLive)
         {
             c.IsLive = false;
+            LayoutVersion++;
             Invoke(c, static x => x.OnDisable(), "OnDisable");
             c.OnActiveChanged(false);
         }
@@ -259,6 +272,7 @@ public sealed class Scene
                 DisableForDestroy(c);
                 FinishDestroy(c);
                 c.SceneObject.ComponentList.Remove(c);
+                LayoutVersion++;
             }
             pendingComponentDestroy.Clear();
         }
@@ -272,6 +286,8 @@ public sealed class Scene
 
     void DestroyNow(SceneObject o)
     {
+        LayoutVersion++;
+        SortingGroupVersion++;
         MarkDestroyed(o);
         DisableTree(o);
         DestroyTree(o);

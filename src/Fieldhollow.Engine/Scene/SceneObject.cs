@@ -46,6 +46,7 @@ public sealed class SceneObject
     {
         if (activeSelf == value) return;
         activeSelf = value;
+        Scene.LayoutVersion++;
         Scene.RefreshHierarchy(this);
     }
 
@@ -72,6 +73,8 @@ public sealed class SceneObject
         Parent = parent;
         if (parent is null) Scene.RootList.Add(this); else parent.children.Add(this);
         Transform.ForceDirty();
+        Scene.LayoutVersion++;
+        Scene.SortingGroupVersion++;
         if (keepWorldPosition && !IsUi)
         {
             Transform.Position = worldPos;
@@ -97,6 +100,7 @@ public sealed class SceneObject
             var list = Siblings;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            Scene.LayoutVersion++;
         }
     }
 

@@ -13,6 +13,8 @@ public class Transform
     Vector2 localScale = Vector2.One;
     Matrix3x2 worldMatrix = Matrix3x2.Identity;
     bool worldDirty = true;
+    /// <summary>A UI rectangle's resolved size and anchor point are stale; world transforms never clear it.</summary>
+    private protected bool LayoutDirty = true;
 
     public SceneObject SceneObject { get; }
 
@@ -120,8 +122,10 @@ public class Transform
     /// <summary>Marks this transform and everything under it as needing its world matrix recomputed.</summary>
     public void MarkDirty()
     {
-        if (worldDirty) return;
+        // A dirty transform's whole subtree is already dirty: nothing below needs visiting.
+        if (worldDirty && LayoutDirty) return;
         worldDirty = true;
+        LayoutDirty = true;
         var children = SceneObject.ChildList;
         for (int i = 0; i < children.Count; i++) children[i].Transform.MarkDirty();
     }

@@ -37,6 +37,7 @@ public sealed class Canvas : Component
         rt.CanvasSize = size;
         rt.CanvasScale = scale;
         rt.ForceDirty();
+        Scene.LayoutChanged();
     }
 
     /// <summary>Canvas units to screen pixels.</summary>

@@ -21,6 +21,9 @@ public abstract class Graphic : Component
 
     protected internal abstract void Draw(UiDrawContext ctx);
 
+    /// <summary>Where drawing may reach, in local space: the rectangle unless the graphic paints beyond it.</summary>
+    internal virtual RectF DrawBounds() => RectTransform.Rect;
+
     /// <summary>Whether a screen point hits this graphic (its rectangle by default).</summary>
     public virtual bool HitTest(Vector2 screen) => RectTransform.ContainsScreenPoint(screen);
 

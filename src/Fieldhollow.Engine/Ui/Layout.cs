@@ -19,13 +19,18 @@ public readonly record struct Padding(float Left, float Top, float Right, float 
 /// <summary>Overrides the size a layout group gives this object, or leaves it out.</summary>
 public sealed class LayoutElement : Component
 {
-    public bool IgnoreLayout { get; set; }
+    bool ignoreLayoutValue;
+    public bool IgnoreLayout { get => ignoreLayoutValue; set { if (ignoreLayoutValue != value) { ignoreLayoutValue = value; LayoutInputChanged(); } } }
     /// <summary>Negative: not set.</summary>
-    public float PreferredWidth { get; set; } = -1;
-    public float PreferredHeight { get; set; } = -1;
+    float preferredWidthValue = -1;
+    public float PreferredWidth { get => preferredWidthValue; set { if (preferredWidthValue != value) { preferredWidthValue = value; LayoutInputChanged(); } } }
+    float preferredHeightValue = -1;
+    public float PreferredHeight { get => preferredHeightValue; set { if (preferredHeightValue != value) { preferredHeightValue = value; LayoutInputChanged(); } } }
     /// <summary>Share of the spare room when the group expands its children.</summary>
-    public float FlexibleWidth { get; set; }
-    public float FlexibleHeight { get; set; }
+    float flexibleWidthValue;
+    public float FlexibleWidth { get => flexibleWidthValue; set { if (flexibleWidthValue != value) { flexibleWidthValue = value; LayoutInputChanged(); } } }
+    float flexibleHeightValue;
+    public float FlexibleHeight { get => flexibleHeightValue; set { if (flexibleHeightValue != value) { flexibleHeightValue = value; LayoutInputChanged(); } } }
 }
 
 public enum FitMode { Unconstrained, PreferredSize }
@@ -33,8 +38,10 @@ public enum FitMode { Unconstrained, PreferredSize }
 /// <summary>Sizes its rectangle to its content (the layout group or text on the same object).</summary>
 public sealed class ContentSizeFitter : Component, ILayoutComponent
 {
-    public FitMode HorizontalFit { get; set; }
-    public FitMode VerticalFit { get; set; } = FitMode.PreferredSize;
+    FitMode horizontalFitValue;
+    public FitMode HorizontalFit { get => horizontalFitValue; set { if (horizontalFitValue != value) { horizontalFitValue = value; LayoutInputChanged(); } } }
+    FitMode verticalFitValue = FitMode.PreferredSize;
+    public FitMode VerticalFit { get => verticalFitValue; set { if (verticalFitValue != value) { verticalFitValue = value; LayoutInputChanged(); } } }
 
     internal override void OnActiveChanged(bool on)
     {
@@ -59,15 +66,22 @@ public abstract class LayoutGroup : Component, ILayoutComponent
     // Sizes children had before this group first sized them: their preferred size when nothing else says.
     readonly Dictionary<RectTransform, Vector2> naturalSizes = new();
 
-    public Padding Padding { get; set; }
-    public float Spacing { get; set; }
-    public TextAlign ChildAlignment { get; set; } = TextAlign.UpperLeft;
+    Padding paddingValue;
+    public Padding Padding { get => paddingValue; set { if (paddingValue != value) { paddingValue = value; LayoutInputChanged(); } } }
+    float spacingValue;
+    public float Spacing { get => spacingValue; set { if (spacingValue != value) { spacingValue = value; LayoutInputChanged(); } } }
+    TextAlign childAlignmentValue = TextAlign.UpperLeft;
+    public TextAlign ChildAlignment { get => childAlignmentValue; set { if (childAlignmentValue != value) { childAlignmentValue = value; LayoutInputChanged(); } } }
     /// <summary>Sets the children's size along the axis to their preferred size.</summary>
-    public bool ControlChildWidth { get; set; }
-    public bool ControlChildHeight { get; set; }
+    bool controlChildWidthValue;
+    public bool ControlChildWidth { get => controlChildWidthValue; set { if (controlChildWidthValue != value) { controlChildWidthValue = value; LayoutInputChanged(); } } }
+    bool controlChildHeightValue;
+    public bool ControlChildHeight { get => controlChildHeightValue; set { if (controlChildHeightValue != value) { controlChildHeightValue = value; LayoutInputChanged(); } } }
     /// <summary>With control of the size: stretches children to fill the room.</summary>
-    public bool ChildForceExpandWidth { get; set; }
-    public bool ChildForceExpandHeight { get; set; }
+    bool childForceExpandWidthValue;
+    public bool ChildForceExpandWidth { get => childForceExpandWidthValue; set { if (childForceExpandWidthValue != value) { childForceExpandWidthValue = value; LayoutInputChanged(); } } }
+    bool childForceExpandHeightValue;
+    public bool ChildForceExpandHeight { get => childForceExpandHeightValue; set { if (childForceExpandHeightValue != value) { childForceExpandHeightValue = value; LayoutInputChanged(); } } }
 
     internal override void OnActiveChanged(bool on)
     {
@@ -155,10 +169,14 @@ public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }
 /// <summary>Children in equal cells, row by row from the top-left.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100, 100);
-    public Vector2 CellSpacing { get; set; }
-    public GridConstraint Constraint { get; set; }
-    public int ConstraintCount { get; set; } = 2;
+    Vector2 cellSizeValue = new(100, 100);
+    public Vector2 CellSize { get => cellSizeValue; set { if (cellSizeValue != value) { cellSizeValue = value; LayoutInputChanged(); } } }
+    Vector2 cellSpacingValue;
+    public Vector2 CellSpacing { get => cellSpacingValue; set { if (cellSpacingValue != value) { cellSpacingValue = value; LayoutInputChanged(); } } }
+    GridConstraint constraintValue;
+    public GridConstraint Constraint { get => constraintValue; set { if (constraintValue != value) { constraintValue = value; LayoutInputChanged(); } } }
+    int constraintCountValue = 2;
+    public int ConstraintCount { get => constraintCountValue; set { if (constraintCountValue != value) { constraintCountValue = value; LayoutInputChanged(); } } }
 
     (int cols, int rows) Shape(int count)
     {

@@ -12,6 +12,14 @@ public sealed class Panel : Graphic
     public Color32 ShadowColor { get; set; } = Color32.Clear;
     public Vector2 ShadowOffset { get; set; } = new(0, 8);
 
+    internal override RectF DrawBounds()
+    {
+        var r = RectTransform.Rect;
+        if (ShadowColor.A == 0) return r;
+        float x = MathF.Min(r.X, r.X + ShadowOffset.X), y = MathF.Min(r.Y, r.Y + ShadowOffset.Y);
+        return new RectF(x, y, r.Width + MathF.Abs(ShadowOffset.X), r.Height + MathF.Abs(ShadowOffset.Y));
+    }
+
     protected internal override void Draw(UiDrawContext ctx)
     {
         var rt = RectTransform;

@@ -29,18 +29,24 @@ public sealed class Text : Graphic
 
     public Text() => RaycastTarget = false;
 
-    public string Content { get => content; set => content = value ?? ""; }
-    public string FontPath { get; set; } = ResourceStore.DefaultFontPath;
-    public float FontSize { get; set; } = 48;
+    public string Content { get => content; set { value ??= ""; if (content != value) { content = value; LayoutInputChanged(); } } }
+    string fontPathValue = ResourceStore.DefaultFontPath;
+    public string FontPath { get => fontPathValue; set { if (fontPathValue != value) { fontPathValue = value; LayoutInputChanged(); } } }
+    float fontSizeValue = 48;
+    public float FontSize { get => fontSizeValue; set { if (fontSizeValue != value) { fontSizeValue = value; LayoutInputChanged(); } } }
     public TextAlign Alignment { get; set; } = TextAlign.MiddleCenter;
-    public bool Wrap { get; set; } = true;
+    bool wrapValue = true;
+    public bool Wrap { get => wrapValue; set { if (wrapValue != value) { wrapValue = value; LayoutInputChanged(); } } }
     /// <summary>Shrinks the font (down to <see cref="MinFontSize"/>) until the text fits the rectangle.</summary>
     public bool AutoSize { get; set; }
     public float MinFontSize { get; set; } = 16;
     /// <summary>Line height as a multiple of the font size.</summary>
-    public float LineSpacing { get; set; } = 1.15f;
-    public float Spacing { get; set; }
-    public float OutlineWidth { get; set; }
+    float lineSpacingValue = 1.15f;
+    public float LineSpacing { get => lineSpacingValue; set { if (lineSpacingValue != value) { lineSpacingValue = value; LayoutInputChanged(); } } }
+    float spacingValue;
+    public float Spacing { get => spacingValue; set { if (spacingValue != value) { spacingValue = value; LayoutInputChanged(); } } }
+    float outlineWidthValue;
+    public float OutlineWidth { get => outlineWidthValue; set { if (outlineWidthValue != value) { outlineWidthValue = value; LayoutInputChanged(); } } }
     public Color32 OutlineColor { get; set; } = Color32.Black;
 
     /// <summary>The lines as last laid out (after wrapping).</summary>
@@ -59,7 +65,13 @@ public sealed class Text : Graphic
         get
         {
             float w = 0;
-            foreach (var line in content.Split('\n')) w = MathF.Max(w, MeasureWidth(line, FontSize));
+            for (int start = 0; start <= content.Length;)
+            {
+                int end = content.IndexOf('\n', start);
+                if (end < 0) end = content.Length;
+                w = MathF.Max(w, MeasureWidth(start == 0 && end == content.Length ? content : content[start..end], FontSize));
+                start = end + 1;
+            }
             return w + 2 * OutlineWidth;
         }
     }
@@ -105,8 +117,13 @@ public sealed class Text : Graphic
     {
         into.Clear();
         widths?.Clear();
-        foreach (var paragraph in content.Split('\n'))
+        // Paragraph by paragraph without splitting: a one-line text (most labels) lays out without allocating.
+        for (int start = 0; start <= content.Length;)
         {
+            int end = content.IndexOf('\n', start);
+            if (end < 0) end = content.Length;
+            var paragraph = start == 0 && end == content.Length ? content : content[start..end];
+            start = end + 1;
             if (MeasureWidth(paragraph, size) <= maxWidth) { Add(paragraph); continue; }
             var line = "";
             foreach (var word in paragraph.Split(' '))
@@ -172,6 +189,22 @@ public sealed class Text : Graphic
             prev = w;
         }
         return first.Length;
+    }
+
+    // Lines may run past the rectangle (no wrapping, too many lines): the bounds take in the laid-out text.
+    internal override RectF DrawBounds()
+    {
+        var r = RectTransform.Rect;
+        if (content.Length == 0) return r;
+        EnsureLayout();
+        float widest = 0;
+        for (int i = 0; i < lineWidths.Count; i++) widest = MathF.Max(widest, lineWidths[i]);
+        var origin = LineOrigin(0, widest);
+        float height = lines.Count * usedSize * LineSpacing;
+        float o = OutlineWidth;
+        float x0 = MathF.Min(r.X, origin.X - o), y0 = MathF.Min(r.Y, origin.Y - (usedSize * LineSpacing - usedSize) / 2 - o);
+        float x1 = MathF.Max(r.Right, origin.X + widest + o), y1 = MathF.Max(r.Bottom, origin.Y + height + o);
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 
     protected internal override void Draw(UiDrawContext ctx)

@@ -16,6 +16,11 @@ public abstract class Renderer : Component
     internal int LayerIndexCache = -1;
     internal int LayerVersion = -1;
     internal long Sequence;
+    // Kept by the world renderer between frames: the sorting group above, and the key last sorted by.
+    internal SortingGroup? Group;
+    internal int GroupVersion = -1;
+    internal SortKey Key;
+    internal bool InDrawSet, Listed;
 
     public string SortingLayer { get => sortingLayer; set { sortingLayer = value; LayerVersion = -1; } }
     public int SortingOrder { get; set; }
@@ -23,6 +28,8 @@ public abstract class Renderer : Component
 
     internal override void OnActiveChanged(bool on)
     {
+        InDrawSet = on;
+        Scene.RendererSetVersion++;
         if (on)
         {
             Sequence = Scene.NextSequence();
@@ -75,13 +82,43 @@ public sealed class SortingLayers
 /// <summary>Sorts all renderers below it as one unit.</summary>
 public sealed class SortingGroup : Component
 {
+    string sortingLayer = SortingLayers.Default;
+    int layerIndexCache = -1;
+    int layerVersion = -1;
     internal long Sequence;
-    public string SortingLayer { get; set; } = SortingLayers.Default;
+    public string SortingLayer { get => sortingLayer; set { sortingLayer = value; layerVersion = -1; } }
     public int SortingOrder { get; set; }
 
     internal override void OnActiveChanged(bool on)
     {
         if (on) Sequence = Scene.NextSequence();
+        // The renderers below may now belong to another group.
+        Scene.SortingGroupVersion++;
+    }
+
+    internal int LayerIndex(SortingLayers layers)
+    {
+        if (layerVersion != layers.Version)
+        {
+            layerIndexCache = layers.IndexOf(sortingLayer);
+            layerVersion = layers.Version;
+        }
+        return layerIndexCache;
+    }
+}
+
+/// <summary>Where a renderer falls in the drawing order; compared field by field.</summary>
+internal readonly record struct SortKey(int Layer, int Order, long Unit, int InnerLayer, int InnerOrder, long Sequence) : IComparable<SortKey>
+{
+    public int CompareTo(SortKey b)
+    {
+        int c = Layer.CompareTo(b.Layer);
+        if (c != 0) return c;
+        if ((c = Order.CompareTo(b.Order)) != 0) return c;
+        if ((c = Unit.CompareTo(b.Unit)) != 0) return c;
+        if ((c = InnerLayer.CompareTo(b.InnerLayer)) != 0) return c;
+        if ((c = InnerOrder.CompareTo(b.InnerOrder)) != 0) return c;
+        return Sequence.CompareTo(b.Sequence);
     }
 }
 

@@ -86,7 +86,7 @@ public sealed partial class CameraControls
         bool reachedPosition = Vector2.Distance(Mover.Position, goal) < 0.001f;
 
         var z = CameraRules.InverseLerp(minZoom, maxZoom, Zoom);
-        if (!follow.IsCameraPan && z < targetFollowMinZoom) SetZoomLevel(targetFollowMinZoom);
+        if (!follow.IsCameraPan && z < targetFollowMinZoom) RestartZoomTowards(targetFollowMinZoom);
 
         bool reachedZoom = FollowZoom(follow, goal, dt);
         if (follow.StopFollowAfterReachingTarget && reachedPosition && reachedZoom)

@@ -209,6 +209,19 @@ public sealed partial class CameraControls : Component, IUICameraZoom
         };
     }
 
+    // What SetZoomLevel does, on the zoom already under way when there is one: a follow asks for it every frame.
+    void RestartZoomTowards(float zoomLevel)
+    {
+        if (currentZoom is null || !(zoomLevel is >= 0 and <= 1))
+        {
+            SetZoomLevel(zoomLevel);
+            return;
+        }
+        currentZoom.TargetZoomLevel = zoomLevel;
+        currentZoom.StartZoomValue = Zoom;
+        currentZoom.TargetZoomValue = CameraRules.Lerp(hardMinZoom, hardMaxZoom, zoomLevel);
+    }
+
     public void SetFollowFromHistory(string followId)
     {
         if (followOptionsHistory.TryGetValue(followId, out var options))

@@ -53,6 +53,7 @@ public sealed partial class PlayerPiece
         }
 
         this.hopIncomes = hopIncomes ?? [];
+        WalkPayout.PrepareHopLabels(this.hopIncomes);
         this.landIncome = landIncome;
         this.moneyLostOnLand = moneyLostOnLand;
         this.landReward = landReward;

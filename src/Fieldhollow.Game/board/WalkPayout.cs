@@ -28,6 +28,14 @@ public static class WalkPayout
         return true;
     }
 
+    /// <summary>Makes the floating labels of a walk's hop coins before it starts, so no hop has to.</summary>
+    public static void PrepareHopLabels(long[] hopIncomes)
+    {
+        if (CurrencyEffectSpawner.Instance is not { } spawner) return;
+        foreach (var coins in hopIncomes)
+            if (coins > 0) spawner.PrepareLabel(coins);
+    }
+
     /// <summary>Coins paid for landing during a visit.</summary>
     public static bool PayLandIncome(long coins, Vector2 worldPosition) => PayHopIncome(coins, worldPosition);
 

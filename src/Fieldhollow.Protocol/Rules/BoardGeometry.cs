@@ -6,10 +6,10 @@ public static class BoardGeometry
     public static int GetSquareCount(this BoardState board) => (board.Squares ?? []).Length;
 
     public static SquareData? GetSquareByID(this BoardState board, int squareID) =>
-        EconomyLookups.First(board.Squares, s => s.ID == squareID);
+        EconomyLookups.First(board.Squares, squareID, static (s, key) => s.ID == key);
 
     public static SquareData? GetSquareByOrder(this BoardState board, int order) =>
-        EconomyLookups.First(board.Squares, s => s.Order == order);
+        EconomyLookups.First(board.Squares, order, static (s, key) => s.Order == key);
 
     /// <summary>
     /// The squares just before and after a square along the ring, wrapping round both ways. A square is never its
@@ -18,17 +18,24 @@ public static class BoardGeometry
     public static List<SquareData> GetNeighbourSquares(this BoardState board, int squareID)
     {
         var neighbours = new List<SquareData>(2);
+        var (next, previous) = board.GetNeighbourPair(squareID);
+        if (next is not null) neighbours.Add(next);
+        if (previous is not null) neighbours.Add(previous);
+        return neighbours;
+    }
+
+    /// <summary>The same neighbours without a list: the one after, then the one before (null where there is none).</summary>
+    public static (SquareData? Next, SquareData? Previous) GetNeighbourPair(this BoardState board, int squareID)
+    {
         var square = board.GetSquareByID(squareID);
         var count = board.GetSquareCount();
         if (square is null || count == 0)
-            return neighbours;
-        foreach (var order in new[] { Mod(square.Order + 1, count), Mod(square.Order - 1, count) })
-        {
-            var neighbour = board.GetSquareByOrder(order);
-            if (neighbour is not null && !ReferenceEquals(neighbour, square) && !neighbours.Contains(neighbour))
-                neighbours.Add(neighbour);
-        }
-        return neighbours;
+            return (null, null);
+        var next = board.GetSquareByOrder(Mod(square.Order + 1, count));
+        if (next is not null && ReferenceEquals(next, square)) next = null;
+        var previous = board.GetSquareByOrder(Mod(square.Order - 1, count));
+        if (previous is not null && (ReferenceEquals(previous, square) || ReferenceEquals(previous, next))) previous = null;
+        return (next, previous);
     }
 
     /// <summary>The Order of the first square of a corner type; −1 for side types or when there is none.</summary>
@@ -36,7 +43,7 @@ public static class BoardGeometry
     {
         if (SquareType.IsSide(squareType))
             return -1;
-        return EconomyLookups.First(board.Squares, s => s.Type == squareType)?.Order ?? -1;
+        return EconomyLookups.First(board.Squares, squareType, static (s, key) => s.Type == key)?.Order ?? -1;
     }
 
     /// <summary>

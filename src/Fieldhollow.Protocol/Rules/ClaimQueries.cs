@@ -5,8 +5,18 @@ public static class ClaimQueries
 {
     public static bool IsPlotClaimed(this BoardState board, int plotID) => board.GetClaimedPlotState(plotID) is not null;
 
-    public static ClaimedPlotState? GetClaimedPlotState(this BoardState board, int plotID) =>
-        (board.ClaimedPlots ?? []).FirstOrDefault(c => c is not null && c.PlotID == plotID);
+    // A plain loop: the board asks this for every plot every frame while the coins change.
+    public static ClaimedPlotState? GetClaimedPlotState(this BoardState board, int plotID)
+    {
+        var claims = board.ClaimedPlots;
+        if (claims is null) return null;
+        for (var i = 0; i < claims.Count; i++)
+        {
+            if (claims[i] is { } claim && claim.PlotID == plotID)
+                return claim;
+        }
+        return null;
+    }
 
     public static bool AreAnyPlotsClaimed(this BoardState board) =>
         PlotQueries.Plots(board).Any(p => board.IsPlotClaimed(p.SquareID));
@@ -20,7 +30,7 @@ public static class ClaimQueries
     public static bool DoesHaveCaughtVisitorFee(this BoardState board, int squareID) => board.GetVisitorFee(squareID) is not null;
 
     public static VisitorFee? GetVisitorFee(this BoardState board, int squareID) =>
-        EconomyLookups.First(board.VisitorFees, f => f.SquareID == squareID);
+        EconomyLookups.First(board.VisitorFees, squareID, static (f, key) => f.SquareID == key);
 
     /// <summary>The plot has a claimable crop and no claim yet; its state does not matter.</summary>
     public static bool CanPlotBeClaimed(this BoardState board, Economy economy, int squareID)

@@ -7,7 +7,7 @@ namespace Fieldhollow.Protocol.Rules;
 public static class EconomyLookups
 {
     public static BaseEconomyRow? GetBaseRow(this Economy economy, string key) =>
-        First(economy.Base, r => r.Key == key);
+        First(economy.Base, key, static (r, key) => r.Key == key);
 
     /// <summary>The constant's Value truncated toward zero (2.9 → 2, −2.9 → −2); 0 when the key is missing.</summary>
     public static int GetBaseEconomyValue(this Economy economy, string key, Action<string>? log = null)
@@ -44,48 +44,48 @@ public static class EconomyLookups
     }
 
     public static BoardEconomyRow? GetBoardEconomy(this Economy economy, int boardLevel) =>
-        First(economy.Board, r => r.BoardLevel == boardLevel);
+        First(economy.Board, boardLevel, static (r, key) => r.BoardLevel == key);
 
     public static PlotsEconomyRow? GetPlotEconomy(this Economy economy, int plotLevel) =>
-        First(economy.Plots, r => r.PlotLevel == plotLevel);
+        First(economy.Plots, plotLevel, static (r, key) => r.PlotLevel == key);
 
     public static BarnEconomyRow? GetBarn(this Economy economy, int level) =>
-        First(economy.Barn, r => r.Level == level);
+        First(economy.Barn, level, static (r, key) => r.Level == key);
 
     public static CropsEconomyRow? GetCropEconomy(this Economy economy, string? cropName) =>
-        First(economy.Crops, r => r.Name == cropName);
+        First(economy.Crops, cropName, static (r, key) => r.Name == key);
 
     public static FishEconomyRow? GetFishEconomy(this Economy economy, string? fishID) =>
-        First(economy.Fish, r => r.ID == fishID);
+        First(economy.Fish, fishID, static (r, key) => r.ID == key);
 
     public static ShopEconomyRow? GetShopItem(this Economy economy, string? shopItemId) =>
-        First(economy.Shop, r => r.ID == shopItemId);
+        First(economy.Shop, shopItemId, static (r, key) => r.ID == key);
 
     /// <summary>The shop row whose store product id (CurrentPrice) is the given one.</summary>
     public static ShopEconomyRow? GetShopItemByProductId(this Economy economy, string? productId) =>
-        First(economy.Shop, r => r.CurrentPrice == productId);
+        First(economy.Shop, productId, static (r, key) => r.CurrentPrice == key);
 
     public static LocalNotificationEconomyRow? GetLocalNotification(this Economy economy, string? id) =>
-        First(economy.LocalNotifications, r => r.ID == id);
+        First(economy.LocalNotifications, id, static (r, key) => r.ID == key);
 
     public static PlayerPieceEconomyRow? GetPlayerPiece(this Economy economy, string? id) =>
-        First(economy.PlayerPieces, r => r.ID == id);
+        First(economy.PlayerPieces, id, static (r, key) => r.ID == key);
 
     public static DecoEconomyRow? GetDeco(this Economy economy, string? id) =>
-        First(economy.Decos, r => r.ID == id);
+        First(economy.Decos, id, static (r, key) => r.ID == key);
 
     public static GoalsEconomyRow? GetGoal(this Economy economy, string? id) =>
-        First(economy.Goals, r => r.ID == id);
+        First(economy.Goals, id, static (r, key) => r.ID == key);
 
     public static DirectItemShopEconomyRow? GetDirectItemShopEntry(this Economy economy, string? id) =>
-        First(economy.DirectItemShop, r => r.ID == id);
+        First(economy.DirectItemShop, id, static (r, key) => r.ID == key);
 
     public static MysteryEffectEconomyRow? GetMysteryEffect(this Economy economy, string? id) =>
-        First(economy.MysteryEffects, r => r.ID == id);
+        First(economy.MysteryEffects, id, static (r, key) => r.ID == key);
 
     public static ItemType GetItemType(this Economy economy, string? itemID, Action<string>? log = null)
     {
-        var row = First(economy.Items, r => r.ID == itemID);
+        var row = First(economy.Items, itemID, static (r, key) => r.ID == key);
         if (row is null)
         {
             log?.Invoke(string.Format("Unable to find item type for item id: {0}", itemID));
@@ -105,6 +105,18 @@ public static class EconomyLookups
 
     public static TypedRewardItemAmount ToTypedReward(this Economy economy, ItemAmount item, int gemReplacement = 0, Action<string>? log = null) =>
         new() { ID = item.ID ?? "", Amount = item.Amount, Type = economy.GetItemType(item.ID, log), GemReplacement = gemReplacement };
+
+    // The key travels beside a static predicate, so a lookup allocates no closure (the board asks these every frame).
+    internal static T? First<T, TKey>(T[]? rows, TKey key, Func<T, TKey, bool> match) where T : class
+    {
+        if (rows is null) return null;
+        foreach (var row in rows)
+        {
+            if (row is not null && match(row, key))
+                return row;
+        }
+        return null;
+    }
 
     internal static T? First<T>(T[]? rows, Func<T, bool> match) where T : class
     {

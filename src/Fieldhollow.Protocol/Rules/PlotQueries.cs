@@ -4,36 +4,39 @@ namespace Fieldhollow.Protocol.Rules;
 public static class PlotQueries
 {
     public static PlotData? GetPlotData(this BoardState board, int squareID) =>
-        EconomyLookups.First(board.Plots, p => p.SquareID == squareID);
+        EconomyLookups.First(board.Plots, squareID, static (p, key) => p.SquareID == key);
 
-    public static int GetPlotCount(this BoardState board) => Plots(board).Count();
+    // The counts and conditions below are plain loops: the HUD and the plots ask them every frame while the
+    // coins change, and a predicate closing over its arguments would allocate each time.
+
+    public static int GetPlotCount(this BoardState board) => Count(board, 0, static (_, _) => true);
 
     public static int GetPlotCountWithState(this BoardState board, PlotState state) =>
-        Plots(board).Count(p => p.State == state);
+        Count(board, state, static (p, state) => p.State == state);
 
     /// <summary>Locked and barren plots.</summary>
-    public static int GetEmptyPlotCount(this BoardState board) => Plots(board).Count(p => p.IsEmpty);
+    public static int GetEmptyPlotCount(this BoardState board) => Count(board, 0, static (p, _) => p.IsEmpty);
 
     public static int GetCropTypePlantedCount(this BoardState board, string cropName) =>
-        Plots(board).Count(p => p.Crop == cropName);
+        Count(board, cropName, static (p, cropName) => p.Crop == cropName);
 
     /// <summary>True for a board without plots.</summary>
     public static bool AreAllPlotsHarvested(this BoardState board) =>
-        Plots(board).All(p => p.State == PlotState.Harvested);
+        !Exists(board, 0, static (p, _) => p.State != PlotState.Harvested);
 
-    public static bool WasAnyPlotUpgraded(this BoardState board) => Plots(board).Any(p => p.Level > 1);
+    public static bool WasAnyPlotUpgraded(this BoardState board) => Exists(board, 0, static (p, _) => p.Level > 1);
 
     /// <summary>The harvest season: every plot is at the board level's top level or already harvested.</summary>
     public static bool AreAllPlotsFullyUpgradedOrHarvested(this BoardState board, Economy economy, Action<string>? log = null)
     {
         var row = BoardRow(board, economy, log);
-        return row is not null && Plots(board).All(p => p.Level >= row.MaxCropLevel || p.State == PlotState.Harvested);
+        return row is not null && !Exists(board, row.MaxCropLevel, static (p, top) => p.Level < top && p.State != PlotState.Harvested);
     }
 
     public static int GetReadyToHarvestPlotCount(this BoardState board, Economy economy, Action<string>? log = null)
     {
         var row = BoardRow(board, economy, log);
-        return row is null ? 0 : Plots(board).Count(p => p.State != PlotState.Harvested && p.Level == row.MaxCropLevel);
+        return row is null ? 0 : Count(board, row.MaxCropLevel, static (p, top) => p.State != PlotState.Harvested && p.Level == top);
     }
 
     /// <summary>Gems to harvest every ready plot at once: the per-plot price times the ready plots.</summary>
@@ -47,11 +50,17 @@ public static class PlotQueries
     public static bool IsAutoUpgradeAvailable(this BoardState board, Economy economy, long totalSoftCurrency, Action<string>? log = null)
     {
         var row = BoardRow(board, economy, log);
-        return row is not null && Plots(board).Any(p =>
-            p.State == PlotState.Planted
-            && p.Level < row.MaxCropLevel
-            && !board.IsPlotClaimed(p.SquareID)
-            && IsAffordable(board, economy, p, totalSoftCurrency, log));
+        if (row is null) return false;
+        foreach (var p in board.Plots ?? [])
+        {
+            if (p is not null
+                && p.State == PlotState.Planted
+                && p.Level < row.MaxCropLevel
+                && !board.IsPlotClaimed(p.SquareID)
+                && IsAffordable(board, economy, p, totalSoftCurrency, log))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -89,6 +98,27 @@ public static class PlotQueries
         board.TryGetPlotUpgradePrice(economy, plot, board.BoardLevel, out var price, log) && price <= totalSoftCurrency;
 
     internal static IEnumerable<PlotData> Plots(BoardState board) => (board.Plots ?? []).Where(p => p is not null);
+
+    private static int Count<TArg>(BoardState board, TArg arg, Func<PlotData, TArg, bool> match)
+    {
+        var count = 0;
+        foreach (var p in board.Plots ?? [])
+        {
+            if (p is not null && match(p, arg))
+                count++;
+        }
+        return count;
+    }
+
+    private static bool Exists<TArg>(BoardState board, TArg arg, Func<PlotData, TArg, bool> match)
+    {
+        foreach (var p in board.Plots ?? [])
+        {
+            if (p is not null && match(p, arg))
+                return true;
+        }
+        return false;
+    }
 
     private static BoardEconomyRow? BoardRow(BoardState board, Economy economy, Action<string>? log)
     {

@@ -58,9 +58,11 @@ public static class PlotUpgradePrice
     public static double GetAdjacentUpgradePriceMultiplier(this BoardState board, Economy economy, PlotData plotData, Action<string>? log = null)
     {
         var discount = 0.0;
-        foreach (var neighbour in board.GetNeighbourSquares(plotData.SquareID))
+        var (next, previous) = board.GetNeighbourPair(plotData.SquareID);
+        for (var i = 0; i < 2; i++)
         {
-            if (neighbour.Type != SquareType.Plot)
+            var neighbour = i == 0 ? next : previous;
+            if (neighbour is null || neighbour.Type != SquareType.Plot)
                 continue;
             var plot = board.GetPlotData(neighbour.ID);
             if (plot is null || !plot.HasCrop || board.IsPlotClaimed(neighbour.ID))

@@ -31,6 +31,8 @@ public sealed class DieView : Component
     Vector2 restPosition;
     bool landed;
     readonly Random random = new();
+    // The six face paths, looked up once: the tumbling die changes face many times a second.
+    readonly string[] facePaths = new string[6];
 
     /// <summary>The face the die settles on, 1 to 6.</summary>
     public int DiceValue
@@ -46,7 +48,13 @@ public sealed class DieView : Component
 
     public bool IsMystery => diceValue == mysterySide;
 
-    protected override void Awake() => restPosition = RectTransform!.AnchoredPosition;
+    protected override void Awake()
+    {
+        restPosition = RectTransform!.AnchoredPosition;
+        for (int i = 0; i < facePaths.Length; i++) facePaths[i] = DiceArt.FacePath(Resources, i + 1);
+    }
+
+    string FacePath(int value) => value is >= 1 and <= 6 ? facePaths[value - 1] : DiceArt.FacePath(Resources, value);
 
     protected override void OnEnable()
     {
@@ -80,7 +88,7 @@ public sealed class DieView : Component
             {
                 lastFlicker = flicker;
                 // Mostly random faces, now and then a smeared one.
-                SetFace(flicker % 3 == 2 ? DiceArt.Blur : DiceArt.FacePath(Resources, 1 + random.Next(6)));
+                SetFace(flicker % 3 == 2 ? DiceArt.Blur : FacePath(1 + random.Next(6)));
             }
             SetShadow(0.5f + 0.5f * eased, 0.35f + 0.4f * eased);
             SetGlow(0);
@@ -90,7 +98,7 @@ public sealed class DieView : Component
             if (!landed)
             {
                 landed = true;
-                SetFace(IsMystery ? DiceArt.MysteryFace : DiceArt.FacePath(Resources, diceValue));
+                SetFace(IsMystery ? DiceArt.MysteryFace : FacePath(diceValue));
                 DiceSounds.Play(IsMystery ? Art.Sound.SoundEvents.Dice_MysteryStar : Art.Sound.SoundEvents.Dice_Land);
             }
             float s = age - flightSeconds;

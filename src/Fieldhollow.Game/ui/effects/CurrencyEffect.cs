@@ -28,10 +28,13 @@ public sealed class CurrencyEffect : Component
 
     public void PlaceAt(Vector2 world) => worldPosition = world;
 
-    public void Initialize(long value)
+    public void Initialize(long value) => Initialize(value, FormatValue(value));
+
+    /// <summary>Shows the amount with its label already made (see <see cref="FormatValue"/>).</summary>
+    public void Initialize(long value, string label)
     {
         spawnTime = Time.Time;
-        if (valueText is not null) valueText.Content = FormatValue(value);
+        if (valueText is not null) valueText.Content = label;
         // Off and on again restarts the pop from its first frame.
         SceneObject.SetActive(false);
         SceneObject.SetActive(true);

@@ -30,6 +30,8 @@ public sealed class CurrencyEffectSpawner : Component
     // Set by the template.
     public SceneObject? container;
     public readonly List<PoolEntry> pools = new();
+    const int MaxLabels = 256;
+    readonly Dictionary<long, string> labels = new();
 
     protected override void Awake()
     {
@@ -55,7 +57,9 @@ public sealed class CurrencyEffectSpawner : Component
     /// <summary>Shows an amount at a world position. The force flag is accepted and changes nothing.</summary>
     public CurrencyEffect? SpawnAt(Vector2 worldPosition, long value, CurrencyEffectType type, bool force = false)
     {
-        var entry = pools.Find(p => p.Type == type);
+        PoolEntry? entry = null;
+        for (int i = 0; i < pools.Count && entry is null; i++)
+            if (pools[i].Type == type) entry = pools[i];
         if (entry is null || entry.Pool.Count == 0)
         {
             Log.Error("No currency effect template exists for type: " + type);
@@ -65,8 +69,19 @@ public sealed class CurrencyEffectSpawner : Component
         entry.NextPoolIndex = (entry.NextPoolIndex + 1) % entry.Pool.Count;
         effect.SceneObject.SetAsLastSibling();
         effect.PlaceAt(worldPosition);
-        effect.Initialize(value);
+        effect.Initialize(value, Label(value));
         return effect;
+    }
+
+    /// <summary>Builds the label of an amount about to be shown (a walk's hop coins, at its start).</summary>
+    public void PrepareLabel(long value) => Label(value);
+
+    // A walk pays the same few amounts lap after lap: their labels are built once, not on every hop.
+    string Label(long value)
+    {
+        if (labels.TryGetValue(value, out var text)) return text;
+        if (labels.Count >= MaxLabels) labels.Clear();
+        return labels[value] = CurrencyEffect.FormatValue(value);
     }
 
     public static CurrencyEffectType GetEffectType(CurrencyType currencyType) => currencyType switch
