@@ -38,6 +38,8 @@ public sealed partial class DecoManager
         }
         if (IsDragging) EndDrag();
         SaveLayout();
+        // Back to the farm as it was before editing: the camera follows the piece again.
+        CameraControls.Instance?.SetFollowFromHistory(PlayerPiece.CameraFollowID);
     }
 
     /// <summary>The zoom that shows the whole grid, over the camera's hard range.</summary>

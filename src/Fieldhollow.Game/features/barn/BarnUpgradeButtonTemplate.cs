@@ -27,16 +27,8 @@ public static class BarnUpgradeButtonTemplate
 
     static void Build(SceneObject root)
     {
-        var rt = root.RectTransform!;
-        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.SizeDelta = Size;
-        rt.AnchoredPosition = Position;
-
-        var body = UiArt.Stretched(root, "Body");
-        var button = UiArt.Button(body, "Button", "", Size, Vector2.Zero, Theme.Cream, Theme.Wood);
-        button.SceneObject.FindChild("Label")?.Destroy();
-        button.SceneObject.GetComponent<Panel>()!.CornerRadius = Size.X / 2;
+        HudButtonParts.Pin(root, Vector2.Zero, Size, Position);
+        var (body, button) = HudButtonParts.Face(root, Size, Theme.Cream, Theme.Wood, Size.X / 2);
         UiArt.Icon(button.SceneObject, "Barn", BoardArt.Barn, new Vector2(130, 130), new Vector2(0, 4));
         var arrow = UiArt.Icon(body, "Arrow", ItemArtPaths.Markers + "CanUpgradeArrow", new Vector2(56, 68), new Vector2(52, -52));
         arrow.SceneObject.AddComponent<Bounce>(b => { b.height = 10; b.speed = 4; });

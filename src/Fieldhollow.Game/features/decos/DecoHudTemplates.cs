@@ -45,22 +45,10 @@ public static class DecoHudTemplates
         if (hud.FindChild(EditModeButtonName) is null) resources.Instantiate(DecoTemplates.EditModeButton, hud)!.Name = EditModeButtonName;
     }
 
-    static void Anchor(SceneObject root, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        var rt = root.RectTransform!;
-        rt.AnchorMin = rt.AnchorMax = anchor;
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-    }
-
     static void BuildEditModeButton(SceneObject root)
     {
-        Anchor(root, new Vector2(1, 1), ButtonSize, EditModeButtonPosition);
-        var body = UiArt.Stretched(root, "Body");
-        var button = UiArt.Button(body, "Button", "", ButtonSize, Vector2.Zero, Theme.Cream, Theme.Wood);
-        button.SceneObject.FindChild("Label")?.Destroy();
-        button.SceneObject.GetComponent<Panel>()!.CornerRadius = 44;
+        HudButtonParts.Pin(root, new Vector2(1, 1), ButtonSize, EditModeButtonPosition);
+        var (body, button) = HudButtonParts.Face(root, ButtonSize, Theme.Cream, Theme.Wood);
 
         var edit = UiArt.Stretched(button.SceneObject, "EditLook");
         UiArt.Icon(edit, "Deco", ItemArtPaths.DecoIcons + "FlowerPot", new Vector2(112, 112), new Vector2(-10, -2));
@@ -98,7 +86,7 @@ public static class DecoHudTemplates
 
     static void BuildShopButton(SceneObject root)
     {
-        Anchor(root, new Vector2(0.5f, 1), ShopButtonSize, ShopButtonPosition);
+        HudButtonParts.Pin(root, new Vector2(0.5f, 1), ShopButtonSize, ShopButtonPosition);
         var body = UiArt.Stretched(root, "Body");
         var glow = UiArt.Disc(body, "Glow", ShopButtonSize + new Vector2(40, 40), Vector2.Zero, new Color32(255, 230, 150, 110));
         glow.AddComponent<Pulse>(p => { p.minAlpha = 0.4f; p.scaleAmount = 0.05f; });
@@ -156,7 +144,7 @@ public static class DecoHudTemplates
 
     static void BuildIndicator(SceneObject root)
     {
-        Anchor(root, new Vector2(0.5f, 0), IndicatorSize, IndicatorPosition);
+        HudButtonParts.Pin(root, new Vector2(0.5f, 0), IndicatorSize, IndicatorPosition);
         var badge = UiArt.Stretched(root, "Badge");
         var button = UiArt.Button(badge, "Button", "", IndicatorSize, Vector2.Zero, Theme.Cream, Theme.Wood);
         button.SceneObject.FindChild("Label")?.Destroy();

@@ -49,10 +49,6 @@ public static class DecoPopupItemTemplate
             var image = background.AddComponent<Image>();
             image.Sprite = resources.GetSprite(ItemArtPaths.CardBackgrounds + "Decos/" + rarity);
             image.RaycastTarget = false;
-            var label = UiArt.Centered(look, "Tag", new Vector2(176, 44), new Vector2(size.X / 2 - 104, -size.Y / 2 + 104));
-            UiArt.Patch(label, tag, 22, 4, rim);
-            label.Transform.LocalRotation = 6;
-            UiArt.Outlined(UiArt.Label(UiArt.Stretched(label, "Label"), UIText.Get("UI_Rarity_" + rarity), Theme.SmallSize - 10, Theme.TextLight, Theme.TitleFont), rim);
             look.SetActive(false);
             looks.Add((rarity, look));
         }
@@ -60,6 +56,17 @@ public static class DecoPopupItemTemplate
         var name = ShopEntryParts.NameBand(root, size, Theme.Wood, Theme.WoodDark);
         var icon = ShopEntryParts.IconRoot(root, new Vector2(190, 190), new Vector2(0, -28));
         icon.AddComponent<Breathe>(b => b.bob = 4);
+
+        // The rarity tag sits over the picture's corner, so it is drawn after it.
+        foreach (var (rarity, tag, rim) in Rarities)
+        {
+            var label = UiArt.Centered(root, "Tag" + rarity, new Vector2(176, 44), new Vector2(size.X / 2 - 104, -size.Y / 2 + 118));
+            UiArt.Patch(label, tag, 22, 4, rim);
+            label.Transform.LocalRotation = 6;
+            UiArt.Outlined(UiArt.Label(UiArt.Stretched(label, "Label"), UIText.Get("UI_Rarity_" + rarity), Theme.SmallSize - 10, Theme.TextLight, Theme.TitleFont), rim);
+            label.SetActive(false);
+            looks.Add((rarity, label));
+        }
 
         var bonus = UiArt.Centered(root, "Bonus", new Vector2(180, 56), new Vector2(0, 86));
         UiArt.Patch(bonus, Theme.Meadow, 28, 4, Theme.LeafDark);
@@ -71,7 +78,7 @@ public static class DecoPopupItemTemplate
         var amountText = UiArt.ButtonText(amount, "Count", "", new Vector2(80, 50), new Vector2(0, -2), Theme.SmallSize, Theme.TextLight, Theme.WoodDark);
         amount.SetActive(false);
 
-        var fresh = UiArt.Centered(root, "New", new Vector2(110, 52), new Vector2(-size.X / 2 + 62, -size.Y / 2 + 106));
+        var fresh = UiArt.Centered(root, "New", new Vector2(110, 52), new Vector2(-size.X / 2 + 62, -size.Y / 2 + 124));
         UiArt.Patch(fresh, Theme.BarnRed, 26, 4, Theme.TextLight);
         fresh.Transform.LocalRotation = -8;
         UiArt.Outlined(UiArt.Label(UiArt.Stretched(fresh, "Label"), UIText.Get("UI_Collection_New"), Theme.SmallSize - 6, Theme.TextLight, Theme.TitleFont), Theme.BarnRedDark);

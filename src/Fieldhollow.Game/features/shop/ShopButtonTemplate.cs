@@ -29,16 +29,8 @@ public static class ShopButtonTemplate
 
     static void Build(SceneObject root)
     {
-        var rt = root.RectTransform!;
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.SizeDelta = Size;
-        rt.AnchoredPosition = Position;
-
-        var body = UiArt.Stretched(root, "Body");
-        var button = UiArt.Button(body, "Button", "", Size, Vector2.Zero, Theme.Cream, Theme.Wood);
-        button.SceneObject.FindChild("Label")?.Destroy();
-        button.SceneObject.GetComponent<Panel>()!.CornerRadius = 44;
+        HudButtonParts.Pin(root, new Vector2(0, 1), Size, Position);
+        var (body, button) = HudButtonParts.Face(root, Size, Theme.Cream, Theme.Wood);
         StallIcon(button.SceneObject);
 
         var timer = UiArt.Centered(body, "FreeTimer", new Vector2(176, 64), new Vector2(0, Size.Y / 2 + 22));
@@ -48,12 +40,7 @@ public static class ShopButtonTemplate
         time.Wrap = false;
         timer.SetActive(false);
 
-        var badge = UiArt.Centered(body, "Notification", new Vector2(72, 72), new Vector2(-58, -58));
-        UiArt.Patch(badge, Theme.BarnRed, 36, 5, Theme.TextLight);
-        var count = UiArt.LabelAt(badge, "Count", "", new Vector2(72, 72), new Vector2(0, -2), 40, Theme.TextLight, Theme.TitleFont);
-        count.Wrap = false;
-        badge.AddComponent<Pulse>(p => { p.minAlpha = 1f; p.scaleAmount = 0.08f; });
-        badge.SetActive(false);
+        var (badge, count) = HudButtonParts.CountBadge(body, "Notification", new Vector2(-58, -58));
 
         var finger = ShopEntryParts.TutorialFinger(body, new Vector2(0, -Size.Y / 2 - 70));
         finger.SetActive(false);

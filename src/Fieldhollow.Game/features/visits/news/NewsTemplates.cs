@@ -58,28 +58,12 @@ public static class NewsTemplates
     static void BuildButton(SceneObject root)
     {
         var size = new Vector2(164, 164);
-        var rt = root.RectTransform!;
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = new Vector2(112, -600);
-
-        var body = UiArt.Stretched(root, "Body");
-        var button = UiArt.Button(body, "Button", "", size, Vector2.Zero, Theme.Sky, Color32.FromHex("#4C8FB0"));
-        button.SceneObject.FindChild("Label")?.Destroy();
-        button.SceneObject.GetComponent<Panel>()!.CornerRadius = 44;
+        HudButtonParts.Pin(root, new Vector2(0, 1), size, new Vector2(112, -600));
+        var (body, button) = HudButtonParts.Face(root, size, Theme.Sky, Color32.FromHex("#4C8FB0"));
         NewspaperIcon(button.SceneObject);
-
-        var badge = UiArt.Centered(body, "Indicator", new Vector2(72, 72), new Vector2(56, -56));
-        var badgePanel = badge.AddComponent<Panel>();
-        badgePanel.Color = Theme.BarnRed;
-        badgePanel.CornerRadius = 36;
-        badgePanel.BorderWidth = 5;
-        badgePanel.BorderColor = Theme.TextLight;
-        badgePanel.RaycastTarget = false;
-        var count = UiArt.LabelAt(badge, "Count", "", new Vector2(72, 72), new Vector2(0, -2), 40, Theme.TextLight, Theme.TitleFont);
-        count.Wrap = false;
-        badge.AddComponent<Pulse>(p => { p.minAlpha = 1f; p.scaleAmount = 0.08f; });
+        var (badge, count) = HudButtonParts.CountBadge(body, "Indicator", new Vector2(56, -56));
+        // The news button decides on its first frame whether there is news to count.
+        badge.SetActive(true);
 
         root.AddComponent<NewsButton>(b =>
         {
