@@ -177,7 +177,7 @@ public sealed class GameHost : IDisposable
         if (paused != IsPaused)
         {
             IsPaused = paused;
-            Raise(() => ApplicationPaused?.Invoke(paused), "pause");
+            RaisePaused(paused);
         }
         if (!IsClosing && (closeRequested || Backend.ShouldClose))
         {
@@ -186,6 +186,9 @@ public sealed class GameHost : IDisposable
             Raise(() => ApplicationQuitting?.Invoke(), "quitting");
         }
     }
+
+    // Its own method, so the frame's check allocates no closure when nothing changed.
+    void RaisePaused(bool paused) => Raise(() => ApplicationPaused?.Invoke(paused), "pause");
 
     void Raise(Action raise, string what)
     {

@@ -15,6 +15,7 @@ sealed class FakeDecoGrid : IDecoPlacement
     public bool IsEditModeActive { get; set; }
     public bool IsDragging { get; set; }
     public IReadOnlyList<string> PlacedDecoIds => Placed;
+    public int PlacedCount => Placed.Count;
     public void SetEditModeActive(bool active) => IsEditModeActive = active;
 
     public bool TryToInsert(DecoData data)

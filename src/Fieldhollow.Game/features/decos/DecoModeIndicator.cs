@@ -54,10 +54,10 @@ public sealed class DecoModeIndicator : Component
         bool editing = placement.IsEditModeActive;
         if (animator is not null && animator.GetBool(VisibleFlag) != editing) animator.SetBool(VisibleFlag, editing);
 
+        // The ids are only gathered when the count moved: this runs every frame.
+        if (placement.PlacedCount == lastPlacedCount) return;
         var placed = placement.PlacedDecoIds;
-        if (placed.Count == lastPlacedCount) return;
-        var economy = DIContainer.Economy;
-        int total = DecoBonus.Total(placed, id => economy?.GetDeco(id));
+        int total = TotalBonus(placed);
         if (lastIncomeBonus < 0) SetText(total);
         else if (total != lastIncomeBonus)
         {
@@ -66,6 +66,13 @@ public sealed class DecoModeIndicator : Component
         }
         lastIncomeBonus = total;
         lastPlacedCount = placed.Count;
+    }
+
+    // Apart from the frame's check, so the check itself allocates no closure.
+    static int TotalBonus(IReadOnlyList<string> placed)
+    {
+        var economy = DIContainer.Economy;
+        return DecoBonus.Total(placed, id => economy?.GetDeco(id));
     }
 
     IEnumerator Count(int from, int to)

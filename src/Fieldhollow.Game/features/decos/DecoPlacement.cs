@@ -20,6 +20,7 @@ public sealed class DecoPlacement : IDecoPlacement
     public bool IsEditModeActive => Manager?.IsEditModeActive ?? false;
     public bool IsDragging => Manager?.IsDragging ?? false;
     public IReadOnlyList<string> PlacedDecoIds => Manager?.DecoItems.Select(d => d.ID).ToList() ?? [];
+    public int PlacedCount => Manager?.DecoItems.Count ?? 0;
     public void SetEditModeActive(bool active) => Manager?.SetEditModeActive(active);
     public bool TryToInsert(DecoData data) => Manager?.TryToInsert(data) ?? false;
     public bool HasRoomFor(string decoId) => Manager?.HasRoomFor(decoId) ?? false;

@@ -10,6 +10,8 @@ public interface IDecoPlacement
 
     /// <summary>The ids of the decos standing on the farm, one entry per deco.</summary>
     IReadOnlyList<string> PlacedDecoIds { get; }
+    /// <summary>How many decos stand on the grid; cheap enough to ask every frame.</summary>
+    int PlacedCount { get; }
 
     void SetEditModeActive(bool active);
 

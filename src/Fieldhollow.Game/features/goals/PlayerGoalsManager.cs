@@ -141,6 +141,8 @@ public sealed class PlayerGoalsManager : Component, IGoalsProgress
         if (count > progress.CompletedSteps) SetCompletedGoalSteps(progress.ID, count);
     }
 
+    (BoardState, long, TutorialState, bool)? lastFruitlessChoice;
+
     void UpdateState(bool skipDisappear)
     {
         if (IsAnyUIActive)
@@ -174,8 +176,16 @@ public sealed class PlayerGoalsManager : Component, IGoalsProgress
     {
         blockingOverlay?.SetActive(false);
         if (DIContainer.PlayerDataService is not { } player || DIContainer.Economy is not { } economy) return;
-        var situation = new GoalSituation(player.BoardState, player.TutorialState, harvestIndicator?.IsVisible ?? false);
-        if (GoalChain.Choose(situation, economy.GetGoal, ReportMissingRow) is not { } choice) return;
+        // This runs every frame while no goal is shown: the chain is asked again only when what it looks at changed.
+        var looked = (player.BoardState, player.BoardState.UpdateIterator, player.TutorialState, harvestIndicator?.IsVisible ?? false);
+        if (lastFruitlessChoice == looked) return;
+        var situation = new GoalSituation(player.BoardState, player.TutorialState, looked.Item4);
+        if (GoalChain.Choose(situation, economy.GetGoal, ReportMissingRow) is not { } choice)
+        {
+            lastFruitlessChoice = looked;
+            return;
+        }
+        lastFruitlessChoice = null;
 
         bool leveledUp = GameLoader.Instance?.LeveledUpBoardThisSession ?? false;
         ShowGoal(choice.Eco, GoalChain.SkipsAppear(choice.Id, skip, leveledUp));
