@@ -48,6 +48,7 @@ public sealed class GoalChainTests
         { 2, "c1 .1 c1", "", false, false, false, "none" },
         { 1, "c1 c1 c1", "P", false, false, false, "LandOnThePondTutorial (-)" },
         { 1, "c2 c1 c3", "PL", true, false, false, "UpgradeCabbagesTutorial (2)" },
+        { 1, "c2 c1 c3", "P", true, false, false, "UpgradeCabbagesTutorial (2)" },    // fished before the pond goal came up
         { 1, "c3 h3 h3", "PLU", true, false, false, "none" },                       // no harvest banner yet
         { 1, "c3 h3 h3", "PLU", true, false, true, "HarvestCropsTutorial (2)" },
         { 1, "h3 h3 h3", "PLUH", true, false, true, "none" },

@@ -57,14 +57,16 @@ public static class GoalChain
         var eco = row(id);
         // A goal without a row counts as done for the goals after it: the chain must not stall on content.
         bool Done(string before) => row(before) is not { } r || IsCompleted(s.Tutorial, r);
+        // A farmer who fished before the pond goal came up has done what it asks: it must not hold up the rest.
+        bool PondDone() => Done(GoalIds.LandOnThePond) || s.Tutorial.FishingCompleted;
         if (eco is not null && IsCompleted(s.Tutorial, eco)) return false;
         int level = s.Board.BoardLevel;
         return id switch
         {
             GoalIds.PlantCabbages => level == 1 && s.Board.Plots.Any(p => p is not null && p.HasCrop),
             GoalIds.LandOnThePond => level == 1 && Done(GoalIds.PlantCabbages) && !s.Tutorial.FishingCompleted,
-            GoalIds.UpgradeCabbages => level == 1 && Done(GoalIds.PlantCabbages) && Done(GoalIds.LandOnThePond),
-            GoalIds.HarvestCrops => level == 1 && Done(GoalIds.PlantCabbages) && Done(GoalIds.LandOnThePond)
+            GoalIds.UpgradeCabbages => level == 1 && Done(GoalIds.PlantCabbages) && PondDone(),
+            GoalIds.HarvestCrops => level == 1 && Done(GoalIds.PlantCabbages) && PondDone()
                 && Done(GoalIds.UpgradeCabbages) && s.HarvestIndicatorVisible,
             GoalIds.UpgradeCropsToLevel3 => level == 2 && s.Tutorial.SentOutDog,
             GoalIds.UpgradeCropsToLevel4 => level == 3,
