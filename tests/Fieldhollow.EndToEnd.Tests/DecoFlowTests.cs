@@ -87,9 +87,7 @@ public sealed class DecoFlowTests : ServerPerTest
         }, "the premium chest in view", 10);
         client.Step(10);
         client.Click(PremiumChest);
-        client.WaitFor(Opening + "/ClaimButton", 30);
-        client.Click(Opening + "/ClaimButton");
-        client.RunUntil(() => !FarmMoves.Open(client, "GachaOpeningPopup"), "the chest screen to close", 10);
+        FarmMoves.ClaimOpenedChest(client);
         var decos = player.Inventory.Decos ?? [];
         Assert.NotEmpty(decos);
         story.Add("the premium chest held " + string.Join(", ", decos.Select(d => d.ID + " x" + d.Amount)));

@@ -166,9 +166,7 @@ sealed class FarmMoves(List<string> story)
             return settled;
         }, "the shop to scroll to its chests", 10);
         client.Click(open);
-        client.WaitFor(Opening + "/ClaimButton", 30);
-        client.Click(Opening + "/ClaimButton");
-        client.RunUntil(() => !Open(client, "GachaOpeningPopup"), "the chest screen to close", 10);
+        ClaimOpenedChest(client);
         Assert.False(player.Inventory.GachaTokens.Any(t => t.StartsWith("FirstLevelUpGacha", StringComparison.Ordinal)),
             "tokens left: " + string.Join(", ", player.Inventory.GachaTokens) + "; log: " + string.Join(" | ", client.LogLines.Where(l => l.StartsWith("Sending request", StringComparison.Ordinal) || l.Contains("Gacha", StringComparison.Ordinal) && !l.StartsWith("Success", StringComparison.Ordinal)).Select(l => l.Length > 160 ? l[..160] : l).TakeLast(25)));
         Assert.Contains(player.Inventory.Crops, c => c.Type == "Wheat");
@@ -178,5 +176,19 @@ sealed class FarmMoves(List<string> story)
         client.Click(Shop + "/CloseButton");
         client.RunUntil(() => !Open(client, "ShopPopup"), "the shop to close");
         WaitUntilIdle(client);
+    }
+
+    /// <summary>The opened chest's cards claimed, with the duplicate-card note read on the way when it comes.</summary>
+    public static void ClaimOpenedChest(ClientLaunch client)
+    {
+        // A second card of a crop brings its tutorial note over the chest; it is read and closed on the way.
+        const string duplicateNote = Popups + "DuplicateCropCardTutorialPopup/ContinueButton";
+        client.RunUntil(() =>
+        {
+            if (client.Host.IsActive(duplicateNote)) client.Click(duplicateNote);
+            return client.Host.IsActive(Opening + "/ClaimButton");
+        }, "the chest's claim button", 30);
+        client.Click(Opening + "/ClaimButton");
+        client.RunUntil(() => !FarmMoves.Open(client, "GachaOpeningPopup"), "the chest screen to close", 10);
     }
 }

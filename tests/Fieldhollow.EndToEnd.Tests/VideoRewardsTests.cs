@@ -77,19 +77,6 @@ public sealed class VideoRewardsTests : ServerPerTest
         moves.WaitUntilIdle(client);
     }
 
-    static void ClaimOpenedChest(ClientLaunch client)
-    {
-        // A second card of a crop brings its tutorial note over the chest; it is read and closed on the way.
-        const string duplicateNote = Popups + "DuplicateCropCardTutorialPopup/ContinueButton";
-        client.RunUntil(() =>
-        {
-            if (client.Host.IsActive(duplicateNote)) client.Click(duplicateNote);
-            return client.Host.IsActive(Opening + "/ClaimButton");
-        }, "the chest's claim button", 30);
-        client.Click(Opening + "/ClaimButton");
-        client.RunUntil(() => !FarmMoves.Open(client, "GachaOpeningPopup"), "the chest screen to close", 10);
-    }
-
     void FreeChestAfterAVideo(ClientLaunch client)
     {
         var player = DIContainer.PlayerDataService!;
@@ -109,7 +96,7 @@ public sealed class VideoRewardsTests : ServerPerTest
         client.Step(30);
         client.Click(watch);
         WatchTheReel(client);
-        ClaimOpenedChest(client);
+        FarmMoves.ClaimOpenedChest(client);
         Assert.True(player.Inventory.LastAdGachaClaimTime > 0);
         story.Add($"watched the free chest's video and opened it ({chestsBefore} chests held before)");
 
