@@ -156,14 +156,16 @@ sealed class FarmMoves(List<string> story)
         client.Click(ShopButton);
         var open = EarnedChests + "/Available/OpenButton";
         client.WaitFor(open);
-        // The shop scrolls down to its chests by itself; wait until the button is in view.
+        // The shop scrolls down to its chests by itself, and the daily deals arriving later can still move them:
+        // wait until the button has stood still in view for a quarter of a second.
         float lastY = float.NaN;
+        int still = 0;
         client.RunUntil(() =>
         {
             var y = client.Host.GetScreenPosition(open).Y;
-            bool settled = y == lastY && y is > 100 and < 1800;
+            still = y == lastY && y is > 100 and < 1800 ? still + 1 : 0;
             lastY = y;
-            return settled;
+            return still >= 15;
         }, "the shop to scroll to its chests", 10);
         client.Click(open);
         ClaimOpenedChest(client);
