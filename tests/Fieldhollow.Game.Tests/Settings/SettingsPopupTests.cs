@@ -88,7 +88,7 @@ public sealed class SettingsPopupTests
     [Fact]
     public void Tapping_the_account_id_copies_it_and_shows_the_version()
     {
-        using var f = NewFixture(buildFarm: true);
+        using var f = NewFixture();
         Open(f);
         Assert.Equal("acc123456", f.Host.GetText(Popup + "/AccountIdButton/AccountIdText"));
         Assert.StartsWith("v" + GamePlatform.ClientVersionText + ".", f.Host.GetText(Popup + "/VersionText"));
@@ -97,6 +97,9 @@ public sealed class SettingsPopupTests
         f.Frames(5);
 
         Assert.Equal("acc123456", f.Host.Input.GetClipboard());
-        Assert.True(UI.Hud.NotificationManager.Current?.IsShowing);
+        var popup = f.Manager.GetUI<SettingsPopup>(UIType.SettingsPopup)!;
+        Assert.Equal("Account ID copied", popup.Notice);
+        f.Host.StepSeconds(4);
+        Assert.Null(popup.Notice);
     }
 }

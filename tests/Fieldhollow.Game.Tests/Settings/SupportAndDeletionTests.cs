@@ -24,7 +24,7 @@ public sealed class SupportAndDeletionTests
     [InlineData(false)]
     public void Support_opens_the_mail_or_else_copies_it_with_a_notice(bool hasMailProgram)
     {
-        using var f = OpenSettings(buildFarm: true);
+        using var f = OpenSettings();
         GameLaunch.Current.Servers.SetSupportAddress("help@farm.test");
         var opened = new List<string>();
         using var opener = Seams.Seams.Register<IAddressOpener>(new FakeAddressOpener(a => { opened.Add(a); return hasMailProgram; }));
@@ -42,13 +42,13 @@ public sealed class SupportAndDeletionTests
         if (hasMailProgram)
         {
             Assert.Equal("", clipboard);
-            Assert.False(UI.Hud.NotificationManager.Current!.IsShowing);
+            Assert.Null(f.Manager.GetUI<SettingsPopup>(UIType.SettingsPopup)!.Notice);
         }
         else
         {
             Assert.StartsWith("To: help@farm.test\nSubject: Contact Fieldhollow Player Support\n", clipboard);
             Assert.Contains("AccountId: acc123456", clipboard);
-            Assert.True(UI.Hud.NotificationManager.Current!.IsShowing);
+            Assert.StartsWith("No mail program found", f.Manager.GetUI<SettingsPopup>(UIType.SettingsPopup)!.Notice);
         }
     }
 

@@ -1,7 +1,6 @@
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.UI;
-using Fieldhollow.Game.UI.Hud;
 
 namespace Fieldhollow.Game.Features.Settings;
 
@@ -23,6 +22,15 @@ public sealed class SettingsPopup : BaseUI
     public Button? creditsButton;
     public Button? deleteAccountButton;
     public Button? closeButton;
+    public Text? noticeText;
+    public CanvasGroup? noticeGroup;
+
+    const float NoticeSeconds = 3f;
+    const float NoticeFade = 0.4f;
+    float noticeLeft;
+
+    /// <summary>The short line under the buttons, while it shows.</summary>
+    public string? Notice => noticeLeft > 0 ? noticeText?.Content : null;
 
     protected override void Awake()
     {
@@ -63,13 +71,26 @@ public sealed class SettingsPopup : BaseUI
         var id = DIContainer.PlayerDataService?.AccountId ?? "";
         if (id.Length == 0) return;
         Input.SetClipboard(id);
-        NotificationManager.Current?.Show(SettingsTexts.AccountIdCopied);
+        ShowNotice(SettingsTexts.Get(SettingsTexts.AccountIdCopied, "Account ID copied"));
     }
 
     public void OnContactSupportPressed()
     {
         if (PlayerSupport.Contact(Input.SetClipboard) == SupportOutcome.CopiedToClipboard)
-            NotificationManager.Current?.Show(SettingsTexts.SupportCopied);
+            ShowNotice(SettingsTexts.Get(SettingsTexts.SupportCopied, "No mail program found: the support message is copied"));
+    }
+
+    // The HUD's notice banner lies under the popup's dim, so the popup says it itself.
+    void ShowNotice(string text)
+    {
+        if (noticeText is not null) noticeText.Content = text;
+        noticeLeft = NoticeSeconds;
+    }
+
+    protected override void Update()
+    {
+        if (noticeLeft > 0) noticeLeft = MathF.Max(0, noticeLeft - Time.DeltaTime);
+        if (noticeGroup is not null) noticeGroup.Alpha = Math.Clamp(noticeLeft / NoticeFade, 0, 1);
     }
 
     public void OnCreditsPressed() => UIManager.Instance?.ShowUI(UIType.CreditsPopup);

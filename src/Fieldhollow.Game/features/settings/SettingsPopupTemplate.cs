@@ -53,6 +53,13 @@ public static class SettingsPopupTemplate
             new Vector2(480, 104), new Vector2(0, Top + 1200));
         var version = UiArt.LabelAt(root, "VersionText", "", new Vector2(400, 50), new Vector2(0, Top + 1300), Theme.SmallSize, Theme.TextMuted);
 
+        // A green note that confirms a copy, over the version line, and fades away.
+        var note = UiArt.Centered(root, "Notice", new Vector2(800, 96), new Vector2(0, Top + 1300));
+        UiArt.Patch(note, Theme.Leaf, 48, 4, Theme.LeafDark);
+        var noticeText = UiArt.LabelAt(note, "NoticeText", "", new Vector2(760, 84), Vector2.Zero, Theme.SmallSize, Theme.TextLight);
+        noticeText.Wrap = true;
+        var noticeGroup = note.AddComponent<CanvasGroup>(g => { g.Alpha = 0; g.BlocksRaycasts = false; });
+
         root.AddComponent<SettingsPopup>(p =>
         {
             p.musicToggle = music;
@@ -65,6 +72,8 @@ public static class SettingsPopupTemplate
             p.creditsButton = credits;
             p.deleteAccountButton = delete;
             p.closeButton = close;
+            p.noticeText = noticeText;
+            p.noticeGroup = noticeGroup;
         });
     }
 
