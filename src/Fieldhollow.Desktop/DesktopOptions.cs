@@ -15,6 +15,7 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     public string? ServerUrl { get; init; }
     public string? LocaHostUrl { get; init; }
+    public string? SupportAddress { get; init; }
     /// <summary>LOCAL, DEV, STAGING or LIVE; null leaves the client's own default.</summary>
     public string? Environment { get; init; }
     public string? DataDirectory { get; init; }
@@ -33,6 +34,7 @@ public sealed record DesktopOptions
           --screenshot PATH       save the last frame as PNG when the program ends (needs the window)
           --server URL            use this game server instead of starting one in the program
           --loca-host URL         where the localization file is hosted (default: the game server)
+          --support-mail ADDRESS  where the settings' "Contact support" writes (default support@fieldhollow.game)
           --env ENV               LOCAL, DEV, STAGING or LIVE
           --data-dir DIR          settings, log and the embedded server's database (default: the user's data folder)
           --script FILE           run an automated session (see README.md for the steps)
@@ -101,6 +103,14 @@ public sealed record DesktopOptions
                     if (!IsHttpUrl(v)) return (null, $"{arg} needs an http:// or https:// address (got '{v}')");
                     var url = v.TrimEnd('/');
                     o = arg == "--server" ? o with { ServerUrl = url } : o with { LocaHostUrl = url };
+                    break;
+                }
+                case "--support-mail":
+                {
+                    var v = Value();
+                    if (error is not null) return (null, error);
+                    if (!Game.Core.Launch.ServerAddresses.IsPlainMailAddress(v)) return (null, $"--support-mail needs a plain mail address (got '{v}')");
+                    o = o with { SupportAddress = v.Trim() };
                     break;
                 }
                 case "--env":

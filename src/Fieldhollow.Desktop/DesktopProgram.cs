@@ -83,6 +83,7 @@ public static class DesktopProgram
                 ServerUrl = options.ServerUrl,
                 StartingServer = server?.Url,
                 LocalizationHostUrl = options.LocaHostUrl,
+                SupportAddress = options.SupportAddress,
             });
             return RunGame(options, script, dataDir, server);
         }

@@ -32,6 +32,7 @@ public static class GameClient
         GameEnvironment.Current = options.Environment;
         // Whichever environment is chosen talks to the server the program names; there is no other.
         ServerEndpoints.UseEverywhere(options.ServerUrl, options.LocalizationHostUrl);
+        if (options.SupportAddress is { } support) GameLaunch.Current.Servers.SetSupportAddress(support);
         GameLaunch.Current.StartingServer = options.StartingServer;
         GameLaunch.Current.ArtCacheFolder = Path.Combine(platform.Data.Folder("cache"), "art");
         return platform;
@@ -81,6 +82,9 @@ public sealed class GameClientOptions
 
     /// <summary>The localization file host of every environment; null for the game server's own ("/loca/files").</summary>
     public string? LocalizationHostUrl { get; init; }
+
+    /// <summary>The mailbox the settings' support button writes to; null for the default.</summary>
+    public string? SupportAddress { get; init; }
 
     /// <summary>Carries the game server requests; null for the engine's HTTP client.</summary>
     public IWebTransport? Transport { get; init; }

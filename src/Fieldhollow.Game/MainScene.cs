@@ -93,6 +93,7 @@ public static class MainScene
         Features.Shop.TimedOfferTemplates.Register(resources);
         Features.Decos.DecoTemplates.Register(resources);
         Features.Store.StoreTemplates.Register();
+        Features.Settings.SettingsTemplates.Register(resources);
         Art.Sound.GameSounds.Register(resources);
     }
 
@@ -114,6 +115,7 @@ public static class MainScene
             hud => Features.Shop.TimedOfferTemplates.MountHud(hud.SceneObject),
             hud => Features.Ads.AdsTemplates.MountHud(hud.SceneObject),
             Features.Decos.DecoTemplates.MountHud,
+            hud => Features.Settings.SettingsTemplates.MountHud(hud.SceneObject),
             hud => NotificationTemplate.Mount(hud),
             // Before the dice: the roll button waits while the tutorial's intro runs.
             hud => TutorialManager.Mount(hud),

@@ -41,7 +41,7 @@ public class EndpointsTests
     [InlineData("GetTimeSynchData", "POST", "/time/synch", null, false, false)]
     [InlineData("RollDice", "GET", "/gameplay/roll", null, false, true)]
     [InlineData("EndPlayerVist", "GET", "/visit/end", null, false, true)]
-    [InlineData("DeleteAccount", "DELETE", "/account/delete", null, false, true)]
+    [InlineData("DeleteAccount", "DELETE", "/account/delete", null, true, true)]
     [InlineData("DebugApplyMysteryEffect", "POST", "/debug/applymysteryeffect", null, false, true)]
     public void Named_endpoints_carry_their_route_popup_and_session_rule(string name, string method, string path, string? query, bool popup, bool session)
     {

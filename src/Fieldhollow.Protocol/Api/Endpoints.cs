@@ -21,7 +21,8 @@ public static class Endpoints
         Game(Get, "/account", "GetAccount", null, null),
         Game(Post, "/account/update/timeplayed", "UpdateTimePlayed", typeof(UpdateTimePlayedRequest), typeof(UpdateTimePlayedResponse)),
         Game(Post, "/account/update/notificationtoken", "UpdateNotificationToken", typeof(UpdateNotificationTokenRequest), typeof(UpdateNotificationTokenResponse)),
-        Game(Delete, "/account/delete", "DeleteAccount", null, null),
+        // A failed deletion shows the error popup: restarting silently would land in the account that is still there.
+        new(Delete, "/account/delete", null, "DeleteAccount", false, null, null, ResponseBody.None, ShowErrorPopup: true, RequiresSession: true, IsDebug: false),
 
         // Connection, time, economy and localization
         new(Get, "/", null, "PingServer", false, null, null, ResponseBody.None, ShowErrorPopup: false, RequiresSession: false, IsDebug: false),

@@ -43,6 +43,29 @@ public sealed class ServerAddresses
         }
     }
 
+    /// <summary>Where players' support mails go unless the deployment names another address.</summary>
+    public const string DefaultSupportAddress = "support@fieldhollow.game";
+
+    /// <summary>The support mailbox of this deployment (a plain address, no "mailto:").</summary>
+    public string SupportAddress { get; private set; } = DefaultSupportAddress;
+
+    /// <summary>Points support mails at another mailbox. Only a single plain mail address is taken.</summary>
+    public void SetSupportAddress(string address) => SupportAddress = ValidateMailAddress(address);
+
+    /// <summary>
+    /// A bare address only: no display name, no second recipient, nothing a mail link could carry along.
+    /// </summary>
+    public static bool IsPlainMailAddress(string? address)
+    {
+        var trimmed = address?.Trim() ?? "";
+        return System.Net.Mail.MailAddress.TryCreate(trimmed, out var parsed) && parsed.Address == trimmed
+            && trimmed.IndexOfAny(['?', '&', ',', ';', '%', '/', ' ', '#']) < 0;
+    }
+
+    static string ValidateMailAddress(string address) => IsPlainMailAddress(address)
+        ? address.Trim()
+        : throw new ArgumentException($"Not a plain mail address: '{address}'", nameof(address));
+
     public void ClearOverrides()
     {
         serverOverrides.Clear();

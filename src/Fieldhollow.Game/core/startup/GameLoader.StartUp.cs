@@ -67,9 +67,7 @@ public sealed partial class GameLoader
 
     object? ApplyFrameRate()
     {
-        bool batterySaving = GamePlatform.Settings.GetInt(BatterySaveModeActiveKey, 0) == 1;
-        Time.TargetFrameRate = batterySaving ? 30 : 60;
-        Log.Info("BatterySaveModeActive: " + (batterySaving ? "True" : "False"));
+        FrameRateRule.Apply(Time, GamePlatform.Settings.GetInt(BatterySaveModeActiveKey, 0) == 1);
         return null;
     }
 
