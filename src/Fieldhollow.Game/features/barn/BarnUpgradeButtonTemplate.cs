@@ -9,14 +9,14 @@ using Fieldhollow.Game.UI.Motion;
 
 namespace Fieldhollow.Game.Features.Barn;
 
-/// <summary>The HUD's barn button: a round sign with the barn on it, left of the roll button, with an upgrade arrow.</summary>
+/// <summary>The HUD's barn button: a round sign with the barn on it and an upgrade arrow, in the left column under the settings.</summary>
 public static class BarnUpgradeButtonTemplate
 {
     public const string Path = "UI/HUD/BarnUpgradeButton";
     const string Name = "BarnUpgradeButton";
     static readonly Vector2 Size = new(164, 164);
-    /// <summary>From the bottom-left corner: beside the roll button, clear of the roll counter below it.</summary>
-    public static readonly Vector2 Position = new(112, 390);
+    /// <summary>From the top-left corner: below the level badge and the settings gear.</summary>
+    public static readonly Vector2 Position = new(112, 440);
 
     public static void Mount(SceneObject hud)
     {
