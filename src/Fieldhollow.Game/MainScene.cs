@@ -61,7 +61,9 @@ public static class MainScene
             g.loginManager = login;
             g.cameraControls = camera;
             g.ecoSegment = "";
+            g.debugMenuButton = Features.Debug.DebugMenuButtonTemplate.Path;
         });
+        Features.Debug.DebugOverlaysTemplate.Create(scene);
     }
 
     /// <summary>Every template the scene instantiates; registering again is a no-op.</summary>
@@ -93,6 +95,7 @@ public static class MainScene
         Features.Shop.TimedOfferTemplates.Register(resources);
         Features.Decos.DecoTemplates.Register(resources);
         Features.Store.StoreTemplates.Register();
+        Features.Debug.DebugTemplates.Register(resources);
         Art.Sound.GameSounds.Register(resources);
     }
 
