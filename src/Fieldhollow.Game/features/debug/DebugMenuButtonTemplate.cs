@@ -6,20 +6,20 @@ using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Features.Debug;
 
-/// <summary>A small wrench button at the top right, under the deco edit button's slot, on every farm's HUD.</summary>
+/// <summary>A small wrench button at the top right, under the gem counter, clear of both HUD columns.</summary>
 public static class DebugMenuButtonTemplate
 {
     public const string Path = "UI/DebugMenuButton";
     public const string Name = "DebugMenuButton";
     static readonly Vector2 Size = new(120, 120);
-    public static readonly Vector2 Position = new(-112, -520);
+    public static readonly Vector2 Position = new(-100, 240);
 
     public static void Register(ResourceStore resources) => UITemplates.RegisterOnce(resources, Path, Build);
 
     static void Build(SceneObject root)
     {
         root.Name = Name;
-        HudButtonParts.Pin(root, new Vector2(1, 1), Size, Position);
+        HudButtonParts.Pin(root, new Vector2(1, 0), Size, Position);
         var (_, button) = HudButtonParts.Face(root, Size, Theme.Cream, Theme.WoodDark, 32);
         Wrench(button.SceneObject);
         root.AddComponent<DebugMenuButton>(b => b.button = button);

@@ -3,12 +3,13 @@ using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art;
+using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Features.Debug;
 
 /// <summary>
-/// The testers' overlays on their own canvas above every popup: the statistics at the top left and the first
-/// exception in a red panel across the bottom. Neither takes taps.
+/// The testers' overlays on their own canvas above every popup: the statistics at the bottom left and the first
+/// exception in a red panel across the middle. Neither takes taps.
 /// </summary>
 public static class DebugOverlaysTemplate
 {
@@ -21,18 +22,16 @@ public static class DebugOverlaysTemplate
         var root = scene.CreateUiObject(Name);
         root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
 
-        var stats = UiArt.Centered(root, "StatsHUD", new Vector2(420, 150), Vector2.Zero);
-        stats.RectTransform!.AnchorMin = stats.RectTransform.AnchorMax = new Vector2(0, 1);
-        stats.RectTransform.AnchoredPosition = new Vector2(230, -300);
+        var stats = UiArt.Stretched(root, "StatsHUD");
+        HudButtonParts.Pin(stats, new Vector2(0, 1), new Vector2(420, 150), new Vector2(230, -95));
         UiArt.Patch(stats, Backing, 16).RaycastTarget = false;
         var fps = Line(stats, "FPSText", -45);
         var ping = Line(stats, "PingText", 0);
         var memory = Line(stats, "MemoryText", 45);
         root.AddComponent<StatsHUD>(s => { s.root = stats; s.fpsText = fps; s.pingText = ping; s.memoryText = memory; });
 
-        var error = UiArt.Centered(root, "ExceptionHUD", new Vector2(1040, 560), Vector2.Zero);
-        error.RectTransform!.AnchorMin = error.RectTransform.AnchorMax = new Vector2(0.5f, 0);
-        error.RectTransform.AnchoredPosition = new Vector2(0, 420);
+        var error = UiArt.Stretched(root, "ExceptionHUD");
+        HudButtonParts.Pin(error, new Vector2(0.5f, 0.5f), new Vector2(1040, 560), Vector2.Zero);
         UiArt.Patch(error, Theme.BarnRedDark with { A = 225 }, 20).RaycastTarget = false;
         var text = UiArt.LabelAt(error, "Text", "", new Vector2(1000, 520), Vector2.Zero, 26, Theme.TextLight);
         text.RaycastTarget = false;

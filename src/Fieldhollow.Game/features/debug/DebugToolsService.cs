@@ -2,6 +2,7 @@ using Fieldhollow.Engine.Logging;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Boards.Dice;
 using Fieldhollow.Game.Boards.LevelUp;
+using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Game.Features.Debug;
@@ -48,8 +49,21 @@ public sealed class DebugToolsService
         handler.LevelUpBoard(BoardLevelUpType.Debug, response =>
         {
             handler.RefreshBoardStateAfterLevelUp(response);
+            RebuildHud();
             done?.Invoke();
         });
+    }
+
+    // The HUD carries the level and the level's buttons, so it is built again, as the level-up popup does.
+    static void RebuildHud()
+    {
+        var manager = UIManager.Instance;
+        var player = DIContainer.PlayerDataService;
+        if (manager is null || player is null) return;
+        var level = player.BoardState.BoardLevel;
+        manager.CreateMainUI(false, level, player.PlayerName, player.AccountId, player.FacebookId, player.Inventory.ActivePlayerPiece);
+        manager.CurrencyHUDVisible = true;
+        if (level == 2) manager.QueueUI(UIType.ExpansionTutorialPopup);
     }
 
     /// <summary>An own-farm roll with both dice, handled as a normal roll by the own HUD's dice.</summary>
