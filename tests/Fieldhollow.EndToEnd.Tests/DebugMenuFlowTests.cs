@@ -15,7 +15,7 @@ public sealed class DebugMenuFlowTests : ServerPerTest
 {
     const string Popups = "UI/Popups/";
     const string Creation = Popups + "PlayerCreationPopup";
-    const string Wrench = "UI/" + DebugMenuButtonTemplate.Name + "/Body/Button";
+    const string Wrench = "UI/HUD/" + DebugMenuButtonTemplate.Name + "/Body/Button";
     const string Menu = Popups + "DebugMenu";
     const string LevelText = "UI/HUD/MainHUD/Top/BoardLevel/LevelText";
 
@@ -60,6 +60,9 @@ public sealed class DebugMenuFlowTests : ServerPerTest
             story.Add("coins, decos, crops, planting and a chest token applied");
 
             // A forced roll needs both dice; the menu closes and the piece walks their sum.
+            client.Click(Menu + "/CloseButton");
+            client.RunUntil(() => !FarmMoves.Open(client, "DebugMenu"), "the menu to close");
+            moves.WaitUntilIdle(client);
             OpenMenu(client);
             Assert.False(client.Host.Get<Fieldhollow.Engine.Ui.Button>(Menu + "/DebugRollButton").Interactable);
             var from = player.BoardState.PlayerPosition;
@@ -87,7 +90,7 @@ public sealed class DebugMenuFlowTests : ServerPerTest
         client.FirstStartAsGuest();
         client.Step(5);
         Assert.True(client.Host.IsActive("UI/HUD/MainHUD"), "the farm is up");
-        Assert.False(client.Host.Exists("UI/" + DebugMenuButtonTemplate.Name));
+        Assert.False(client.Host.Exists("UI/HUD/" + DebugMenuButtonTemplate.Name));
     }
 
     void OpenMenu(ClientLaunch client)

@@ -95,6 +95,7 @@ public static class DebugMenuTemplate
     {
         var o = UiArt.Centered(parent, name, ButtonSize, offset);
         var box = UiArt.Patch(o, Theme.Cream, 30, 5, Theme.Wood);
+        box.RaycastTarget = true; // the field takes the tap that focuses it
         var textObject = o.CreateUiChild("Text");
         textObject.RectTransform!.Stretch(24, 8, 24, 8);
         var text = UiArt.Label(textObject, "", Theme.HeadingSize, Theme.TextDark, Theme.TitleFont);
