@@ -42,6 +42,24 @@ public sealed class DebugOverlayTests
         folder.Delete(recursive: true);
     }
 
+    [Fact]
+    public void Toggling_visit_tutorials_twice_restores_the_setting_and_a_running_visit_follows()
+    {
+        using var pipeline = new PipelineFixture(Environment.DEV);
+        var folder = Directory.CreateTempSubdirectory("fh-visit-hints-");
+        var settings = Fieldhollow.Engine.Platform.StoredSettings.Open(Path.Combine(folder.FullName, "settings.json"));
+        GamePlatform.Settings = settings;
+        var manager = pipeline.Host.Scene.CreateObject("VisitTutorials").AddComponent<Fieldhollow.Game.Features.Visits.Flow.VisitTutorialManager>();
+        const string key = Fieldhollow.Game.Features.Visits.Flow.VisitTutorialManager.ShowVisitTutorialsKey;
+
+        Assert.False(DebugToggles.ToggleVisitTutorials(manager));
+        Assert.Equal((0, true), (settings.GetInt(key, 1), manager.IsDisabled));
+        Assert.True(DebugToggles.ToggleVisitTutorials(manager));
+        Assert.Equal((1, false), (settings.GetInt(key, 1), manager.IsDisabled));
+        Assert.Contains(pipeline.LogLines.Lines, l => l.Text == "Visit tutorials are now: DISABLED");
+        folder.Delete(recursive: true);
+    }
+
     [Theory]
     [InlineData(Environment.DEV, true)]
     [InlineData(Environment.STAGING, true)]

@@ -2,6 +2,7 @@ using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Features.Ads;
+using Fieldhollow.Game.Features.Visits.Flow;
 using Fieldhollow.Game.Boards.Dice;
 using Fieldhollow.Game.Boards.LevelUp;
 using Fieldhollow.Game.Boards.Squares;
@@ -128,6 +129,11 @@ public sealed class DebugMenu : BaseUI
     }
 
     public void ToggleStatsHUD() => StatsHUD.Current?.Toggle();
+
+    public void ToggleUIMain() => DebugToggles.ToggleHud(UIManager.Instance);
+
+    public void ToggleVisitTutorials() =>
+        DebugToggles.ToggleVisitTutorials(OnVisit ? Board.Instance?.SceneObject.Scene.FindComponent<VisitTutorialManager>() : null);
 
     public void ToggleCameraFollow()
     {

@@ -15,9 +15,9 @@ namespace Fieldhollow.Game.Features.Debug;
 /// </summary>
 public static class DebugMenuTemplate
 {
-    static readonly Vector2 WindowSize = new(1000, 1380);
+    static readonly Vector2 WindowSize = new(1000, 1500);
     static readonly Vector2 ButtonSize = new(300, 104);
-    const float Gap = 18, GridTop = -350;
+    const float Gap = 18, GridTop = -410;
     static readonly Color32 Blue = Color32.FromHex("#5B9BD5"), BlueDark = Color32.FromHex("#3A6F9E");
 
     /// <summary>Each tool's control name, label, colour and the menu operation it runs.</summary>
@@ -41,6 +41,8 @@ public static class DebugMenuTemplate
         ("TestAdButton", "Test video", 2, m => m.ShowTestAd()),
         ("StatsHUDButton", "Stats", 3, m => m.ToggleStatsHUD()),
         ("CameraFollowButton", "Cam follow", 3, m => m.ToggleCameraFollow()),
+        ("HideUIButton", "Hide HUD", 3, m => m.ToggleUIMain()),
+        ("VisitTutorialsButton", "Visit hints", 3, m => m.ToggleVisitTutorials()),
     ];
 
     public static void Register(ResourceStore resources) =>
