@@ -23,7 +23,7 @@ public static class DebugOverlaysTemplate
         root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
 
         var stats = UiArt.Stretched(root, "StatsHUD");
-        HudButtonParts.Pin(stats, new Vector2(0, 1), new Vector2(420, 150), new Vector2(230, -95));
+        HudButtonParts.Pin(stats, new Vector2(0, 1), new Vector2(300, 150), new Vector2(165, -95));
         UiArt.Patch(stats, Backing, 16).RaycastTarget = false;
         var fps = Line(stats, "FPSText", -45);
         var ping = Line(stats, "PingText", 0);
@@ -41,7 +41,7 @@ public static class DebugOverlaysTemplate
 
     static Text Line(SceneObject parent, string name, float y)
     {
-        var t = UiArt.LabelAt(parent, name, "", new Vector2(400, 44), new Vector2(0, y), 30, Theme.TextLight);
+        var t = UiArt.LabelAt(parent, name, "", new Vector2(290, 44), new Vector2(0, y), 28, Theme.TextLight);
         t.RaycastTarget = false;
         return t;
     }
