@@ -61,7 +61,9 @@ public static class MainScene
             g.loginManager = login;
             g.cameraControls = camera;
             g.ecoSegment = "";
+            g.debugMenuButton = Features.Debug.DebugMenuButtonTemplate.Path;
         });
+        Features.Debug.DebugOverlaysTemplate.Create(scene);
     }
 
     /// <summary>Every template the scene instantiates; registering again is a no-op.</summary>
@@ -94,6 +96,7 @@ public static class MainScene
         Features.Decos.DecoTemplates.Register(resources);
         Features.Store.StoreTemplates.Register();
         Features.Settings.SettingsTemplates.Register(resources);
+        Features.Debug.DebugTemplates.Register(resources);
         Art.Sound.GameSounds.Register(resources);
     }
 

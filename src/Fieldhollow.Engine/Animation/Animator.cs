@@ -153,7 +153,7 @@ public sealed class Animator : Component
             }
             catch (Exception ex) when (!Host.Options.ThrowComponentExceptions)
             {
-                EngineLog.Error($"Animation event at {e.Time}s of '{s.Name}' on '{SceneObject.Path}' failed: {ex}");
+                EngineLog.Exception($"Animation event at {e.Time}s of '{s.Name}' on '{SceneObject.Path}'", ex);
             }
             // An event may have switched state or destroyed the object.
             if (state != s || !IsActiveAndEnabled) return;

@@ -65,7 +65,7 @@ public sealed class Tween : IFrameWait
     {
         IsDone = true;
         try { Completed?.Invoke(); }
-        catch (Exception ex) { EngineLog.Error($"Tween completion failed: {ex}"); }
+        catch (Exception ex) { EngineLog.Exception("Tween completion", ex); }
     }
 
     /// <summary>Advances by one frame; false once it is over.</summary>
@@ -134,7 +134,7 @@ public sealed class TweenRunner
             try { tweens[i].Step(time); }
             catch (Exception ex)
             {
-                EngineLog.Error($"Tween on '{tweens[i].Owner?.Path}' failed: {ex}");
+                EngineLog.Exception($"Tween on '{tweens[i].Owner?.Path}'", ex);
                 tweens[i].Kill();
             }
         }

@@ -154,7 +154,7 @@ public sealed class GameHost : IDisposable
             else
             {
                 try { a.Tick(Time.DeltaTime, Time.UnscaledDeltaTime); }
-                catch (Exception ex) { EngineLog.Error($"Animator on '{a.SceneObject.Path}' failed: {ex}"); }
+                catch (Exception ex) { EngineLog.Exception($"Animator on '{a.SceneObject.Path}'", ex); }
             }
             // A callback may have removed animators from the list.
             if (i < animators.Count && animators[i] != a) i--;
@@ -261,7 +261,7 @@ public sealed class GameHost : IDisposable
         {
             if (Options.ThrowComponentExceptions) { list[i](); continue; }
             try { list[i](); }
-            catch (Exception ex) { EngineLog.Error($"Frame hook ({phase}) failed: {ex}"); }
+            catch (Exception ex) { EngineLog.Exception($"Frame hook ({phase})", ex); }
         }
     }
 

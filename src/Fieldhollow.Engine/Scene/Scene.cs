@@ -240,7 +240,7 @@ public sealed class Scene
         try { call(c); }
         catch (Exception ex)
         {
-            EngineLog.Error($"{c.GetType().Name}.{moment} on '{c.SceneObject.Path}' failed: {ex}");
+            EngineLog.Exception($"{c.GetType().Name}.{moment} on '{c.SceneObject.Path}'", ex);
         }
     }
 

@@ -58,7 +58,7 @@ public sealed class FrameTask : IFrameWait
         try { Advance(); }
         catch (Exception ex) when (!throwExceptions)
         {
-            EngineLog.Error($"Frame task{(Owner is null ? "" : $" of {Owner.GetType().Name} on '{Owner.SceneObject.Path}'")} failed: {ex}");
+            EngineLog.Exception($"Frame task{(Owner is null ? "" : $" of {Owner.GetType().Name} on '{Owner.SceneObject.Path}'")}", ex);
             Stop();
         }
     }

@@ -14,13 +14,6 @@ namespace Fieldhollow.Server.Api;
 /// </summary>
 public static class DebugEndpoints
 {
-    /// <summary>Debug tools this server does not offer; they answer 404 with a reason instead of the plain unknown route.</summary>
-    public static readonly string[] NotAvailable =
-    [
-        "/debug/plantallplots", "/debug/upgradeallplots", "/debug/addgachatoken",
-        "/debug/unlockallplayerpieces", "/debug/unlockallcrops",
-    ];
-
     public static void Map(WebApplication app, ServerOptions options)
     {
         if (!options.Development) return;
@@ -31,17 +24,19 @@ public static class DebugEndpoints
         account.MapGet("/addrolls", AddRolls);
         account.MapGet("/deductrolls", DeductRolls);
         account.MapGet("/unlockalldecos", UnlockAllDecos);
+        account.MapGet("/unlockallplayerpieces", UnlockAllPlayerPieces);
+        account.MapGet("/unlockallcrops", UnlockAllCrops);
+        account.MapPost("/addgachatoken", AddGachaToken);
 
         var farm = app.MapGroup("/debug").RequireSession(PlayerNeed.OwnFarm);
         farm.MapGet("/board/levelup", LevelUp);
+        farm.MapGet("/plantallplots", PlantAllPlots);
+        farm.MapGet("/upgradeallplots", UpgradeAllPlots);
         farm.MapPost("/predeterminedroll", Roll);
         farm.MapPost("/fishing", Fish);
         farm.MapPost("/applymysteryeffect", ApplyMysteryEffect);
 
         app.MapGroup("/debug").RequireSession(PlayerNeed.Visiting).MapPost("/predeterminedvisitroll", RollOnVisit);
-
-        foreach (var path in NotAvailable)
-            app.Map(path, ToolNotAvailable);
     }
 
     private static JsonReply<ModifyCurrencyResponse> AddCoins(PlayerContext ctx) => Reply.Ok(DebugCurrency.AddCoins(ctx.Player.Inventory));
@@ -54,6 +49,19 @@ public static class DebugEndpoints
 
     private static JsonReply<UnlockAllDecosDebugResponse> UnlockAllDecos(PlayerContext ctx) =>
         Reply.Ok(DebugDecos.UnlockAll(ctx.Player.Inventory, ctx.Economy.Tables));
+
+    private static JsonReply<UnlockAllPlayerPiecesDebugResponse> UnlockAllPlayerPieces(PlayerContext ctx) =>
+        Reply.Ok(DebugUnlocks.UnlockAllPlayerPieces(ctx.Player.Inventory, ctx.Economy.Tables));
+
+    private static JsonReply<UnlockAllCropsDebugResponse> UnlockAllCrops(PlayerContext ctx) =>
+        Reply.Ok(DebugUnlocks.UnlockAllCrops(ctx.Player.Inventory, ctx.Economy.Tables));
+
+    private static Results<JsonReply<AddDebugGachaTokenResponse>, TextReply> AddGachaToken(PlayerContext ctx, Body<AddDebugGachaTokenRequest> body) =>
+        DebugGachaToken.Add(ctx.Player.Inventory, ctx.Economy.Tables, body.Value.Name).ToReply();
+
+    private static JsonReply<ChangeBoardResponse> PlantAllPlots(PlayerContext ctx) => Reply.Ok(DebugPlots.PlantAll(ctx.Player, ctx.Economy.Tables));
+
+    private static JsonReply<ChangeBoardResponse> UpgradeAllPlots(PlayerContext ctx) => Reply.Ok(DebugPlots.UpgradeAll(ctx.Player, ctx.Economy.Tables));
 
     private static Results<JsonReply<LevelUpBoardResponse>, TextReply> LevelUp(PlayerContext ctx) =>
         LevelUpRule.LevelUpUnchecked(ctx.Document, ctx.Economy).ToReply();
@@ -80,5 +88,4 @@ public static class DebugEndpoints
         PlayerContext ctx, Body<ApplyMysteryEffectDebugRequest> body) =>
         DebugMysteryEffect.Apply(ctx.Document, ctx.Economy, body.Value.EffectID, Random.Shared, ctx.NowSeconds).ToReply();
 
-    private static TextReply ToolNotAvailable() => Reply.NotFound("This debug tool is not available on this server.");
 }

@@ -20,6 +20,11 @@ public sealed class DebugEndpointTests
     [InlineData("POST", "/debug/fishing")]
     [InlineData("GET", "/debug/board/levelup")]
     [InlineData("GET", "/debug/unlockalldecos")]
+    [InlineData("GET", "/debug/plantallplots")]
+    [InlineData("GET", "/debug/upgradeallplots")]
+    [InlineData("POST", "/debug/addgachatoken")]
+    [InlineData("GET", "/debug/unlockallplayerpieces")]
+    [InlineData("GET", "/debug/unlockallcrops")]
     public async Task Outside_development_mode_the_debug_routes_do_not_exist(string method, string path)
     {
         await using var server = await StartAsync(development: false);
@@ -73,9 +78,6 @@ public sealed class DebugEndpointTests
         var bystander = (await StoredFarm.ReadAsync(server, other.AccountId!)).Data.Inventory;
         Assert.Equal((start.SoftCurrency, start.HardCurrency), (bystander.SoftCurrency, bystander.HardCurrency));
 
-        // A tool the server does not offer says so, rather than passing for an unknown route.
-        var missing = await client.GetAsync("/debug/unlockallcrops");
-        Assert.Equal((HttpStatusCode.NotFound, "This debug tool is not available on this server."), (missing.Status, missing.Body));
         using var stranger = server.NewClient();
         Assert.Equal(HttpStatusCode.Unauthorized, (await stranger.GetAsync("/debug/addgems")).Status);
     }
