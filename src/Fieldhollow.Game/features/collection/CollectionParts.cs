@@ -80,6 +80,17 @@ public static class CollectionParts
     }
 
     /// <summary>Stars with their empty sockets shown; <paramref name="count"/> of the five slots are used.</summary>
+    /// <summary>The name plate across a card; faded on a card still to collect.</summary>
+    public static Text NamePlaque(SceneObject card, float y, float fontSize, bool collected)
+    {
+        var plaque = UiArt.Centered(card, "Plaque", new Vector2(248, 62), new Vector2(0, y));
+        if (collected) UiArt.Patch(plaque, new Color32(255, 250, 238, 235), 22, 3, new Color32(154, 107, 67, 120));
+        else UiArt.Patch(plaque, new Color32(255, 250, 238, 160), 22, 3, new Color32(154, 107, 67, 80));
+        var name = UiArt.Label(UiArt.Stretched(plaque, "Name"), "", fontSize, collected ? Theme.TextDark : Theme.TextMuted, Theme.TitleFont);
+        name.Wrap = false;
+        return name;
+    }
+
     public static SceneObject[] Stars(SceneObject parent, float size, Vector2 offset, int count = 5)
     {
         var stars = PlotUiParts.Stars(parent, "Stars", size, offset + new Vector2(size * 1.05f * (5 - count) / 2, 0));

@@ -37,10 +37,7 @@ public static class CropCardTemplates
         var frontImage = Background(front, resources);
         var stars = PlotUiParts.Stars(front, "Stars", 36, new Vector2(0, -Size.Y / 2 + 48));
         var frontIcon = UiArt.Centered(front, "IconRoot", new Vector2(176, 176), new Vector2(0, -60));
-        var plaque = UiArt.Centered(front, "Plaque", new Vector2(248, 62), new Vector2(0, 64));
-        UiArt.Patch(plaque, new Color32(255, 250, 238, 235), 22, 3, new Color32(154, 107, 67, 120));
-        var name = UiArt.Label(UiArt.Stretched(plaque, "Name"), "", 34, Theme.TextDark, Theme.TitleFont);
-        name.Wrap = false;
+        var name = CollectionParts.NamePlaque(front, 64, 34, collected: true);
         var (cards, cardsText, cardsFill) = CollectionParts.CardsBar(front, "Cards", new Vector2(204, 50), new Vector2(16, 130), 32);
         var cardIcon = UiArt.Icon(cards, "CardIcon", ItemArtPaths.CardBack, new Vector2(34, 46), new Vector2(-114, 0));
         cardIcon.SceneObject.Transform.LocalRotation = -10;
@@ -120,10 +117,7 @@ public static class CropCardTemplates
         root.RectTransform!.SetSize(Size);
         CollectionParts.MissingFaceOn(root, Size, -40);
         var stars = PlotUiParts.Stars(root, "Stars", 36, new Vector2(0, -Size.Y / 2 + 48));
-        var plaque = UiArt.Centered(root, "Plaque", new Vector2(248, 62), new Vector2(0, 110));
-        UiArt.Patch(plaque, new Color32(255, 250, 238, 160), 22, 3, new Color32(154, 107, 67, 80));
-        var name = UiArt.Label(UiArt.Stretched(plaque, "Name"), "", 32, Theme.TextMuted, Theme.TitleFont);
-        name.Wrap = false;
+        var name = CollectionParts.NamePlaque(root, 110, 32, collected: false);
         root.AddComponent<UncollectedCropCard>(c =>
         {
             c.nameText = name;

@@ -34,11 +34,8 @@ public static class IdolCardTemplates
         background.RaycastTarget = false;
         var stars = CollectionParts.Stars(root, 36, new Vector2(0, -Size.Y / 2 + 48), 4);
         var icon = UiArt.Centered(root, "IconRoot", new Vector2(190, 190), new Vector2(0, -14));
-        var plaque = UiArt.Centered(root, "Plaque", new Vector2(248, 62), new Vector2(0, 124));
-        UiArt.Patch(plaque, new Color32(255, 250, 238, 235), 22, 3, new Color32(154, 107, 67, 120));
-        var name = UiArt.Label(UiArt.Stretched(plaque, "Name"), "", 32, Theme.TextDark, Theme.TitleFont);
+        var name = CollectionParts.NamePlaque(root, 124, 32, collected: true);
         name.SceneObject.RectTransform!.Stretch(12, 0, 12, 0);
-        name.Wrap = false;
 
         var press = UiArt.Stretched(root, "SelectButton");
         press.AddComponent<Image>().Color = Color32.Clear;
@@ -88,10 +85,7 @@ public static class IdolCardTemplates
         root.RectTransform!.SetSize(Size);
         CollectionParts.MissingFaceOn(root, Size, -14);
         var stars = CollectionParts.Stars(root, 36, new Vector2(0, -Size.Y / 2 + 48), 4);
-        var plaque = UiArt.Centered(root, "Plaque", new Vector2(248, 62), new Vector2(0, 124));
-        UiArt.Patch(plaque, new Color32(255, 250, 238, 160), 22, 3, new Color32(154, 107, 67, 80));
-        var name = UiArt.Label(UiArt.Stretched(plaque, "Name"), "", 30, Theme.TextMuted, Theme.TitleFont);
-        name.Wrap = false;
+        var name = CollectionParts.NamePlaque(root, 124, 30, collected: false);
         root.AddComponent<UncollectedIdolCard>(c =>
         {
             c.nameText = name;
