@@ -23,6 +23,7 @@ public static class IdentityEndpoints
         identity.MapPost("/me/friends", AddFriendAsync);
         identity.MapGet("/me/friendcode", FriendCodeAsync);
         identity.MapPut("/me/picture", SetPictureAsync);
+        identity.MapGet("/me/picture", OwnPictureAsync);
         identity.MapGet("/{id}/picture", PictureAsync);
     }
 
@@ -61,12 +62,17 @@ public static class IdentityEndpoints
         return outcome.Refusal is { } refusal ? Reply.Refused(refusal) : TypedResults.NoContent();
     }
 
+    private static Task<Results<FileContentHttpResult, TextReply>> OwnPictureAsync(
+        HttpContext http, IdentityService identity, string? width, string? height) =>
+        PictureAsync(http, identity, null, width, height);
+
+    /// <summary>A player's picture; <paramref name="id"/> null for the caller's own.</summary>
     private static async Task<Results<FileContentHttpResult, TextReply>> PictureAsync(
-        HttpContext http, IdentityService identity, string id, string? width, string? height)
+        HttpContext http, IdentityService identity, string? id, string? width, string? height)
     {
         var signedIn = await identity.AsIdentityAsync(Token(http), http.RequestAborted, (_, me) => Task.FromResult(IdentityService.Me(me)));
         if (signedIn.Refusal is { } refusal) return Reply.Refused(refusal);
-        if (!IdentityTokens.TryParseUserId(id, out var userId))
+        if (!IdentityTokens.TryParseUserId(id ?? signedIn.Value!.id, out var userId))
             return Reply.BadRequest("A player id is a number.");
         if (Side(width) is not { } w || Side(height) is not { } h)
             return Reply.BadRequest($"width and height are whole numbers from {IdentityPictures.MinSide} to {IdentityPictures.MaxSide}.");
