@@ -73,13 +73,15 @@ internal sealed partial class SqlStoreTransaction
         if (candidateIds.Count == 0)
             return [];
         var ids = candidateIds.Distinct().ToArray();
+        // Npgsql takes the array as one parameter; for SQLite Dapper spells the list out.
+        var among = IsPostgres ? "= ANY(@ids)" : "IN @ids";
         return (await ReadAsync((connection, transaction) => connection.QueryAsync<FriendFarm>(
-            """
+            $"""
             SELECT a.id AS AccountId, a.identity_id AS IdentityId, p.name AS Name, p.piece AS PlayerPieceId, p.board_level AS BoardLevel
             FROM identity_friends AS f
             JOIN accounts AS a ON a.identity_id = f.friend_id
             JOIN players AS p ON p.account_id = a.id
-            WHERE f.identity_id = @identityId AND f.friend_id IN @ids
+            WHERE f.identity_id = @identityId AND f.friend_id {among}
             ORDER BY a.id
             """, new { identityId, ids }, transaction))).AsList();
     }
