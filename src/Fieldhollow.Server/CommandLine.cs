@@ -28,6 +28,8 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
           --trusted-proxy <address>   a proxy or load balancer (or a network like 10.0.0.0/8)
                                       whose X-Forwarded-For names the player's address;
                                       repeat for several (default: none, the header is ignored)
+          --identity-app-id <id>      the app id the server's social identity issues tokens for;
+                                      tokens of another app are refused (default fieldhollow)
           --rate-limit-address <n>    requests per minute one address may send (default 3000)
           --rate-limit-account <n>    requests per minute one account may send (default 600)
           --dev                       development mode (debug endpoints, detailed logs)
@@ -65,6 +67,12 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                     if (string.IsNullOrWhiteSpace(proxy) || !Api.ForwardedAddresses.TryParse(proxy, out _))
                         return new CommandLine(options, urls, false, "--trusted-proxy needs an address or a network like 10.0.0.0/8.");
                     options.TrustedProxies.Add(proxy);
+                    break;
+                case "--identity-app-id":
+                    var appId = Next();
+                    if (appId is not { Length: > 0 and <= 64 } || !appId.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_'))
+                        return new CommandLine(options, urls, false, "--identity-app-id needs up to 64 letters, digits, '.', '-' or '_'.");
+                    options.IdentityAppId = appId;
                     break;
                 case "--urls" or "--data-dir" or "--db" or "--content-dir" or "--min-client-version" or "--store" or "--store-key":
                     var value = Next();

@@ -115,5 +115,13 @@ public sealed class RulesTests
         Assert.Equal("'7' is not a store mode; use simulated or disabled.", CommandLine.Parse(["--store", "7"]).Error);
     }
 
+    [Fact]
+    public void The_identity_s_app_id_is_set_on_the_command_line()
+    {
+        Assert.Equal("fieldhollow", CommandLine.Parse([]).Options.IdentityAppId);
+        Assert.Equal("farm.staging", CommandLine.Parse(["--identity-app-id", "farm.staging"]).Options.IdentityAppId);
+        Assert.Equal("--identity-app-id needs up to 64 letters, digits, '.', '-' or '_'.", CommandLine.Parse(["--identity-app-id", "a b"]).Error);
+    }
+
     private static string ServerJsonOf(BoardState board) => Api.ServerJson.Serialize(board);
 }

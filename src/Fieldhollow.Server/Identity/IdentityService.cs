@@ -58,7 +58,8 @@ public sealed class IdentityService(
     {
         var name = IdentityNames.Clean(credentials.name);
         var key = IdentityNames.Key(name);
-        if (limiter.Spend(address, key) is { } tooMany)
+        // No stored name is longer, so longer ones share one budget instead of making one each.
+        if (limiter.Spend(address, key.Length <= IdentityNames.MaxNameLength ? key : "") is { } tooMany)
             return tooMany;
         var password = credentials.password ?? "";
         if (password.Length > IdentityNames.MaxPasswordLength)

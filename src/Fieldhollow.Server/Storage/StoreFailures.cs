@@ -14,7 +14,13 @@ public static class StoreFailures
     /// failure); it was rolled back whole, so running the request again from scratch is safe.
     /// </summary>
     public static bool IsRetryable(Exception e) =>
-        Find<PostgresException>(e)?.SqlState is PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.SerializationFailure;
+        Find<PostgresException>(e) is { } postgres
+        && (postgres.SqlState is PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.SerializationFailure
+            // Two farms linked to one identity at the same moment: run again, the loser then finds the winner's link.
+            || postgres is { SqlState: PostgresErrorCodes.UniqueViolation, ConstraintName: IdentityLinkIndex });
+
+    /// <summary>The unique index that keeps one farm per identity.</summary>
+    public const string IdentityLinkIndex = "accounts_identity";
 
     /// <summary>
     /// No connection to be had right now (the pool exhausted, the server's connection limit reached, the database
