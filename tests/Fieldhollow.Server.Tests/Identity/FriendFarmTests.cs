@@ -62,8 +62,10 @@ public sealed class FriendFarmTests
         using var guest = await VisitClients.PlayerAsync(server, "device-guest", "Guest");
         Assert.Equal([guest.AccountId], (await LeaderboardAsync(guest, high.UserId)).Select(e => e.ID));
 
+        // A computer farm visited first: its payback comes after the friends.
         await StoredFarm.EditAsync(server, me.AccountId, d =>
         {
+            d.Server.Visits.Paybacks.Add(new PaybackEntry { AccountId = "bot-1-1", VisitedAt = server.Clock.GetUtcNow().ToUnixTimeSeconds() });
             d.Data.Board.PlayerPosition = 0;
             d.Server.Landing.Visit = true;
             d.Server.Landing.LandedAt = server.Clock.GetUtcNow().ToUnixTimeSeconds();
@@ -72,6 +74,7 @@ public sealed class FriendFarmTests
         var players = list.Json<PlayersToVisitResponse>().Players;
         var first = players[0];
         Assert.Equal((even.AccountId, true, PlayerTypes.Friend, even.UserId), (first.ID, first.Friend, first.Type, first.FBID));
+        Assert.Equal(("bot-1-1", true), (players[1].ID, players[1].Payback));
         Assert.DoesNotContain(players, p => p.ID == stranger.AccountId);
         Assert.All(players.Skip(1), p => Assert.Equal(("", false), (p.FBID, p.Friend))); // no social id but a friend's
 

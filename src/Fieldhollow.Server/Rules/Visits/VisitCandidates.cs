@@ -10,8 +10,8 @@ namespace Fieldhollow.Server.Rules.Visits;
 
 /// <summary>
 /// The farms offered on the crossroads. Before the first visit only the scripted host. Otherwise real players
-/// first: those who visited this farm in the last 72 hours and were not visited back (paybacks), then verified
-/// friends (with their social id, which only friends see), then players active in the last 14 days within two board levels; computer farms around the
+/// first: verified friends (with their social id, which only friends see), then those who visited this farm in the
+/// last 72 hours and were not visited back (paybacks), then players active in the last 14 days within two board levels; computer farms around the
 /// player's level fill the list, so it always holds at least <see cref="MinBotRows"/> of them.
 /// </summary>
 public static class VisitCandidates
@@ -100,26 +100,27 @@ public static class VisitCandidates
                 .Where(f => f.AccountId != visitor.AccountId && !string.IsNullOrEmpty(f.PlayerPieceId))
                 .DistinctBy(f => f.AccountId)
                 .ToDictionary(f => f.AccountId);
-            // A friend who visited first is still offered as the payback, known as the friend it is.
-            foreach (var payback in pool.Paybacks.Take(MaxPaybackRows))
-            {
+            var paybacks = pool.Paybacks.Take(MaxPaybackRows).ToList();
+            // A friend who visited first keeps its payback row, known as the friend it is.
+            foreach (var payback in paybacks)
                 if (friends.TryGetValue(payback.ID, out var friend))
                 {
                     payback.Friend = true;
                     payback.FBID = friend.IdentityId.ToString(CultureInfo.InvariantCulture);
                 }
-                rows.Add(payback);
-            }
-            // Friends are the farms of the sent ids that are on the caller's stored friend list, nobody else.
+            // Friends lead the list, the other paybacks keep their room after them.
+            rows.AddRange(paybacks.Where(p => p.Friend));
+            var friendRoom = MaxRows - MinBotRows - paybacks.Count;
             foreach (var friend in friends.Values.OrderByDescending(f => f.BoardLevel).ThenBy(f => f.AccountId, StringComparer.Ordinal))
             {
-                if (rows.Count >= MaxRows - MinBotRows) break;
-                if (rows.Any(r => r.ID == friend.AccountId)) continue;
+                if (paybacks.Any(p => p.ID == friend.AccountId)) continue;
+                if (friendRoom-- <= 0) break;
                 var row = Row(friend.AccountId, friend.Name, friend.PlayerPieceId, (int)friend.BoardLevel, payback: false, PlayerTypes.Friend);
                 row.Friend = true;
                 row.FBID = friend.IdentityId.ToString(CultureInfo.InvariantCulture);
                 rows.Add(row);
             }
+            rows.AddRange(paybacks.Where(p => !p.Friend));
             foreach (var other in pool.Others)
             {
                 if (rows.Count >= MaxRows - MinBotRows) break;
