@@ -35,14 +35,15 @@ public sealed class IdentityService(
             return tooMany;
 
         var now = clock.GetUtcNow().ToUnixTimeSeconds();
+        // The slow part before any connection is taken.
+        var passwordHash = hasher.HashPassword(null!, credentials.password);
         for (var attempt = 1; attempt <= InsertAttempts; attempt++)
         {
             await using var transaction = await store.BeginAsync(cancel);
             var rows = transaction.Identities;
             if (await rows.FindIdentityByNameAsync(key) is not null)
                 return Refusal.WrongState("That name is taken.");
-            var identity = new IdentityRecord(IdentityTokens.NewUserId(), name, key, "", FriendCodes.New(), "", now);
-            identity = identity with { PasswordHash = hasher.HashPassword(identity, credentials.password) };
+            var identity = new IdentityRecord(IdentityTokens.NewUserId(), name, key, passwordHash, FriendCodes.New(), "", now);
             // A clash of the random id or friend code, or a sign-up of the same name at the same moment.
             if (!await rows.TryInsertIdentityAsync(identity))
                 continue;
