@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fieldhollow.Engine.Backend;
 using Fieldhollow.Engine.Hosting;
+using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 
 namespace Fieldhollow.Engine.Automation;
@@ -17,6 +18,24 @@ public sealed class GameHostAutomationTarget(GameHost host) : IAutomationTarget
         else if (host.Scene.MainCamera is { } camera) centre = camera.WorldToScreen(o.Transform.Position);
         else centre = o.Transform.Position;
         return new ControlProbe(o.ActiveInHierarchy, centre);
+    }
+
+    public IReadOnlyList<ControlInfo> ActiveControls()
+    {
+        var found = new List<ControlInfo>();
+        foreach (var root in host.Scene.Roots) Collect(root, found);
+        return found;
+    }
+
+    static void Collect(SceneObject o, List<ControlInfo> found)
+    {
+        if (o.IsDestroyed || !o.ActiveInHierarchy) return;
+        if (o.GetComponent<Selectable>() is { } control)
+        {
+            var text = o.GetComponent<TextInput>()?.Value ?? o.GetComponentInChildren<Text>()?.Content ?? "";
+            found.Add(new ControlInfo(o.Path, text.ReplaceLineEndings(" "), control.IsInteractable()));
+        }
+        foreach (var child in o.Children) Collect(child, found);
     }
 
     public float UiScale

@@ -6,11 +6,17 @@ namespace Fieldhollow.Engine.Automation;
 /// <summary>Where a control is: whether it is active in the hierarchy, and its centre in screen pixels.</summary>
 public readonly record struct ControlProbe(bool Active, Vector2 Center);
 
+/// <summary>A control a tester can press or type into: its name path, the text it shows, and whether it takes input.</summary>
+public readonly record struct ControlInfo(string Path, string Text, bool Interactable);
+
 /// <summary>What a script drives. The game host implements it over its scene and input; tests use a fake.</summary>
 public interface IAutomationTarget
 {
     /// <summary>The control at a name path ("Showcase/PlayButton"), or null when no object has that path.</summary>
     ControlProbe? Probe(string path);
+
+    /// <summary>Every control active in the hierarchy, in scene order (for dump).</summary>
+    IReadOnlyList<ControlInfo> ActiveControls();
 
     /// <summary>Screen pixels per reference-canvas unit, so drag distances mean the same in any window size.</summary>
     float UiScale { get; }

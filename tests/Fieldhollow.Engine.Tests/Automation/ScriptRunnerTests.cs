@@ -143,4 +143,84 @@ public class ScriptRunnerTests
         Assert.Equal(ScriptStatus.Failed, runner.Status);
         Assert.Equal("Script step failed at line 1 (wait 10): the frame limit was reached", runner.FailureMessage);
     }
+
+    [Fact]
+    public void Click_if_clicks_a_present_active_control_and_passes_over_a_missing_or_hidden_one()
+    {
+        var (runner, target) = Start("click-if Ui/Missing\nclick-if Ui/Hidden\nclick-if Ui/Play\ntype done");
+        RunToEnd(runner, target);
+        Assert.Equal(ScriptStatus.Finished, runner.Status);
+        Assert.Equal(["0:move 100,200", "1:down 100,200", "2:up 100,200", "3:type done"], target.Events);
+    }
+
+    [Fact]
+    public void Wait_any_goes_on_with_the_first_control_to_appear_and_says_which()
+    {
+        var (runner, target) = Start("wait-any Ui/A Ui/Hidden Ui/B 2\ntype go");
+        var said = new List<string>();
+        runner.Output = said.Add;
+        RunToEnd(runner, target, eachFrame: f => { if (f == 12) target.Controls["Ui/B"] = new ControlProbe(true, default); });
+        Assert.Equal(["12:type go"], target.Events);
+        Assert.Equal(["Script: line 1 saw Ui/B"], said);
+
+        var (late, lateTarget) = Start("wait-any Ui/A Ui/Hidden 0.5");
+        RunToEnd(late, lateTarget);
+        Assert.Equal("Script step failed at line 1 (wait-any Ui/A Ui/Hidden 0.5): none of 'Ui/A', 'Ui/Hidden' appeared within 0.5 s",
+            late.FailureMessage);
+    }
+
+    [Theory]
+    [InlineData("repeat 3\ntype a\nend", "aaa")]
+    [InlineData("repeat 2\ntype a\nrepeat 3\ntype b\nend\nend\ntype c", "abbbabbbc")]
+    [InlineData("repeat 0\ntype a\nend\ntype c", "c")]
+    [InlineData("repeat 2\nrepeat 0\ntype a\nend\ntype b\nend", "bb")]
+    [InlineData("repeat 3\ntype a\nquit\nend\ntype c", "a")]
+    public void Repeat_blocks_run_their_steps_n_times_and_nest(string script, string typed)
+    {
+        var (runner, target) = Start(script);
+        RunToEnd(runner, target);
+        Assert.Equal(ScriptStatus.Finished, runner.Status);
+        Assert.Equal(typed, string.Concat(target.Events.Select(e => e[(e.IndexOf("type ", StringComparison.Ordinal) + 5)..])));
+    }
+
+    [Fact]
+    public void Until_loops_until_its_control_is_active_and_checks_before_the_first_round()
+    {
+        var (runner, target) = Start("until Ui/Done 5\nclick-if Ui/Next\nwait-frames 1\nend\nuntil Ui/Play\ntype never\nend\ntype out");
+        RunToEnd(runner, target, eachFrame: f =>
+        {
+            if (f == 3) target.Controls["Ui/Next"] = new ControlProbe(true, new Vector2(7, 7));
+            if (f == 6) target.Controls.Remove("Ui/Next");
+            if (f == 20) target.Controls["Ui/Done"] = new ControlProbe(true, default);
+        });
+        Assert.Equal(ScriptStatus.Finished, runner.Status);
+        Assert.Equal(["3:move 7,7", "4:down 7,7", "5:up 7,7"], target.Events.Take(3));
+        Assert.Equal("20:type out", target.Events[^1]);
+        Assert.Equal(4, target.Events.Count);
+        Assert.DoesNotContain(target.Events, e => e.EndsWith("never"));
+    }
+
+    [Fact]
+    public void An_until_that_times_out_fails_on_its_own_line_even_with_instant_steps_inside()
+    {
+        var (runner, target) = Start("# poll\nuntil Ui/Done 0.5\nclick-if Ui/Missing\nend\ntype never");
+        var frames = RunToEnd(runner, target);
+        Assert.Equal(ScriptStatus.Failed, runner.Status);
+        Assert.Equal("Script step failed at line 2 (until Ui/Done 0.5): 'Ui/Done' did not appear within 0.5 s", runner.FailureMessage);
+        Assert.InRange(frames, 29, 31);
+        Assert.Empty(target.Events);
+    }
+
+    [Fact]
+    public void Dump_writes_the_active_controls_with_their_texts()
+    {
+        var (runner, target) = Start("dump\ntype after");
+        target.Texts["Ui/Play"] = "Play now";
+        var said = new List<string>();
+        runner.Output = said.Add;
+        RunToEnd(runner, target);
+        var dump = Assert.Single(said);
+        Assert.Equal("Script: line 1 dump, 1 active controls\n  Ui/Play \"Play now\"", dump);
+        Assert.Equal(["1:type after"], target.Events);
+    }
 }
