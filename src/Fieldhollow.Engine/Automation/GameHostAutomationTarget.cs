@@ -11,13 +11,13 @@ public sealed class GameHostAutomationTarget(GameHost host) : IAutomationTarget
 {
     public ControlProbe? Probe(string path)
     {
-        var o = host.Scene.Find(path);
+        var o = path.Contains('*') ? ControlPath.FindBest(host.Scene.Roots, path) : host.Scene.Find(path);
         if (o is null || o.IsDestroyed) return null;
         Vector2 centre;
         if (o.RectTransform is { } rt) centre = rt.ScreenCenter;
         else if (host.Scene.MainCamera is { } camera) centre = camera.WorldToScreen(o.Transform.Position);
         else centre = o.Transform.Position;
-        return new ControlProbe(o.ActiveInHierarchy, centre);
+        return new ControlProbe(o.ActiveInHierarchy, centre, o.GetComponent<Selectable>()?.IsInteractable() ?? true);
     }
 
     public IReadOnlyList<ControlInfo> ActiveControls()

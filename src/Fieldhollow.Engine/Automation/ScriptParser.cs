@@ -10,7 +10,7 @@ namespace Fieldhollow.Engine.Automation;
 /// wait SECONDS          wait-frames N          wait-for PATH [TIMEOUT]
 /// wait-log TEXT [TIMEOUT]                      screenshot FILE      quit
 /// click-if PATH         wait-any PATH… [TIMEOUT]                    dump
-/// repeat N … end        until PATH [TIMEOUT] … end
+/// repeat N … end        until PATH [TIMEOUT] … end                until-log TEXT [TIMEOUT] … end
 /// </code>
 /// Blocks nest. Every block is checked before the script runs: an end without a block or a block without its
 /// end is refused with the line number.
@@ -41,10 +41,10 @@ public static class ScriptParser
             var source = lines[i].TrimEnd('\r').Trim();
             if (source.Length == 0 || source.StartsWith('#')) continue;
             var step = ParseLine(i + 1, source);
-            if (step.Kind is ScriptStepKind.Repeat or ScriptStepKind.Until) open.Push(steps.Count);
+            if (step.Kind is ScriptStepKind.Repeat or ScriptStepKind.Until or ScriptStepKind.UntilLog) open.Push(steps.Count);
             else if (step.Kind == ScriptStepKind.End)
             {
-                if (open.Count == 0) throw new ScriptParseException(step.Line, source, "'end' without a 'repeat' or 'until' to close");
+                if (open.Count == 0) throw new ScriptParseException(step.Line, source, "'end' without a 'repeat', 'until' or 'until-log' to close");
                 var opener = open.Pop();
                 steps[opener] = steps[opener] with { Match = steps.Count };
                 step = step with { Match = opener };
@@ -120,13 +120,14 @@ public static class ScriptParser
                     Seconds = args.Length > 1 ? Seconds(args[1], "time-out") : DefaultTimeoutSeconds,
                 };
             case "wait-log":
+            case "until-log":
             {
-                if (rest.Length == 0) throw Fail("expected 'wait-log TEXT [TIMEOUT]'");
+                if (rest.Length == 0) throw Fail($"expected '{verb} TEXT [TIMEOUT]'");
                 var (text, timeout) = SplitTimeout(rest);
-                if (text.Length == 0) throw Fail("expected 'wait-log TEXT [TIMEOUT]'");
+                if (text.Length == 0) throw Fail($"expected '{verb} TEXT [TIMEOUT]'");
                 return step with
                 {
-                    Kind = ScriptStepKind.WaitLog, Text = text,
+                    Kind = verb == "wait-log" ? ScriptStepKind.WaitLog : ScriptStepKind.UntilLog, Text = text,
                     Seconds = timeout is null ? DefaultTimeoutSeconds : Seconds(timeout, "time-out"),
                 };
             }
@@ -171,7 +172,7 @@ public static class ScriptParser
                 return step with { Kind = ScriptStepKind.End };
             default:
                 throw Fail($"unknown step '{verb}' (steps: click, click-if, drag, type, key, wait, wait-frames, wait-for, wait-any, " +
-                    "wait-log, screenshot, dump, repeat, until, end, quit)");
+                    "wait-log, screenshot, dump, repeat, until, until-log, end, quit)");
         }
     }
 

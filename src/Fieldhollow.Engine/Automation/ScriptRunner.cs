@@ -68,7 +68,7 @@ public sealed class ScriptRunner
                     return Status;
                 }
                 var step = steps[index];
-                if (step.Kind is ScriptStepKind.Repeat or ScriptStepKind.Until or ScriptStepKind.End)
+                if (step.Kind is ScriptStepKind.Repeat or ScriptStepKind.Until or ScriptStepKind.UntilLog or ScriptStepKind.End)
                 {
                     try { Block(step); }
                     catch (StepFailed failed) { return Fail(failed.Message); }
@@ -98,6 +98,8 @@ public sealed class ScriptRunner
         Status = ScriptStatus.Failed;
         FailureMessage = CurrentStep is { } s ? $"Script step failed at {s.Describe()}: {problem}" : $"Script failed: {problem}";
         current = null;
+        // What was on screen is what the tester needs to mend the script.
+        if (CurrentStep is not null) Dump();
         return Status;
     }
 
@@ -112,9 +114,9 @@ public sealed class ScriptRunner
                 if (step.Count == 0) index = step.Match;
                 else blocks[index] = step.Count;
                 break;
-            case ScriptStepKind.Until:
+            case ScriptStepKind.Until or ScriptStepKind.UntilLog:
                 blocks[index] = clock;
-                if (Present(step.Path)) Leave(index);
+                if (Reached(step)) Leave(index);
                 else if (step.Seconds <= 0) throw UntilTimedOut(step);
                 break;
             case ScriptStepKind.End:
@@ -129,7 +131,7 @@ public sealed class ScriptRunner
                     }
                     else blocks.Remove(step.Match);
                 }
-                else if (Present(opener.Path)) blocks.Remove(step.Match);
+                else if (Reached(opener)) blocks.Remove(step.Match);
                 else
                 {
                     index = step.Match;
@@ -145,8 +147,11 @@ public sealed class ScriptRunner
         index = steps[opener].Match;
     }
 
-    static StepFailed UntilTimedOut(ScriptStep until) =>
-        new($"'{until.Path}' did not appear within {until.Seconds:0.###} s");
+    bool Reached(ScriptStep until) => until.Kind == ScriptStepKind.UntilLog ? FindLog(until.Text) : Present(until.Path);
+
+    static StepFailed UntilTimedOut(ScriptStep until) => until.Kind == ScriptStepKind.UntilLog
+        ? new($"no log line containing \"{until.Text}\" within {until.Seconds:0.###} s")
+        : new($"'{until.Path}' did not appear within {until.Seconds:0.###} s");
 
     bool Present(string path) => target.Probe(path) is { Active: true };
 
@@ -196,9 +201,10 @@ public sealed class ScriptRunner
         yield return null;
     }
 
+    // A disabled button counts as absent: pressing it would do nothing, or press whatever lies over it.
     IEnumerator ClickIf(ScriptStep step)
     {
-        if (!Present(step.Path)) yield break;
+        if (target.Probe(step.Path) is not { Active: true, Interactable: true }) yield break;
         var click = Click(step);
         while (click.MoveNext()) yield return null;
     }
@@ -224,7 +230,7 @@ public sealed class ScriptRunner
     void Dump()
     {
         var controls = target.ActiveControls();
-        var lines = new List<string>(controls.Count + 1) { $"Script: line {steps[index].Line} dump, {controls.Count} active controls" };
+        var lines = new List<string>(controls.Count + 1) { $"Script: line {steps[index].Line}: {controls.Count} active controls" };
         foreach (var c in controls)
             lines.Add($"  {c.Path}{(c.Interactable ? "" : " (disabled)")}{(c.Text.Length > 0 ? " \"" + c.Text + "\"" : "")}");
         Output(string.Join("\n", lines));

@@ -7,7 +7,7 @@ public enum ScriptStepKind
     Click, Drag, Type, Key, Wait, WaitFrames, WaitFor, WaitLog, Screenshot, Quit,
     ClickIf, WaitAny, Dump,
     /// <summary>Block openers and their end; a block's opener and end name each other through <see cref="ScriptStep.Match"/>.</summary>
-    Repeat, Until, End,
+    Repeat, Until, UntilLog, End,
 }
 
 /// <summary>One line of an automation script, parsed. Only the fields its kind uses are set.</summary>

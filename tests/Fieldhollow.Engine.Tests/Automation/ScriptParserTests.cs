@@ -71,7 +71,8 @@ public class ScriptParserTests
     [InlineData("repeat 2000000", "not a repeat count")]
     [InlineData("until", "expected 'until PATH [TIMEOUT]'")]
     [InlineData("until A soon", "'soon' is not a number of seconds")]
-    [InlineData("end", "'end' without a 'repeat' or 'until' to close")]
+    [InlineData("until-log", "expected 'until-log TEXT [TIMEOUT]'")]
+    [InlineData("end", "'end' without a 'repeat', 'until' or 'until-log' to close")]
     public void Bad_lines_are_refused_with_line_and_text(string line, string problem)
     {
         var e = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("# first\nwait 1\n" + line));
@@ -95,6 +96,8 @@ public class ScriptParserTests
             end
             repeat 0
             end
+            until-log Landed on 30
+            end
             """);
         Assert.Equal(("Popup/Close", ScriptStepKind.ClickIf), (steps[0].Path, steps[0].Kind));
         Assert.Equal(["A/B", "C"], steps[1].Paths);
@@ -108,6 +111,7 @@ public class ScriptParserTests
         Assert.Equal((ScriptStepKind.End, 4), (steps[8].Kind, steps[8].Match));
         Assert.Equal((0, 10), (steps[9].Count, steps[9].Match));
         Assert.Equal(-1, steps[0].Match);
+        Assert.Equal((ScriptStepKind.UntilLog, "Landed on", 30f, 12), (steps[11].Kind, steps[11].Text, steps[11].Seconds, steps[11].Match));
     }
 
     [Theory]

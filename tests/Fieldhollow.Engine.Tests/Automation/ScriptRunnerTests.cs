@@ -145,9 +145,10 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void Click_if_clicks_a_present_active_control_and_passes_over_a_missing_or_hidden_one()
+    public void Click_if_clicks_a_present_active_control_and_passes_over_a_missing_hidden_or_disabled_one()
     {
-        var (runner, target) = Start("click-if Ui/Missing\nclick-if Ui/Hidden\nclick-if Ui/Play\ntype done");
+        var (runner, target) = Start("click-if Ui/Missing\nclick-if Ui/Hidden\nclick-if Ui/Disabled\nclick-if Ui/Play\ntype done");
+        target.Controls["Ui/Disabled"] = new ControlProbe(true, new Vector2(9, 9), Interactable: false);
         RunToEnd(runner, target);
         Assert.Equal(ScriptStatus.Finished, runner.Status);
         Assert.Equal(["0:move 100,200", "1:down 100,200", "2:up 100,200", "3:type done"], target.Events);
@@ -201,14 +202,31 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void Until_log_loops_until_a_line_comes_and_consumes_it()
+    {
+        var (runner, target) = Start("repeat 2\nuntil-log Landed 5\nwait-frames 1\nend\ntype round\nend");
+        RunToEnd(runner, target, eachFrame: f => { if (f is 10 or 30) runner.OnLog("[Log] Landed on 4"); });
+        Assert.Equal(ScriptStatus.Finished, runner.Status);
+        Assert.Equal(["10:type round", "30:type round"], target.Events);
+
+        var (late, lateTarget) = Start("until-log Landed 0.25\nwait-frames 1\nend");
+        RunToEnd(late, lateTarget);
+        Assert.Equal("Script step failed at line 1 (until-log Landed 0.25): no log line containing \"Landed\" within 0.25 s", late.FailureMessage);
+    }
+
+    [Fact]
     public void An_until_that_times_out_fails_on_its_own_line_even_with_instant_steps_inside()
     {
         var (runner, target) = Start("# poll\nuntil Ui/Done 0.5\nclick-if Ui/Missing\nend\ntype never");
+        var said = new List<string>();
+        runner.Output = said.Add;
         var frames = RunToEnd(runner, target);
         Assert.Equal(ScriptStatus.Failed, runner.Status);
         Assert.Equal("Script step failed at line 2 (until Ui/Done 0.5): 'Ui/Done' did not appear within 0.5 s", runner.FailureMessage);
         Assert.InRange(frames, 29, 31);
         Assert.Empty(target.Events);
+        // The failure shows what was on screen.
+        Assert.Contains(said, l => l.StartsWith("Script: line 2: 1 active controls\n  Ui/Play", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -220,7 +238,7 @@ public class ScriptRunnerTests
         runner.Output = said.Add;
         RunToEnd(runner, target);
         var dump = Assert.Single(said);
-        Assert.Equal("Script: line 1 dump, 1 active controls\n  Ui/Play \"Play now\"", dump);
+        Assert.Equal("Script: line 1: 1 active controls\n  Ui/Play \"Play now\"", dump);
         Assert.Equal(["1:type after"], target.Events);
     }
 }

@@ -117,4 +117,40 @@ public class ScriptSessionTests
         Assert.Equal(0, s.Clicks);
         Assert.True(s.Host.IsQuitting);
     }
+
+    [Fact]
+    public void Starred_paths_find_the_first_control_that_takes_input_and_dump_lists_what_is_on_screen()
+    {
+        using var s = new Scene();
+        var said = new List<string>();
+        using var sink = Log.Subscribe(l => said.Add(l.Text));
+        var runner = s.Run("""
+            wait-for Ui/Lat* 2
+            click-if Ui/*/Missing
+            click-if Ui/L*r
+            wait-log clicked TAG 1
+            click Ui/Field
+            type Kit
+            dump
+            quit
+            """);
+        Assert.Equal(ScriptStatus.Finished, runner.Status);
+        Assert.Equal(1, s.Clicks);
+        var dump = Assert.Single(said, l => l.StartsWith("Script: line 7:", StringComparison.Ordinal));
+        Assert.Contains("  Ui/Later\n", dump);
+        Assert.Contains("  Ui/Field \"Kit\"", dump);
+        Assert.Contains("  Ui/Slider", dump);
+    }
+
+    [Theory]
+    [InlineData("Card_*", "Card_Cabbage", true)]
+    [InlineData("Card_*", "Card_", true)]
+    [InlineData("Card_*", "Cards", false)]
+    [InlineData("*Button", "CloseButton", true)]
+    [InlineData("*o*e*", "CloseButton", true)]
+    [InlineData("a*a", "a", false)]
+    [InlineData("Plain", "Plain", true)]
+    [InlineData("Plain", "plain", false)]
+    public void A_star_stands_for_any_run_of_characters(string pattern, string name, bool matches) =>
+        Assert.Equal(matches, ControlPath.Matches(pattern, name));
 }
