@@ -17,7 +17,19 @@ public sealed class GameHostAutomationTarget(GameHost host) : IAutomationTarget
         if (o.RectTransform is { } rt) centre = rt.ScreenCenter;
         else if (host.Scene.MainCamera is { } camera) centre = camera.WorldToScreen(o.Transform.Position);
         else centre = o.Transform.Position;
-        return new ControlProbe(o.ActiveInHierarchy, centre, o.GetComponent<Selectable>()?.IsInteractable() ?? true);
+        bool active = o.ActiveInHierarchy;
+        return new ControlProbe(active, centre, o.GetComponent<Selectable>()?.IsInteractable() ?? true, active && Reachable(o, centre));
+    }
+
+    // A tap at the centre lands on this object (or a child): nothing covers it and it has a size on screen.
+    // A world object is reachable when no UI lies over it.
+    bool Reachable(SceneObject o, Vector2 centre)
+    {
+        var top = host.Events.RaycastTop(centre)?.SceneObject;
+        if (o.RectTransform is null) return top is null;
+        for (var at = top; at is not null; at = at.Parent)
+            if (at == o) return true;
+        return false;
     }
 
     public IReadOnlyList<ControlInfo> ActiveControls()

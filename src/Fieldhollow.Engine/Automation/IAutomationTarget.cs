@@ -4,10 +4,11 @@ using Fieldhollow.Engine.Backend;
 namespace Fieldhollow.Engine.Automation;
 
 /// <summary>
-/// Where a control is: whether it is active in the hierarchy, its centre in screen pixels, and whether it takes
-/// input (false for a disabled button; true for objects that are not controls).
+/// Where a control is: whether it is active in the hierarchy, its centre in screen pixels, whether it takes input
+/// (false for a disabled button; true for objects that are not controls), and whether a tap at its centre would
+/// reach it (false when something covers it or it is scaled to nothing).
 /// </summary>
-public readonly record struct ControlProbe(bool Active, Vector2 Center, bool Interactable = true);
+public readonly record struct ControlProbe(bool Active, Vector2 Center, bool Interactable = true, bool Reachable = true);
 
 /// <summary>A control a tester can press or type into: its name path, the text it shows, and whether it takes input.</summary>
 public readonly record struct ControlInfo(string Path, string Text, bool Interactable);

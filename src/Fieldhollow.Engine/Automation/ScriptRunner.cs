@@ -201,10 +201,11 @@ public sealed class ScriptRunner
         yield return null;
     }
 
-    // A disabled button counts as absent: pressing it would do nothing, or press whatever lies over it.
+    // A control that is disabled, covered or scaled to nothing counts as absent: the tap would do nothing, or
+    // press whatever lies over it.
     IEnumerator ClickIf(ScriptStep step)
     {
-        if (target.Probe(step.Path) is not { Active: true, Interactable: true }) yield break;
+        if (target.Probe(step.Path) is not { Active: true, Interactable: true, Reachable: true }) yield break;
         var click = Click(step);
         while (click.MoveNext()) yield return null;
     }

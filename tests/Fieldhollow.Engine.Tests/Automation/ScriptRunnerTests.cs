@@ -145,10 +145,11 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void Click_if_clicks_a_present_active_control_and_passes_over_a_missing_hidden_or_disabled_one()
+    public void Click_if_clicks_a_present_active_control_and_passes_over_a_missing_hidden_disabled_or_covered_one()
     {
-        var (runner, target) = Start("click-if Ui/Missing\nclick-if Ui/Hidden\nclick-if Ui/Disabled\nclick-if Ui/Play\ntype done");
+        var (runner, target) = Start("click-if Ui/Missing\nclick-if Ui/Hidden\nclick-if Ui/Disabled\nclick-if Ui/Covered\nclick-if Ui/Play\ntype done");
         target.Controls["Ui/Disabled"] = new ControlProbe(true, new Vector2(9, 9), Interactable: false);
+        target.Controls["Ui/Covered"] = new ControlProbe(true, new Vector2(9, 9), Reachable: false);
         RunToEnd(runner, target);
         Assert.Equal(ScriptStatus.Finished, runner.Status);
         Assert.Equal(["0:move 100,200", "1:down 100,200", "2:up 100,200", "3:type done"], target.Events);

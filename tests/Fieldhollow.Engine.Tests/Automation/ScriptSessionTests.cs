@@ -14,6 +14,7 @@ public class ScriptSessionTests
     {
         public readonly GameHost Host;
         public int Clicks;
+        public int CoveredClicks;
         public TextInput Input = null!;
         public float SliderValue;
 
@@ -49,6 +50,17 @@ public class ScriptSessionTests
                     var slider = sliderObject.AddComponent<Slider>(s => { s.MinValue = 0; s.MaxValue = 100; });
                     slider.SetValueWithoutNotify(50);
                     slider.OnValueChanged.AddListener(v => SliderValue = v);
+
+                    // A button under a sheet: a tap at its centre lands on the sheet.
+                    var covered = root.CreateUiChild("Covered");
+                    covered.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(300, 120), new Vector2(0, 1300));
+                    covered.AddComponent<Panel>();
+                    covered.AddComponent<Button>().OnClick.AddListener(() => CoveredClicks++);
+                    var sheet = root.CreateUiChild("Sheet");
+                    sheet.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(500, 300), new Vector2(0, 1300));
+                    sheet.AddComponent<Panel>().RaycastTarget = true;
+                    // Pressing the sheet instead would be the fault: a popup's dim closes it, for one.
+                    sheet.AddComponent<Button>().OnClick.AddListener(() => CoveredClicks++);
 
                     // The button shows up a little after start, like a screen waiting for the server.
                     root.AddComponent<ShowLater>(c => c.Target = later);
@@ -126,6 +138,7 @@ public class ScriptSessionTests
         using var sink = Log.Subscribe(l => said.Add(l.Text));
         var runner = s.Run("""
             wait-for Ui/Lat* 2
+            click-if Ui/Covered
             click-if Ui/*/Missing
             click-if Ui/L*r
             wait-log clicked TAG 1
@@ -136,7 +149,8 @@ public class ScriptSessionTests
             """);
         Assert.Equal(ScriptStatus.Finished, runner.Status);
         Assert.Equal(1, s.Clicks);
-        var dump = Assert.Single(said, l => l.StartsWith("Script: line 7:", StringComparison.Ordinal));
+        Assert.Equal(0, s.CoveredClicks);
+        var dump = Assert.Single(said, l => l.StartsWith("Script: line 8:", StringComparison.Ordinal));
         Assert.Contains("  Ui/Later\n", dump);
         Assert.Contains("  Ui/Field \"Kit\"", dump);
         Assert.Contains("  Ui/Slider", dump);
