@@ -4,9 +4,10 @@ using Fieldhollow.Engine.Ui;
 namespace Fieldhollow.Engine.Automation;
 
 /// <summary>
-/// Name paths with '*' in a part ("Cards/Card_*/PlantButton"): rows named after their content can be reached
-/// without knowing which are there. Of the objects that match, the first that takes input wins, then the first
-/// active one, then the first at all.
+/// Name paths with '*' in a part ("Cards/Card_*/PlantButton") and '**' for any number of parts
+/// ("BarnBreakInPopup/**/StopButton"): rows named after their content, and controls deep in a popup, can be
+/// reached without knowing which are there. Of the objects that match, the first that takes input wins, then the
+/// first active one, then the first at all.
 /// </summary>
 public static class ControlPath
 {
@@ -22,7 +23,16 @@ public static class ControlPath
 
     static SceneObject? Walk(SceneObject o, string[] parts, int depth, ref SceneObject? active, ref SceneObject? any)
     {
-        if (o.IsDestroyed || !Matches(parts[depth], o.Name)) return null;
+        if (o.IsDestroyed) return null;
+        if (parts[depth] == "**" && depth < parts.Length - 1)
+        {
+            // No part at all, or this object and the search goes on below it.
+            if (Walk(o, parts, depth + 1, ref active, ref any) is { } here) return here;
+            foreach (var child in o.Children)
+                if (Walk(child, parts, depth, ref active, ref any) is { } below) return below;
+            return null;
+        }
+        if (!Matches(parts[depth], o.Name)) return null;
         if (depth == parts.Length - 1)
         {
             any ??= o;

@@ -11,6 +11,7 @@ namespace Fieldhollow.Engine.Automation;
 /// wait-log TEXT [TIMEOUT]                      screenshot FILE      quit
 /// click-if PATH         wait-any PATH… [TIMEOUT]                    dump
 /// repeat N … end        until PATH [TIMEOUT] … end                until-log TEXT [TIMEOUT] … end
+/// if PATH … end
 /// </code>
 /// Blocks nest. Every block is checked before the script runs: an end without a block or a block without its
 /// end is refused with the line number.
@@ -41,10 +42,10 @@ public static class ScriptParser
             var source = lines[i].TrimEnd('\r').Trim();
             if (source.Length == 0 || source.StartsWith('#')) continue;
             var step = ParseLine(i + 1, source);
-            if (step.Kind is ScriptStepKind.Repeat or ScriptStepKind.Until or ScriptStepKind.UntilLog) open.Push(steps.Count);
+            if (step.Kind is ScriptStepKind.Repeat or ScriptStepKind.Until or ScriptStepKind.UntilLog or ScriptStepKind.If) open.Push(steps.Count);
             else if (step.Kind == ScriptStepKind.End)
             {
-                if (open.Count == 0) throw new ScriptParseException(step.Line, source, "'end' without a 'repeat', 'until' or 'until-log' to close");
+                if (open.Count == 0) throw new ScriptParseException(step.Line, source, "'end' without a block to close (repeat, until, until-log, if)");
                 var opener = open.Pop();
                 steps[opener] = steps[opener] with { Match = steps.Count };
                 step = step with { Match = opener };
@@ -167,12 +168,15 @@ public static class ScriptParser
                     Kind = ScriptStepKind.Until, Path = args[0],
                     Seconds = args.Length > 1 ? Seconds(args[1], "time-out") : DefaultTimeoutSeconds,
                 };
+            case "if":
+                Expect(1, 1, "if PATH");
+                return step with { Kind = ScriptStepKind.If, Path = args[0] };
             case "end":
                 Expect(0, 0, "end");
                 return step with { Kind = ScriptStepKind.End };
             default:
                 throw Fail($"unknown step '{verb}' (steps: click, click-if, drag, type, key, wait, wait-frames, wait-for, wait-any, " +
-                    "wait-log, screenshot, dump, repeat, until, until-log, end, quit)");
+                    "wait-log, screenshot, dump, repeat, until, until-log, if, end, quit)");
         }
     }
 

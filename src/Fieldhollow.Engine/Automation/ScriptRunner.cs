@@ -68,7 +68,7 @@ public sealed class ScriptRunner
                     return Status;
                 }
                 var step = steps[index];
-                if (step.Kind is ScriptStepKind.Repeat or ScriptStepKind.Until or ScriptStepKind.UntilLog or ScriptStepKind.End)
+                if (step.Kind is ScriptStepKind.Repeat or ScriptStepKind.Until or ScriptStepKind.UntilLog or ScriptStepKind.If or ScriptStepKind.End)
                 {
                     try { Block(step); }
                     catch (StepFailed failed) { return Fail(failed.Message); }
@@ -119,8 +119,12 @@ public sealed class ScriptRunner
                 if (Reached(step)) Leave(index);
                 else if (step.Seconds <= 0) throw UntilTimedOut(step);
                 break;
+            case ScriptStepKind.If:
+                if (!Present(step.Path)) index = step.Match;
+                break;
             case ScriptStepKind.End:
                 var opener = steps[step.Match];
+                if (opener.Kind == ScriptStepKind.If) break;
                 if (opener.Kind == ScriptStepKind.Repeat)
                 {
                     var left = blocks[step.Match] - 1;

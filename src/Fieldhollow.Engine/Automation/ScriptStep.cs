@@ -7,13 +7,13 @@ public enum ScriptStepKind
     Click, Drag, Type, Key, Wait, WaitFrames, WaitFor, WaitLog, Screenshot, Quit,
     ClickIf, WaitAny, Dump,
     /// <summary>Block openers and their end; a block's opener and end name each other through <see cref="ScriptStep.Match"/>.</summary>
-    Repeat, Until, UntilLog, End,
+    Repeat, Until, UntilLog, If, End,
 }
 
 /// <summary>One line of an automation script, parsed. Only the fields its kind uses are set.</summary>
 public sealed record ScriptStep(int Line, string Source, ScriptStepKind Kind)
 {
-    /// <summary>Name path of a control (click, click-if, drag, wait-for, until).</summary>
+    /// <summary>Name path of a control (click, click-if, drag, wait-for, until, if).</summary>
     public string Path { get; init; } = "";
     /// <summary>The controls wait-any waits for, in the order written.</summary>
     public IReadOnlyList<string> Paths { get; init; } = [];

@@ -72,7 +72,8 @@ public class ScriptParserTests
     [InlineData("until", "expected 'until PATH [TIMEOUT]'")]
     [InlineData("until A soon", "'soon' is not a number of seconds")]
     [InlineData("until-log", "expected 'until-log TEXT [TIMEOUT]'")]
-    [InlineData("end", "'end' without a 'repeat', 'until' or 'until-log' to close")]
+    [InlineData("if A 5", "expected 'if PATH'")]
+    [InlineData("end", "'end' without a block to close (repeat, until, until-log, if)")]
     public void Bad_lines_are_refused_with_line_and_text(string line, string problem)
     {
         var e = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("# first\nwait 1\n" + line));
@@ -98,6 +99,8 @@ public class ScriptParserTests
             end
             until-log Landed on 30
             end
+            if Popup
+            end
             """);
         Assert.Equal(("Popup/Close", ScriptStepKind.ClickIf), (steps[0].Path, steps[0].Kind));
         Assert.Equal(["A/B", "C"], steps[1].Paths);
@@ -112,6 +115,7 @@ public class ScriptParserTests
         Assert.Equal((0, 10), (steps[9].Count, steps[9].Match));
         Assert.Equal(-1, steps[0].Match);
         Assert.Equal((ScriptStepKind.UntilLog, "Landed on", 30f, 12), (steps[11].Kind, steps[11].Text, steps[11].Seconds, steps[11].Match));
+        Assert.Equal((ScriptStepKind.If, "Popup", 14), (steps[13].Kind, steps[13].Path, steps[13].Match));
     }
 
     [Theory]

@@ -177,7 +177,8 @@ public class ScriptRunnerTests
     [InlineData("repeat 0\ntype a\nend\ntype c", "c")]
     [InlineData("repeat 2\nrepeat 0\ntype a\nend\ntype b\nend", "bb")]
     [InlineData("repeat 3\ntype a\nquit\nend\ntype c", "a")]
-    public void Repeat_blocks_run_their_steps_n_times_and_nest(string script, string typed)
+    [InlineData("repeat 2\nif Ui/Play\ntype a\nend\nif Ui/Hidden\ntype b\nend\nif Ui/Missing\ntype b\nend\nend", "aa")]
+    public void Repeat_and_if_blocks_run_their_steps_as_often_as_asked_and_nest(string script, string typed)
     {
         var (runner, target) = Start(script);
         RunToEnd(runner, target);

@@ -138,6 +138,7 @@ public class ScriptSessionTests
         using var sink = Log.Subscribe(l => said.Add(l.Text));
         var runner = s.Run("""
             wait-for Ui/Lat* 2
+            wait-for Ui/**/Text 0
             click-if Ui/Covered
             click-if Ui/*/Missing
             click-if Ui/L*r
@@ -150,7 +151,7 @@ public class ScriptSessionTests
         Assert.Equal(ScriptStatus.Finished, runner.Status);
         Assert.Equal(1, s.Clicks);
         Assert.Equal(0, s.CoveredClicks);
-        var dump = Assert.Single(said, l => l.StartsWith("Script: line 8:", StringComparison.Ordinal));
+        var dump = Assert.Single(said, l => l.StartsWith("Script: line 9:", StringComparison.Ordinal));
         Assert.Contains("  Ui/Later\n", dump);
         Assert.Contains("  Ui/Field \"Kit\"", dump);
         Assert.Contains("  Ui/Slider", dump);
