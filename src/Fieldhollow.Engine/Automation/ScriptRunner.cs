@@ -22,7 +22,6 @@ public sealed class ScriptRunner
     readonly IAutomationTarget target;
     readonly List<string> log = new();
     readonly object logLock = new();
-    int logCursor;
     // Per open block, by its opener's index: the runs left (repeat) or when it began (until).
     readonly Dictionary<int, float> blocks = new();
     int index = -1;
@@ -311,10 +310,11 @@ public sealed class ScriptRunner
     {
         lock (logLock)
         {
-            for (int i = logCursor; i < log.Count; i++)
+            for (int i = 0; i < log.Count; i++)
             {
                 if (!log[i].Contains(text, StringComparison.Ordinal)) continue;
-                logCursor = i + 1;
+                // Lines up to the match are never looked at again; a long looping session keeps only the rest.
+                log.RemoveRange(0, i + 1);
                 return true;
             }
             return false;
