@@ -74,6 +74,16 @@ public sealed class DebugMenuFlowTests : ServerPerTest
             client.RunUntil(() => !FarmMoves.Open(client, "DebugMenu"), "the menu to step aside");
             client.RunUntil(() => player.BoardState.PlayerPosition == (from + 5) % player.BoardState.Squares.Length, "the forced walk", 20);
             story.Add("forced roll 2 + 3 walked");
+
+            // The mystery page has a button per effect of the economy; one applies its effect and the menu steps aside.
+            moves.WaitUntilIdle(client);
+            Use(client, "MysteryEffectsButton", () => client.Host.IsActive(Menu + "/MysteryEffects/Buttons/Effect_CoinShower"));
+            Assert.All(economy.MysteryEffects, e => Assert.True(client.Host.IsActive(Menu + "/MysteryEffects/Buttons/Effect_" + e.ID), e.ID));
+            coins = player.Inventory.SoftCurrency;
+            client.Click(Menu + "/MysteryEffects/Buttons/Effect_CoinShower");
+            client.RunUntil(() => player.Inventory.SoftCurrency > coins && !FarmMoves.Open(client, "DebugMenu"), "the coin shower and the menu closed", 15);
+            Assert.True(client.Logged("Applied mystery effect: CoinShower"));
+            story.Add("mystery effect CoinShower applied from its button");
         }
         finally
         {

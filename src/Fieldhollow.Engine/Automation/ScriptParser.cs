@@ -9,7 +9,12 @@ namespace Fieldhollow.Engine.Automation;
 /// click PATH            drag PATH DX DY        type TEXT            key NAME
 /// wait SECONDS          wait-frames N          wait-for PATH [TIMEOUT]
 /// wait-log TEXT [TIMEOUT]                      screenshot FILE      quit
+/// click-if PATH         wait-any PATH… [TIMEOUT]                    dump
+/// repeat N … end        until PATH [TIMEOUT] … end                until-log TEXT [TIMEOUT] … end
+/// if PATH … end
 /// </code>
+/// Blocks nest. Every block is checked before the script runs: an end without a block or a block without its
+/// end is refused with the line number.
 /// TEXT runs to the end of the line; wrap it in double quotes to keep outer spaces (or, for wait-log,
 /// to give a time-out after text that ends in a number).
 /// </summary>
@@ -19,6 +24,7 @@ public static class ScriptParser
     /// <summary>Upper bound for waits and time-outs: a typo must not hang an automated run for days.</summary>
     public const float MaxSeconds = 3600f;
     public const int MaxFrames = 1_000_000;
+    public const int MaxRepeat = 1_000_000;
 
     static readonly Dictionary<string, Key> keyAliases = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -29,12 +35,27 @@ public static class ScriptParser
     public static IReadOnlyList<ScriptStep> Parse(string script)
     {
         var steps = new List<ScriptStep>();
+        var open = new Stack<int>();
         var lines = script.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             var source = lines[i].TrimEnd('\r').Trim();
             if (source.Length == 0 || source.StartsWith('#')) continue;
-            steps.Add(ParseLine(i + 1, source));
+            var step = ParseLine(i + 1, source);
+            if (step.Kind is ScriptStepKind.Repeat or ScriptStepKind.Until or ScriptStepKind.UntilLog or ScriptStepKind.If) open.Push(steps.Count);
+            else if (step.Kind == ScriptStepKind.End)
+            {
+                if (open.Count == 0) throw new ScriptParseException(step.Line, source, "'end' without a block to close (repeat, until, until-log, if)");
+                var opener = open.Pop();
+                steps[opener] = steps[opener] with { Match = steps.Count };
+                step = step with { Match = opener };
+            }
+            steps.Add(step);
+        }
+        if (open.Count > 0)
+        {
+            var unclosed = steps[open.Peek()];
+            throw new ScriptParseException(unclosed.Line, unclosed.Source, "this block has no 'end'");
         }
         return steps;
     }
@@ -100,13 +121,14 @@ public static class ScriptParser
                     Seconds = args.Length > 1 ? Seconds(args[1], "time-out") : DefaultTimeoutSeconds,
                 };
             case "wait-log":
+            case "until-log":
             {
-                if (rest.Length == 0) throw Fail("expected 'wait-log TEXT [TIMEOUT]'");
+                if (rest.Length == 0) throw Fail($"expected '{verb} TEXT [TIMEOUT]'");
                 var (text, timeout) = SplitTimeout(rest);
-                if (text.Length == 0) throw Fail("expected 'wait-log TEXT [TIMEOUT]'");
+                if (text.Length == 0) throw Fail($"expected '{verb} TEXT [TIMEOUT]'");
                 return step with
                 {
-                    Kind = ScriptStepKind.WaitLog, Text = text,
+                    Kind = verb == "wait-log" ? ScriptStepKind.WaitLog : ScriptStepKind.UntilLog, Text = text,
                     Seconds = timeout is null ? DefaultTimeoutSeconds : Seconds(timeout, "time-out"),
                 };
             }
@@ -116,8 +138,45 @@ public static class ScriptParser
             case "quit":
                 Expect(0, 0, "quit");
                 return step;
+            case "click-if":
+                Expect(1, 1, "click-if PATH");
+                return step with { Kind = ScriptStepKind.ClickIf, Path = args[0] };
+            case "wait-any":
+            {
+                if (args.Length == 0) throw Fail("expected 'wait-any PATH… [TIMEOUT]'");
+                // A last word that is a number is the time-out; paths are names, never numbers.
+                bool timed = args.Length > 1 && float.TryParse(args[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+                return step with
+                {
+                    Kind = ScriptStepKind.WaitAny,
+                    Paths = timed ? args[..^1] : args,
+                    Seconds = timed ? Seconds(args[^1], "time-out") : DefaultTimeoutSeconds,
+                };
+            }
+            case "dump":
+                Expect(0, 0, "dump");
+                return step with { Kind = ScriptStepKind.Dump };
+            case "repeat":
+                Expect(1, 1, "repeat N");
+                if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count > MaxRepeat)
+                    throw Fail($"'{args[0]}' is not a repeat count (0 to {MaxRepeat})");
+                return step with { Kind = ScriptStepKind.Repeat, Count = count };
+            case "until":
+                Expect(1, 2, "until PATH [TIMEOUT]");
+                return step with
+                {
+                    Kind = ScriptStepKind.Until, Path = args[0],
+                    Seconds = args.Length > 1 ? Seconds(args[1], "time-out") : DefaultTimeoutSeconds,
+                };
+            case "if":
+                Expect(1, 1, "if PATH");
+                return step with { Kind = ScriptStepKind.If, Path = args[0] };
+            case "end":
+                Expect(0, 0, "end");
+                return step with { Kind = ScriptStepKind.End };
             default:
-                throw Fail($"unknown step '{verb}' (steps: click, drag, type, key, wait, wait-frames, wait-for, wait-log, screenshot, quit)");
+                throw Fail($"unknown step '{verb}' (steps: click, click-if, drag, type, key, wait, wait-frames, wait-for, wait-any, " +
+                    "wait-log, screenshot, dump, repeat, until, until-log, if, end, quit)");
         }
     }
 

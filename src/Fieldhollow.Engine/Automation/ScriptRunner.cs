@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Fieldhollow.Engine.Logging;
 
 namespace Fieldhollow.Engine.Automation;
 
@@ -9,6 +10,8 @@ namespace Fieldhollow.Engine.Automation;
 /// tick. A failing or timed-out step stops the script with <see cref="FailureMessage"/> naming it.
 /// Log lines are fed through <see cref="OnLog"/> from any thread; wait-log looks at every line since
 /// the previous wait-log matched, so a line logged just before the step began still counts.
+/// Blocks (repeat, until) take no frame of their own; a tick runs at most as many steps as the script has, so a
+/// loop whose steps all finish at once still lets frames pass.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -19,10 +22,12 @@ public sealed class ScriptRunner
     readonly IAutomationTarget target;
     readonly List<string> log = new();
     readonly object logLock = new();
-    int logCursor;
+    // Per open block, by its opener's index: the runs left (repeat) or when it began (until).
+    readonly Dictionary<int, float> blocks = new();
     int index = -1;
     IEnumerator? current;
     float delta;
+    float clock;
 
     public ScriptRunner(IReadOnlyList<ScriptStep> steps, IAutomationTarget target)
     {
@@ -35,6 +40,8 @@ public sealed class ScriptRunner
     public bool QuitRequested { get; private set; }
     public string? FailureMessage { get; private set; }
     public ScriptStep? CurrentStep => index >= 0 && index < steps.Count ? steps[index] : null;
+    /// <summary>Where dump and wait-any write; the engine log unless a caller wants the lines.</summary>
+    public Action<string> Output { get; set; } = Log.Info;
 
     /// <summary>Takes a log line; safe to call from any thread.</summary>
     public void OnLog(string line)
@@ -47,7 +54,8 @@ public sealed class ScriptRunner
     {
         if (Status != ScriptStatus.Running) return Status;
         delta = float.IsFinite(deltaSeconds) && deltaSeconds > 0 ? deltaSeconds : 0;
-        // A guard against a step that finishes instantly forever; each step moves the index on.
+        clock += delta;
+        // A guard against steps that finish instantly forever (a loop of them); each step moves the index on.
         for (int guard = 0; guard <= steps.Count; guard++)
         {
             if (current is null)
@@ -58,7 +66,14 @@ public sealed class ScriptRunner
                     Status = ScriptStatus.Finished;
                     return Status;
                 }
-                current = Run(steps[index]);
+                var step = steps[index];
+                if (step.Kind is ScriptStepKind.Repeat or ScriptStepKind.Until or ScriptStepKind.UntilLog or ScriptStepKind.If or ScriptStepKind.End)
+                {
+                    try { Block(step); }
+                    catch (StepFailed failed) { return Fail(failed.Message); }
+                    continue;
+                }
+                current = Run(step);
             }
             bool more;
             try { more = current.MoveNext(); }
@@ -82,10 +97,66 @@ public sealed class ScriptRunner
         Status = ScriptStatus.Failed;
         FailureMessage = CurrentStep is { } s ? $"Script step failed at {s.Describe()}: {problem}" : $"Script failed: {problem}";
         current = null;
+        // What was on screen is what the tester needs to mend the script.
+        if (CurrentStep is not null) Dump();
         return Status;
     }
 
     sealed class StepFailed(string message) : Exception(message);
+
+    /// <summary>Enters, repeats or leaves a block by moving the index; the next step is the one after the index.</summary>
+    void Block(ScriptStep step)
+    {
+        switch (step.Kind)
+        {
+            case ScriptStepKind.Repeat:
+                if (step.Count == 0) index = step.Match;
+                else blocks[index] = step.Count;
+                break;
+            case ScriptStepKind.Until or ScriptStepKind.UntilLog:
+                blocks[index] = clock;
+                if (Reached(step)) Leave(index);
+                else if (step.Seconds <= 0) throw UntilTimedOut(step);
+                break;
+            case ScriptStepKind.If:
+                if (!Present(step.Path)) index = step.Match;
+                break;
+            case ScriptStepKind.End:
+                var opener = steps[step.Match];
+                if (opener.Kind == ScriptStepKind.If) break;
+                if (opener.Kind == ScriptStepKind.Repeat)
+                {
+                    var left = blocks[step.Match] - 1;
+                    if (left > 0)
+                    {
+                        blocks[step.Match] = left;
+                        index = step.Match;
+                    }
+                    else blocks.Remove(step.Match);
+                }
+                else if (Reached(opener)) blocks.Remove(step.Match);
+                else
+                {
+                    index = step.Match;
+                    if (clock - blocks[step.Match] >= opener.Seconds) throw UntilTimedOut(opener);
+                }
+                break;
+        }
+    }
+
+    void Leave(int opener)
+    {
+        blocks.Remove(opener);
+        index = steps[opener].Match;
+    }
+
+    bool Reached(ScriptStep until) => until.Kind == ScriptStepKind.UntilLog ? FindLog(until.Text) : Present(until.Path);
+
+    static StepFailed UntilTimedOut(ScriptStep until) => until.Kind == ScriptStepKind.UntilLog
+        ? new($"no log line containing \"{until.Text}\" within {until.Seconds:0.###} s")
+        : new($"'{until.Path}' did not appear within {until.Seconds:0.###} s");
+
+    bool Present(string path) => target.Probe(path) is { Active: true };
 
     IEnumerator Run(ScriptStep step) => step.Kind switch
     {
@@ -102,6 +173,9 @@ public sealed class ScriptRunner
             if (!target.SaveScreenshot(step.Text)) throw new StepFailed($"could not save the screenshot '{step.Text}'");
         }),
         ScriptStepKind.Quit => Quit(),
+        ScriptStepKind.ClickIf => ClickIf(step),
+        ScriptStepKind.WaitAny => WaitAny(step),
+        ScriptStepKind.Dump => Once(Dump),
         _ => throw new StepFailed($"unsupported step {step.Kind}"),
     };
 
@@ -128,6 +202,42 @@ public sealed class ScriptRunner
         yield return null;
         target.PointerUp(at);
         yield return null;
+    }
+
+    // A control that is disabled, covered or scaled to nothing counts as absent: the tap would do nothing, or
+    // press whatever lies over it.
+    IEnumerator ClickIf(ScriptStep step)
+    {
+        if (target.Probe(step.Path) is not { Active: true, Interactable: true, Reachable: true }) yield break;
+        var click = Click(step);
+        while (click.MoveNext()) yield return null;
+    }
+
+    IEnumerator WaitAny(ScriptStep step)
+    {
+        float waited = 0;
+        while (true)
+        {
+            foreach (var path in step.Paths)
+            {
+                if (!Present(path)) continue;
+                Output($"Script: line {step.Line} saw {path}");
+                yield break;
+            }
+            if (waited >= step.Seconds)
+                throw new StepFailed($"none of {string.Join(", ", step.Paths.Select(p => $"'{p}'"))} appeared within {step.Seconds:0.###} s");
+            yield return null;
+            waited += delta;
+        }
+    }
+
+    void Dump()
+    {
+        var controls = target.ActiveControls();
+        var lines = new List<string>(controls.Count + 1) { $"Script: line {steps[index].Line}: {controls.Count} active controls" };
+        foreach (var c in controls)
+            lines.Add($"  {c.Path}{(c.Interactable ? "" : " (disabled)")}{(c.Text.Length > 0 ? " \"" + c.Text + "\"" : "")}");
+        Output(string.Join("\n", lines));
     }
 
     IEnumerator Drag(ScriptStep step)
@@ -200,10 +310,11 @@ public sealed class ScriptRunner
     {
         lock (logLock)
         {
-            for (int i = logCursor; i < log.Count; i++)
+            for (int i = 0; i < log.Count; i++)
             {
                 if (!log[i].Contains(text, StringComparison.Ordinal)) continue;
-                logCursor = i + 1;
+                // Lines up to the match are never looked at again; a long looping session keeps only the rest.
+                log.RemoveRange(0, i + 1);
                 return true;
             }
             return false;

@@ -16,6 +16,11 @@ sealed class FakeAutomationTarget : IAutomationTarget
 
     public ControlProbe? Probe(string path) => Controls.TryGetValue(path, out var p) ? p : null;
 
+    public IReadOnlyList<ControlInfo> ActiveControls() =>
+        Controls.Where(c => c.Value.Active).Select(c => new ControlInfo(c.Key, Texts.GetValueOrDefault(c.Key, ""), true)).ToList();
+
+    public readonly Dictionary<string, string> Texts = new();
+
     void Add(string e) => Events.Add($"{Frame}:{e}");
     public void PointerDown(Vector2 s) => Add($"down {s.X},{s.Y}");
     public void PointerMove(Vector2 s) => Add($"move {s.X},{s.Y}");

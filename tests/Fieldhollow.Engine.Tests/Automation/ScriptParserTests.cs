@@ -61,12 +61,74 @@ public class ScriptParserTests
     [InlineData("wait-log", "expected 'wait-log TEXT [TIMEOUT]'")]
     [InlineData("screenshot", "expected 'screenshot FILE'")]
     [InlineData("quit now", "expected 'quit'")]
+    [InlineData("click-if", "expected 'click-if PATH'")]
+    [InlineData("wait-any", "expected 'wait-any PATH… [TIMEOUT]'")]
+    [InlineData("wait-any A B -1", "not a number of seconds")]
+    [InlineData("dump all", "expected 'dump'")]
+    [InlineData("repeat", "expected 'repeat N'")]
+    [InlineData("repeat 2.5", "not a repeat count")]
+    [InlineData("repeat -1", "not a repeat count")]
+    [InlineData("repeat 2000000", "not a repeat count")]
+    [InlineData("until", "expected 'until PATH [TIMEOUT]'")]
+    [InlineData("until A soon", "'soon' is not a number of seconds")]
+    [InlineData("until-log", "expected 'until-log TEXT [TIMEOUT]'")]
+    [InlineData("if A 5", "expected 'if PATH'")]
+    [InlineData("end", "'end' without a block to close (repeat, until, until-log, if)")]
     public void Bad_lines_are_refused_with_line_and_text(string line, string problem)
     {
         var e = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("# first\nwait 1\n" + line));
         Assert.Equal(3, e.Line);
         Assert.Contains(problem, e.Message);
         Assert.StartsWith($"line 3 ({line}): ", e.Message);
+    }
+
+    [Fact]
+    public void Branching_steps_parse_and_blocks_know_their_ends()
+    {
+        var steps = ScriptParser.Parse("""
+            click-if Popup/Close
+            wait-any A/B C 2.5
+            wait-any Only
+            dump
+            repeat 3
+              until Done 60
+                click-if Next
+              end
+            end
+            repeat 0
+            end
+            until-log Landed on 30
+            end
+            if Popup
+            end
+            """);
+        Assert.Equal(("Popup/Close", ScriptStepKind.ClickIf), (steps[0].Path, steps[0].Kind));
+        Assert.Equal(["A/B", "C"], steps[1].Paths);
+        Assert.Equal(2.5f, steps[1].Seconds);
+        Assert.Equal(["Only"], steps[2].Paths);
+        Assert.Equal(ScriptParser.DefaultTimeoutSeconds, steps[2].Seconds);
+        Assert.Equal(ScriptStepKind.Dump, steps[3].Kind);
+        Assert.Equal((ScriptStepKind.Repeat, 3, 8), (steps[4].Kind, steps[4].Count, steps[4].Match));
+        Assert.Equal((ScriptStepKind.Until, "Done", 60f, 7), (steps[5].Kind, steps[5].Path, steps[5].Seconds, steps[5].Match));
+        Assert.Equal((ScriptStepKind.End, 5), (steps[7].Kind, steps[7].Match));
+        Assert.Equal((ScriptStepKind.End, 4), (steps[8].Kind, steps[8].Match));
+        Assert.Equal((0, 10), (steps[9].Count, steps[9].Match));
+        Assert.Equal(-1, steps[0].Match);
+        Assert.Equal((ScriptStepKind.UntilLog, "Landed on", 30f, 12), (steps[11].Kind, steps[11].Text, steps[11].Seconds, steps[11].Match));
+        Assert.Equal((ScriptStepKind.If, "Popup", 14), (steps[13].Kind, steps[13].Path, steps[13].Match));
+    }
+
+    [Theory]
+    [InlineData("wait 1\nrepeat 2\nclick A\n", 2, "repeat 2", "this block has no 'end'")]
+    [InlineData("repeat 2\n\nuntil B\nend\n", 1, "repeat 2", "this block has no 'end'")]
+    [InlineData("until B\nrepeat 2\nend\n", 1, "until B", "this block has no 'end'")]
+    [InlineData("repeat 2\nend\n# done\nend\nquit", 4, "end", "'end' without")]
+    [InlineData("repeat 2\nclik A\nend", 2, "clik A", "unknown step")]
+    public void Unbalanced_blocks_are_refused_before_anything_runs(string script, int line, string source, string problem)
+    {
+        var e = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse(script));
+        Assert.Equal(line, e.Line);
+        Assert.StartsWith($"line {line} ({source}): {problem}", e.Message);
     }
 
     [Theory]

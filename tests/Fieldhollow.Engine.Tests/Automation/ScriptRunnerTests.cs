@@ -143,4 +143,104 @@ public class ScriptRunnerTests
         Assert.Equal(ScriptStatus.Failed, runner.Status);
         Assert.Equal("Script step failed at line 1 (wait 10): the frame limit was reached", runner.FailureMessage);
     }
+
+    [Fact]
+    public void Click_if_clicks_a_present_active_control_and_passes_over_a_missing_hidden_disabled_or_covered_one()
+    {
+        var (runner, target) = Start("click-if Ui/Missing\nclick-if Ui/Hidden\nclick-if Ui/Disabled\nclick-if Ui/Covered\nclick-if Ui/Play\ntype done");
+        target.Controls["Ui/Disabled"] = new ControlProbe(true, new Vector2(9, 9), Interactable: false);
+        target.Controls["Ui/Covered"] = new ControlProbe(true, new Vector2(9, 9), Reachable: false);
+        RunToEnd(runner, target);
+        Assert.Equal(ScriptStatus.Finished, runner.Status);
+        Assert.Equal(["0:move 100,200", "1:down 100,200", "2:up 100,200", "3:type done"], target.Events);
+    }
+
+    [Fact]
+    public void Wait_any_goes_on_with_the_first_control_to_appear_and_says_which()
+    {
+        var (runner, target) = Start("wait-any Ui/A Ui/Hidden Ui/B 2\ntype go");
+        var said = new List<string>();
+        runner.Output = said.Add;
+        RunToEnd(runner, target, eachFrame: f => { if (f == 12) target.Controls["Ui/B"] = new ControlProbe(true, default); });
+        Assert.Equal(["12:type go"], target.Events);
+        Assert.Equal(["Script: line 1 saw Ui/B"], said);
+
+        var (late, lateTarget) = Start("wait-any Ui/A Ui/Hidden 0.5");
+        RunToEnd(late, lateTarget);
+        Assert.Equal("Script step failed at line 1 (wait-any Ui/A Ui/Hidden 0.5): none of 'Ui/A', 'Ui/Hidden' appeared within 0.5 s",
+            late.FailureMessage);
+    }
+
+    [Theory]
+    [InlineData("repeat 3\ntype a\nend", "aaa")]
+    [InlineData("repeat 2\ntype a\nrepeat 3\ntype b\nend\nend\ntype c", "abbbabbbc")]
+    [InlineData("repeat 0\ntype a\nend\ntype c", "c")]
+    [InlineData("repeat 2\nrepeat 0\ntype a\nend\ntype b\nend", "bb")]
+    [InlineData("repeat 3\ntype a\nquit\nend\ntype c", "a")]
+    [InlineData("repeat 2\nif Ui/Play\ntype a\nend\nif Ui/Hidden\ntype b\nend\nif Ui/Missing\ntype b\nend\nend", "aa")]
+    public void Repeat_and_if_blocks_run_their_steps_as_often_as_asked_and_nest(string script, string typed)
+    {
+        var (runner, target) = Start(script);
+        RunToEnd(runner, target);
+        Assert.Equal(ScriptStatus.Finished, runner.Status);
+        Assert.Equal(typed, string.Concat(target.Events.Select(e => e[(e.IndexOf("type ", StringComparison.Ordinal) + 5)..])));
+    }
+
+    [Fact]
+    public void Until_loops_until_its_control_is_active_and_checks_before_the_first_round()
+    {
+        var (runner, target) = Start("until Ui/Done 5\nclick-if Ui/Next\nwait-frames 1\nend\nuntil Ui/Play\ntype never\nend\ntype out");
+        RunToEnd(runner, target, eachFrame: f =>
+        {
+            if (f == 3) target.Controls["Ui/Next"] = new ControlProbe(true, new Vector2(7, 7));
+            if (f == 6) target.Controls.Remove("Ui/Next");
+            if (f == 20) target.Controls["Ui/Done"] = new ControlProbe(true, default);
+        });
+        Assert.Equal(ScriptStatus.Finished, runner.Status);
+        Assert.Equal(["3:move 7,7", "4:down 7,7", "5:up 7,7"], target.Events.Take(3));
+        Assert.Equal("20:type out", target.Events[^1]);
+        Assert.Equal(4, target.Events.Count);
+        Assert.DoesNotContain(target.Events, e => e.EndsWith("never"));
+    }
+
+    [Fact]
+    public void Until_log_loops_until_a_line_comes_and_consumes_it()
+    {
+        var (runner, target) = Start("repeat 2\nuntil-log Landed 5\nwait-frames 1\nend\ntype round\nend");
+        RunToEnd(runner, target, eachFrame: f => { if (f is 10 or 30) runner.OnLog("[Log] Landed on 4"); });
+        Assert.Equal(ScriptStatus.Finished, runner.Status);
+        Assert.Equal(["10:type round", "30:type round"], target.Events);
+
+        var (late, lateTarget) = Start("until-log Landed 0.25\nwait-frames 1\nend");
+        RunToEnd(late, lateTarget);
+        Assert.Equal("Script step failed at line 1 (until-log Landed 0.25): no log line containing \"Landed\" within 0.25 s", late.FailureMessage);
+    }
+
+    [Fact]
+    public void An_until_that_times_out_fails_on_its_own_line_even_with_instant_steps_inside()
+    {
+        var (runner, target) = Start("# poll\nuntil Ui/Done 0.5\nclick-if Ui/Missing\nend\ntype never");
+        var said = new List<string>();
+        runner.Output = said.Add;
+        var frames = RunToEnd(runner, target);
+        Assert.Equal(ScriptStatus.Failed, runner.Status);
+        Assert.Equal("Script step failed at line 2 (until Ui/Done 0.5): 'Ui/Done' did not appear within 0.5 s", runner.FailureMessage);
+        Assert.InRange(frames, 29, 31);
+        Assert.Empty(target.Events);
+        // The failure shows what was on screen.
+        Assert.Contains(said, l => l.StartsWith("Script: line 2: 1 active controls\n  Ui/Play", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Dump_writes_the_active_controls_with_their_texts()
+    {
+        var (runner, target) = Start("dump\ntype after");
+        target.Texts["Ui/Play"] = "Play now";
+        var said = new List<string>();
+        runner.Output = said.Add;
+        RunToEnd(runner, target);
+        var dump = Assert.Single(said);
+        Assert.Equal("Script: line 1: 1 active controls\n  Ui/Play \"Play now\"", dump);
+        Assert.Equal(["1:type after"], target.Events);
+    }
 }

@@ -14,6 +14,7 @@ public class ScriptSessionTests
     {
         public readonly GameHost Host;
         public int Clicks;
+        public int CoveredClicks;
         public TextInput Input = null!;
         public float SliderValue;
 
@@ -49,6 +50,17 @@ public class ScriptSessionTests
                     var slider = sliderObject.AddComponent<Slider>(s => { s.MinValue = 0; s.MaxValue = 100; });
                     slider.SetValueWithoutNotify(50);
                     slider.OnValueChanged.AddListener(v => SliderValue = v);
+
+                    // A button under a sheet: a tap at its centre lands on the sheet.
+                    var covered = root.CreateUiChild("Covered");
+                    covered.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(300, 120), new Vector2(0, 1300));
+                    covered.AddComponent<Panel>();
+                    covered.AddComponent<Button>().OnClick.AddListener(() => CoveredClicks++);
+                    var sheet = root.CreateUiChild("Sheet");
+                    sheet.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(500, 300), new Vector2(0, 1300));
+                    sheet.AddComponent<Panel>().RaycastTarget = true;
+                    // Pressing the sheet instead would be the fault: a popup's dim closes it, for one.
+                    sheet.AddComponent<Button>().OnClick.AddListener(() => CoveredClicks++);
 
                     // The button shows up a little after start, like a screen waiting for the server.
                     root.AddComponent<ShowLater>(c => c.Target = later);
@@ -117,4 +129,43 @@ public class ScriptSessionTests
         Assert.Equal(0, s.Clicks);
         Assert.True(s.Host.IsQuitting);
     }
+
+    [Fact]
+    public void Starred_paths_find_the_first_control_that_takes_input_and_dump_lists_what_is_on_screen()
+    {
+        using var s = new Scene();
+        var said = new List<string>();
+        using var sink = Log.Subscribe(l => said.Add(l.Text));
+        var runner = s.Run("""
+            wait-for Ui/Lat* 2
+            wait-for Ui/**/Text 0
+            click-if Ui/Covered
+            click-if Ui/*/Missing
+            click-if Ui/L*r
+            wait-log clicked TAG 1
+            click Ui/Field
+            type Kit
+            dump
+            quit
+            """);
+        Assert.Equal(ScriptStatus.Finished, runner.Status);
+        Assert.Equal(1, s.Clicks);
+        Assert.Equal(0, s.CoveredClicks);
+        var dump = Assert.Single(said, l => l.StartsWith("Script: line 9:", StringComparison.Ordinal));
+        Assert.Contains("  Ui/Later\n", dump);
+        Assert.Contains("  Ui/Field \"Kit\"", dump);
+        Assert.Contains("  Ui/Slider", dump);
+    }
+
+    [Theory]
+    [InlineData("Card_*", "Card_Cabbage", true)]
+    [InlineData("Card_*", "Card_", true)]
+    [InlineData("Card_*", "Cards", false)]
+    [InlineData("*Button", "CloseButton", true)]
+    [InlineData("*o*e*", "CloseButton", true)]
+    [InlineData("a*a", "a", false)]
+    [InlineData("Plain", "Plain", true)]
+    [InlineData("Plain", "plain", false)]
+    public void A_star_stands_for_any_run_of_characters(string pattern, string name, bool matches) =>
+        Assert.Equal(matches, ControlPath.Matches(pattern, name));
 }

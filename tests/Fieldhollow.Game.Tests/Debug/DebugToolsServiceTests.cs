@@ -83,4 +83,24 @@ public sealed class DebugToolsServiceTests
         Assert.Equal(before, fixture.PlayerSnapshot());
         Assert.False(tools.RequestInProgress);
     }
+
+    [Fact]
+    public void A_mystery_effect_is_sent_by_id_and_its_rewards_and_board_go_in_without_a_walk()
+    {
+        var economy = new Economy { MysteryEffects = [new MysteryEffectEconomyRow { ID = "GoldenRain", IsRare = true }] };
+        using var fixture = new ServiceFixture(board: new BoardState { PlayerPosition = 4 }, economy: economy);
+        var tools = new DebugToolsService();
+        bool done = false;
+
+        tools.ApplyMysteryEffect("GoldenRain", () => done = true);
+        var sent = fixture.Answer("{\"RevealedEffect\":\"GoldenRain\",\"Inventory\":{\"SoftCurrency\":900}," +
+                                  "\"Board\":{\"PlayerPosition\":4,\"Plots\":[{\"SquareID\":2,\"State\":2,\"Crop\":\"Cabbage\",\"Level\":3}]}}");
+
+        Assert.Equal("/debug/applymysteryeffect", sent.Path);
+        Assert.Equal("GoldenRain", WireJson.Deserialize<ApplyMysteryEffectDebugRequest>(Encoding.UTF8.GetString(sent.Request.Body!))!.EffectID);
+        Assert.Equal(900, fixture.Player.Inventory.SoftCurrency);
+        Assert.Equal(3, Assert.Single(fixture.Player.BoardState.Plots).Level);
+        Assert.True(done);
+        Assert.False(tools.RequestInProgress);
+    }
 }

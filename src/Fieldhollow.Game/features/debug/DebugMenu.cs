@@ -33,6 +33,7 @@ public sealed class DebugMenu : BaseUI
     public Button? rollButton;
     public Button? testAdButton;
     public Button? closeButton;
+    public MysteryEffectsDebugMenu? mysteryEffects;
 
     static bool OnVisit => Board.Instance is { IsDestroyed: false, IsOwnBoard: false };
 
@@ -51,7 +52,11 @@ public sealed class DebugMenu : BaseUI
         if (rollButton is not null) rollButton.Interactable = DebugDice.CanRoll(OnVisit, firstDieInput?.Value, secondDieInput?.Value);
     }
 
-    public void Hide() => UIManager.Instance?.HideUI(UIType.DebugMenu);
+    public void Hide()
+    {
+        mysteryEffects?.SceneObject.SetActive(false);
+        UIManager.Instance?.HideUI(UIType.DebugMenu);
+    }
 
     public void AddCoins() => DIContainer.DebugTools.AddCoins();
     public void AddGems() => DIContainer.DebugTools.AddGems();
@@ -66,6 +71,19 @@ public sealed class DebugMenu : BaseUI
 
     /// <summary>The board's next level; the menu steps aside so the rebuilt board shows.</summary>
     public void ExpandBoard() => DIContainer.DebugTools.LevelUpBoard(Hide);
+
+    public void ShowMysteryEffects() => mysteryEffects?.SceneObject.SetActive(true);
+
+    /// <summary>The server applies effects on the own farm only; the menu steps aside so the effect shows.</summary>
+    public void ApplyMysteryEffect(string effectId)
+    {
+        if (OnVisit)
+        {
+            Log.Warning("Mystery effects apply on the own farm only");
+            return;
+        }
+        DIContainer.DebugTools.ApplyMysteryEffect(effectId, Hide);
+    }
 
     public void DebugRoll()
     {

@@ -34,6 +34,7 @@ public static class DebugMenuTemplate
         ("PlantAllPlotsButton", "Plant all", 1, m => m.PlantAllPlots()),
         ("UpgradeAllPlotsButton", "Upgrade all", 1, m => m.UpgradeAllPlots()),
         ("ExpandBoardButton", "Level up", 1, m => m.ExpandBoard()),
+        ("MysteryEffectsButton", "Mystery cards", 1, m => m.ShowMysteryEffects()),
         ("LevelUpPopupButton", "Level-up show", 2, m => m.StartBoardLevelUpSequence()),
         ("FishingButton", "Fishing", 2, m => m.StartFishingMinigame()),
         ("BreakInButton", "Break-in", 2, m => m.StartBreakInMinigame()),
@@ -81,8 +82,11 @@ public static class DebugMenuTemplate
         var roll = UiArt.GreenButton(root, "DebugRollButton", "Roll", ButtonSize, new Vector2(ButtonSize.X + Gap, diceY + 100));
         roll.OnClick.AddListener(() => root.GetComponent<DebugMenu>()?.DebugRoll());
 
+        var mystery = MysteryPage(root);
+
         root.AddComponent<DebugMenu>(m =>
         {
+            m.mysteryEffects = mystery;
             m.environmentText = environment;
             m.deviceIdText = device;
             m.firstDieInput = first;
@@ -91,6 +95,24 @@ public static class DebugMenuTemplate
             m.testAdButton = buttons["TestAdButton"];
             m.closeButton = close;
         });
+    }
+
+    /// <summary>A page over the tools, hidden until asked for, with the effect buttons made when it opens.</summary>
+    static MysteryEffectsDebugMenu MysteryPage(SceneObject root)
+    {
+        var page = UiArt.Centered(root, "MysteryEffects", new Vector2(WindowSize.X - 60, WindowSize.Y - 300), new Vector2(0, 110));
+        UiArt.Patch(page, Theme.Cream, 30, 5, Theme.Wood).RaycastTarget = true; // the tools underneath stay untouched
+        UiArt.LabelAt(page, "Title", "Mystery cards", new Vector2(800, 70), new Vector2(0, -520), Theme.HeadingSize, Theme.TextDark, Theme.TitleFont);
+        var buttons = UiArt.Stretched(page, "Buttons");
+        var back = UiArt.Button(page, "BackButton", "Back", ButtonSize, new Vector2(0, 480), Theme.Wood, Theme.WoodDark, Theme.ButtonSize - 8);
+        var menu = page.AddComponent<MysteryEffectsDebugMenu>(p =>
+        {
+            p.buttonRoot = buttons;
+            p.backButton = back;
+            p.onEffect = id => root.GetComponent<DebugMenu>()?.ApplyMysteryEffect(id);
+        });
+        page.SetActive(false);
+        return menu;
     }
 
     static TextInput DieInput(SceneObject parent, string name, Vector2 offset)

@@ -1,5 +1,6 @@
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Game.Features.Visits.Flow;
+using Fieldhollow.Game.Seams;
 using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Features.Debug;
@@ -26,9 +27,19 @@ public static class DebugToggles
             visiting.ToggleDebugObjects();
             return;
         }
-        if (ui.UIMain is not { } main) return;
-        bool show = !main.SceneObject.ActiveSelf;
-        main.Show = show;
-        ui.CurrencyHud?.SetActive(show);
+        if (ui.UIMain is null) return;
+        Seams.Seams.Get<IHudDebugObjects>(new WholeHud(ui)).ToggleDebugObjects();
+    }
+
+    /// <summary>Until the HUD offers its own switch: the whole HUD and the counters go and come back.</summary>
+    sealed class WholeHud(UIManager ui) : IHudDebugObjects
+    {
+        public void ToggleDebugObjects()
+        {
+            if (ui.UIMain is not { } main) return;
+            bool show = !main.SceneObject.ActiveSelf;
+            main.Show = show;
+            ui.CurrencyHud?.SetActive(show);
+        }
     }
 }

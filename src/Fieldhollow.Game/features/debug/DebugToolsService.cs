@@ -2,6 +2,7 @@ using Fieldhollow.Engine.Logging;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Boards.Dice;
 using Fieldhollow.Game.Boards.LevelUp;
+using Fieldhollow.Game.Features.Mystery;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
 
@@ -89,6 +90,33 @@ public sealed class DebugToolsService
         {
             requestInProgress = false;
             dice.OnRollDuringVisitResultReceived(Serializer.Read<VisitRollDiceResponse>(text, "debug visit roll answer"));
+        }, Failed);
+    }
+
+    /// <summary>
+    /// One mystery effect on the own farm as if its card were revealed and put away: rewards, the board (common or
+    /// rare), and the piece's walk when the effect moves it. No analytics: a tester's card is not a player's.
+    /// </summary>
+    public void ApplyMysteryEffect(string effectId, Action? done = null)
+    {
+        if (requestInProgress) return;
+        requestInProgress = true;
+        var body = WireJson.SerializeToUtf8Bytes(new ApplyMysteryEffectDebugRequest { EffectID = effectId });
+        DIContainer.WebService.DebugApplyMysteryEffect(body, text =>
+        {
+            requestInProgress = false;
+            var answer = Serializer.Read<RevealMysteryEffectResponse>(text, "debug mystery effect answer");
+            Log.Info("Applied mystery effect: " + answer.RevealedEffect);
+            DIContainer.PlayerDataService?.UpdateInventory(answer.Inventory, true);
+            DIContainer.Service<MysteryService>().InstallRevealBoards([answer]);
+            if (answer.MovePlayerData is { HopsToDo: not 0 } move && answer.Board is { } board)
+            {
+                var walk = BoardMysteryPiece.Current.FindWalk();
+                if (walk is null) Log.Warning("No piece to walk the mystery move");
+                walk?.MoveForward(move.HopsToDo, move.HopIncomes ?? [], 0, 0, false, move.LandReward, board.PlayerPosition,
+                    move.UnclaimedPlots ?? [], true);
+            }
+            done?.Invoke();
         }, Failed);
     }
 
