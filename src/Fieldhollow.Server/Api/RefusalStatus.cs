@@ -10,6 +10,7 @@ public static class RefusalStatus
         RefusalKind.BadInput => StatusCodes.Status400BadRequest,
         RefusalKind.WrongState => StatusCodes.Status409Conflict,
         RefusalKind.SwitchedOff => StatusCodes.Status403Forbidden,
+        RefusalKind.TooLarge => StatusCodes.Status413PayloadTooLarge,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "This refusal kind has no status."),
     };
 

@@ -11,4 +11,7 @@ public enum RefusalKind
 
     /// <summary>The feature is switched off on this server (videos when "AdsEnabled" is not "TRUE").</summary>
     SwitchedOff,
+
+    /// <summary>The request holds more than the server takes at once.</summary>
+    TooLarge,
 }

@@ -113,6 +113,12 @@ public interface IStoreTransaction : IAsyncDisposable
 
     Task<StoreTransactionRecord?> FindStoreTransactionAsync(string transactionId);
 
+    /// <summary>Stores the caller's analytics events with the rest of its request.</summary>
+    Task InsertAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRow> rows);
+
+    /// <summary>The operator's summary of the events received on <paramref name="sinceDay"/> (yyyy-MM-dd) and after.</summary>
+    Task<AnalyticsSummary> ReadAnalyticsSummaryAsync(string sinceDay);
+
     Task CommitAsync();
 }
 

@@ -57,5 +57,24 @@ internal static class PostgresMigrations
             $"UPDATE players SET ({PlayerSearchColumns.Names}) = ({PlayerSearchColumns.PostgresValues("document::jsonb", PlayerSearchColumns.PostgresRandomKey)})",
             PlayerSearchColumns.IndexStatement,
         ]),
+        new(5, "analytics events",
+        [
+            """
+            CREATE TABLE analytics_events (
+                id BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
+                account_id TEXT NOT NULL,
+                received_at BIGINT NOT NULL,
+                day TEXT NOT NULL,
+                name TEXT NOT NULL,
+                client_time BIGINT NOT NULL,
+                label TEXT NOT NULL,
+                amount BIGINT NOT NULL,
+                level BIGINT NOT NULL,
+                parameters TEXT NOT NULL,
+                properties TEXT NOT NULL)
+            """,
+            "CREATE INDEX analytics_events_day ON analytics_events (day, name)",
+            "CREATE INDEX analytics_events_account ON analytics_events (account_id)",
+        ]),
     ];
 }

@@ -57,5 +57,24 @@ internal static class SqliteMigrations
             $"UPDATE players SET ({PlayerSearchColumns.Names}) = ({PlayerSearchColumns.SqliteValues("document", PlayerSearchColumns.SqliteRandomKey)})",
             PlayerSearchColumns.IndexStatement,
         ]),
+        new(5, "analytics events",
+        [
+            """
+            CREATE TABLE analytics_events (
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                account_id TEXT NOT NULL,
+                received_at INTEGER NOT NULL,
+                day TEXT NOT NULL,
+                name TEXT NOT NULL,
+                client_time INTEGER NOT NULL,
+                label TEXT NOT NULL,
+                amount INTEGER NOT NULL,
+                level INTEGER NOT NULL,
+                parameters TEXT NOT NULL,
+                properties TEXT NOT NULL)
+            """,
+            "CREATE INDEX analytics_events_day ON analytics_events (day, name)",
+            "CREATE INDEX analytics_events_account ON analytics_events (account_id)",
+        ]),
     ];
 }

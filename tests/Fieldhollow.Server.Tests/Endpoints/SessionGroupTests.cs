@@ -155,6 +155,8 @@ public sealed class SessionGroupTests
             public Task LockPlayersAsync(IReadOnlyCollection<string> accountIds) => inner.LockPlayersAsync(accountIds);
             public Task<bool> TryRecordStoreTransactionAsync(StoreTransactionRecord record) => inner.TryRecordStoreTransactionAsync(record);
             public Task<StoreTransactionRecord?> FindStoreTransactionAsync(string transactionId) => inner.FindStoreTransactionAsync(transactionId);
+            public Task InsertAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRow> rows) => inner.InsertAnalyticsEventsAsync(rows);
+            public Task<AnalyticsSummary> ReadAnalyticsSummaryAsync(string sinceDay) => inner.ReadAnalyticsSummaryAsync(sinceDay);
             public Task CommitAsync() => inner.CommitAsync();
             public ValueTask DisposeAsync() => inner.DisposeAsync();
 
