@@ -1,6 +1,5 @@
 using System.Globalization;
 using Fieldhollow.Protocol;
-using Fieldhollow.Server.Api;
 using Fieldhollow.Server.Storage;
 
 namespace Fieldhollow.Server.Rules.Analytics;
@@ -26,7 +25,7 @@ public static class AnalyticsBatchRule
         if (Check("The user properties", batch.Properties) is { } badProperties)
             return badProperties;
 
-        var properties = ServerJson.Serialize(batch.Properties ?? []);
+        var properties = WireJson.Serialize(batch.Properties ?? []);
         var level = Number(batch.Properties, "Player_Level");
         var day = now.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         var rows = new List<AnalyticsEventRow>(batch.Events.Length);
@@ -39,7 +38,7 @@ public static class AnalyticsBatchRule
                 return badParameters;
             var (label, amount) = Columns(e.Name, e.Parameters!);
             rows.Add(new AnalyticsEventRow(accountId, now.ToUnixTimeSeconds(), day, e.Name, e.Time, label, amount, level,
-                ServerJson.Serialize(e.Parameters), properties));
+                WireJson.Serialize(e.Parameters), properties));
         }
         return rows;
     }
