@@ -119,7 +119,7 @@ public sealed class AnalyticsIngestTests
             { Events("""{"Name":"Rolls_Finished","Time":1,"Parameters":{},"AccountId":"someone-else"}"""), HttpStatusCode.BadRequest },
             { Events("""{"Name":"Rolls_Finished","Time":1,"Parameters":{"bad key":"1"}}"""), HttpStatusCode.BadRequest },
             { Events("""{"Name":"Rolls_Finished","Time":1,"Parameters":{"Key":null}}"""), HttpStatusCode.BadRequest },
-            { Events(WithParameter(new string('x', 257))), HttpStatusCode.BadRequest },
+            { Events(WithParameter(new string('x', 1025))), HttpStatusCode.BadRequest },
             { Events(Good + ",null"), HttpStatusCode.BadRequest },
             { """{"Events":[""" + Good + """],"Properties":{"Player Level":"1"}}""", HttpStatusCode.BadRequest },
             { Events(string.Join(",", Enumerable.Repeat(Good, 101))), HttpStatusCode.RequestEntityTooLarge },

@@ -13,7 +13,7 @@ public static class AnalyticsBatchRule
     public const int MaxEvents = 100;
     public const int MaxParameters = 48;
     public const int MaxKeyLength = 40;
-    public const int MaxValueLength = 256;
+    public const int MaxValueLength = 1024;
 
     /// <summary>The stored rows, or why the batch is refused (too many events: <see cref="RefusalKind.TooLarge"/>).</summary>
     public static Outcome<List<AnalyticsEventRow>> Rows(AnalyticsBatch batch, string accountId, DateTimeOffset now)
