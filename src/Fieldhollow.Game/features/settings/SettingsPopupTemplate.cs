@@ -123,10 +123,11 @@ public static class SettingsPopupTemplate
 
     static void ChartIcon(SceneObject o)
     {
-        UiArt.Patch(UiArt.Centered(o, "Low", new Vector2(16, 26), new Vector2(-22, -18)), Theme.Wood, 4);
-        UiArt.Patch(UiArt.Centered(o, "Mid", new Vector2(16, 44), new Vector2(0, -9)), Theme.Leaf, 4);
+        // Three bars standing on one line (y grows downwards): low, middle, high.
+        UiArt.Patch(UiArt.Centered(o, "Low", new Vector2(16, 26), new Vector2(-22, 18)), Theme.Wood, 4);
+        UiArt.Patch(UiArt.Centered(o, "Mid", new Vector2(16, 44), new Vector2(0, 9)), Theme.Leaf, 4);
         UiArt.Patch(UiArt.Centered(o, "High", new Vector2(16, 62), new Vector2(22, 0)), Theme.Wood, 4);
-        UiArt.Patch(UiArt.Centered(o, "Ground", new Vector2(70, 6), new Vector2(0, -34)), Theme.WheatDark, 3);
+        UiArt.Patch(UiArt.Centered(o, "Ground", new Vector2(70, 6), new Vector2(0, 34)), Theme.WheatDark, 3);
     }
 
     static void BatteryIcon(SceneObject o)
