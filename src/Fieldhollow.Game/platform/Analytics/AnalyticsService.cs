@@ -76,5 +76,5 @@ public sealed class AnalyticsService : IAnalyticsService
         facts.Read() is { } now ? AnalyticsParameters.SharedUserProperties(now) : new();
 
     static void Send(AnalyticsBatch batch, Action onSent, Action<RequestFailure> onFailed) =>
-        DIContainer.WebService.SendAnalyticsEvents(WireJson.SerializeToUtf8Bytes(batch), _ => onSent(), onFailed);
+        DIContainer.WebService.SendAnalyticsEventsQuietly(WireJson.SerializeToUtf8Bytes(batch), _ => onSent(), onFailed);
 }

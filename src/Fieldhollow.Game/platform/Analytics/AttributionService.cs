@@ -37,6 +37,7 @@ public sealed class AttributionService
         Log.Info("AttributionService Initialize");
         var player = DIContainer.PlayerDataService;
         CustomerUserId = player?.AccountId ?? "";
-        Log.Info("AttributionService Retained_Day Day: " + (player?.Statistics.DaysActive ?? 0) + " (install " + AttributionId + ")");
+        _ = AttributionId; // made at the install's first start, kept from then on
+        Log.Info("AttributionService Retained_Day Day: " + (player?.Statistics.DaysActive ?? 0));
     }
 }
