@@ -16,6 +16,8 @@ public sealed record DesktopOptions
     public string? ServerUrl { get; init; }
     public string? LocaHostUrl { get; init; }
     public string? SupportAddress { get; init; }
+    /// <summary>The operator key of the server inside the program, read from the file --operator-key-file names.</summary>
+    public string? OperatorKey { get; init; }
     /// <summary>LOCAL, DEV, STAGING or LIVE; null leaves the client's own default.</summary>
     public string? Environment { get; init; }
     public string? DataDirectory { get; init; }
@@ -36,6 +38,8 @@ public sealed record DesktopOptions
           --loca-host URL         where the localization file is hosted (default: the game server)
           --support-mail ADDRESS  where the settings' "Contact support" writes (default support@fieldhollow.game)
           --env ENV               LOCAL, DEV, STAGING or LIVE
+          --operator-key-file F   the embedded server's operator key (first line of F, 16 characters or more):
+                                  GET /operator/analytics/summary on its address (see docs/server.md)
           --data-dir DIR          settings, log and the embedded server's database (default: the user's data folder)
           --script FILE           run an automated session (see README.md for the steps)
           --multisampling MODE    auto, on or off: smoothed edges (auto: off on a software OpenGL renderer)
@@ -111,6 +115,21 @@ public sealed record DesktopOptions
                     if (error is not null) return (null, error);
                     if (!Game.Core.Launch.ServerAddresses.IsPlainMailAddress(v)) return (null, $"--support-mail needs a plain mail address (got '{v}')");
                     o = o with { SupportAddress = v.Trim() };
+                    break;
+                }
+                case "--operator-key-file":
+                {
+                    var v = Value();
+                    if (error is not null) return (null, error);
+                    string key;
+                    try { key = Fieldhollow.Server.CommandLine.OperatorKeyText(File.ReadAllText(v)); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        return (null, $"The operator key file cannot be read: {e.Message}");
+                    }
+                    if (key.Length < Fieldhollow.Server.ServerOptions.MinOperatorKeyLength)
+                        return (null, $"The operator key must be at least {Fieldhollow.Server.ServerOptions.MinOperatorKeyLength} characters");
+                    o = o with { OperatorKey = key };
                     break;
                 }
                 case "--env":

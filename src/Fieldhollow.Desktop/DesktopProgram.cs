@@ -67,7 +67,11 @@ public static class DesktopProgram
             {
                 DataDirectory = Path.Combine(dataDir, "server"),
                 Development = options.Environment is "LOCAL" or "DEV",
-                Configure = o => o.LogProvider = serverLog,
+                Configure = o =>
+                {
+                    o.LogProvider = serverLog;
+                    o.OperatorKey = options.OperatorKey ?? "";
+                },
             })
             : null;
         try

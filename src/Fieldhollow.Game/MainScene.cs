@@ -69,6 +69,9 @@ public static class MainScene
     /// <summary>Every template the scene instantiates; registering again is a no-op.</summary>
     public static void RegisterTemplates(ResourceStore resources)
     {
+        // Gameplay's analytics events reach the environment's service, unless a test listens instead.
+        if (!Seams.Seams.IsRegistered<Seams.IAnalyticsEvents>())
+            Core.Launch.GameLaunch.Current.Seams.Set<Seams.IAnalyticsEvents>(new Platform.Analytics.AnalyticsEventsToService());
         InstallHudParts();
         UITemplates.Register(resources);
         BoardTemplates.Register(resources);

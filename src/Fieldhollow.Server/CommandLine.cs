@@ -32,6 +32,13 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                                       tokens of another app are refused (default fieldhollow)
           --rate-limit-address <n>    requests per minute one address may send (default 3000)
           --rate-limit-account <n>    requests per minute one account may send (default 600)
+          --operator-key-file <file>  the operator's key (first line of the file, at least 16
+                                      characters), which opens GET /operator/analytics/summary;
+                                      or set FIELDHOLLOW_OPERATOR_KEY (default: no key, route off)
+          --analytics-otlp <url>      send the stored analytics events on to this OpenTelemetry
+                                      collector (OTLP), e.g. http://collector:4318
+          --analytics-otlp-transport <http|grpc>
+                                      how the collector is spoken to (default http)
           --dev                       development mode (debug endpoints, detailed logs)
           --help                      show this text
         """;
@@ -74,6 +81,31 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                         return new CommandLine(options, urls, false, "--identity-app-id needs up to 64 letters, digits, '.', '-' or '_'.");
                     options.IdentityAppId = appId;
                     break;
+                case "--operator-key-file":
+                    var keyFile = Next();
+                    if (string.IsNullOrWhiteSpace(keyFile))
+                        return new CommandLine(options, urls, false, "--operator-key-file needs a file.");
+                    string key;
+                    try { key = OperatorKeyText(File.ReadAllText(keyFile)); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        return new CommandLine(options, urls, false, $"The operator key file cannot be read: {e.Message}");
+                    }
+                    if (key.Length < ServerOptions.MinOperatorKeyLength)
+                        return new CommandLine(options, urls, false, $"The operator key must be at least {ServerOptions.MinOperatorKeyLength} characters.");
+                    options.OperatorKey = key;
+                    break;
+                case "--analytics-otlp":
+                    var collector = Next();
+                    if (!Uri.TryCreate(collector, UriKind.Absolute, out var collectorUri) || collectorUri.Scheme is not ("http" or "https"))
+                        return new CommandLine(options, urls, false, "--analytics-otlp needs an http:// or https:// address.");
+                    options.AnalyticsOtlpEndpoint = collector;
+                    break;
+                case "--analytics-otlp-transport":
+                    if (!Enum.TryParse<OtlpTransport>(Next(), ignoreCase: true, out var transport) || !Enum.IsDefined(transport))
+                        return new CommandLine(options, urls, false, "--analytics-otlp-transport needs http or grpc.");
+                    options.AnalyticsOtlpTransport = transport;
+                    break;
                 case "--urls" or "--data-dir" or "--db" or "--content-dir" or "--min-client-version" or "--store" or "--store-key":
                     var value = Next();
                     if (string.IsNullOrWhiteSpace(value))
@@ -103,4 +135,10 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
         }
         return new CommandLine(options, urls, false, null);
     }
+
+    /// <summary>The environment variable that may hold the operator key instead of a file.</summary>
+    public const string OperatorKeyVariable = "FIELDHOLLOW_OPERATOR_KEY";
+
+    /// <summary>The key in a file or variable: its first line, without surrounding blanks.</summary>
+    public static string OperatorKeyText(string text) => text.Split('\n', 2)[0].Trim();
 }

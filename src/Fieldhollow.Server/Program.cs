@@ -12,6 +12,10 @@ if (commandLine.Error is not null)
     return 2;
 }
 
+// A key on the command line would show in every process list, so it comes from a file or the environment.
+if (commandLine.Options.OperatorKey.Length == 0 && Environment.GetEnvironmentVariable(CommandLine.OperatorKeyVariable) is { Length: > 0 } key)
+    commandLine.Options.OperatorKey = CommandLine.OperatorKeyText(key);
+
 try
 {
     await using var app = await ServerApp.CreateAsync(commandLine.Options, commandLine.Urls);

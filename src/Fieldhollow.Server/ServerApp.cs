@@ -4,6 +4,7 @@ using Fieldhollow.Server.Content;
 using Fieldhollow.Server.Identity;
 using Fieldhollow.Server.Rules.Store;
 using Fieldhollow.Server.Storage;
+using Fieldhollow.Server.Telemetry;
 
 namespace Fieldhollow.Server;
 
@@ -15,6 +16,7 @@ public static class ServerApp
     {
         var content = GameContent.Load(options.ContentDirectory);
         CheckContent(content);
+        CheckOptions(options);
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -56,6 +58,10 @@ public static class ServerApp
         builder.Services.AddSingleton<AccountLogins>();
         builder.Services.AddSocialIdentity();
         RateLimits.Add(builder.Services, options);
+        if (options.AnalyticsOtlpEndpoint.Length > 0)
+            builder.Services.AddSingleton<IAnalyticsForwarder>(_ => new OtlpAnalyticsForwarder(new Uri(options.AnalyticsOtlpEndpoint), options.AnalyticsOtlpTransport));
+        else
+            builder.Services.AddSingleton<IAnalyticsForwarder, NoAnalyticsForwarding>();
 
         var app = builder.Build();
         await store.MigrateAsync();
@@ -63,6 +69,9 @@ public static class ServerApp
             store.Backend, content.Economy.ETag, content.Localization.PublishedName);
         if (store is PostgresGameStore postgres)
             app.Logger.LogInformation("Database connections: {Pool}", postgres.Pool.Note);
+        app.Logger.LogInformation("Analytics: stored; operator summary {Summary}; sent on to {Collector}",
+            options.OperatorKey.Length > 0 ? "on" : "off (no operator key)",
+            options.AnalyticsOtlpEndpoint.Length > 0 ? options.AnalyticsOtlpEndpoint : "no collector");
         app.Logger.LogInformation("Store: {Mode} (no money is ever charged); {Count} products", options.StoreMode, content.Store.Products.Count);
         if (options.StoreMode == StoreMode.Simulated && !content.Store.FileFound)
             app.Logger.LogWarning("The content folder has no {File}: the store offers nothing", StoreCatalogue.FileName);
@@ -88,6 +97,7 @@ public static class ServerApp
         BarnEndpoints.Map(app);
         VisitEndpoints.Map(app);
         VisitNewsEndpoints.Map(app);
+        AnalyticsEndpoints.Map(app);
         DebugEndpoints.Map(app, options);
         // Every path, file-like ones (/index.html) included: the default fallback leaves those to a static file host.
         app.MapFallback("{*path}", () => Reply.NotFound("No such endpoint."));
@@ -95,6 +105,15 @@ public static class ServerApp
     }
 
     /// <summary>What the server itself cannot run without; the full checks live in the content tests.</summary>
+    private static void CheckOptions(ServerOptions options)
+    {
+        if (options.OperatorKey.Length is > 0 and < ServerOptions.MinOperatorKeyLength)
+            throw new InvalidDataException($"The operator key must be at least {ServerOptions.MinOperatorKeyLength} characters.");
+        if (options.AnalyticsOtlpEndpoint.Length > 0
+            && (!Uri.TryCreate(options.AnalyticsOtlpEndpoint, UriKind.Absolute, out var collector) || collector.Scheme is not ("http" or "https")))
+            throw new InvalidDataException("The analytics collector must be an http:// or https:// address.");
+    }
+
     private static void CheckContent(GameContent content)
     {
         var economy = content.Economy;

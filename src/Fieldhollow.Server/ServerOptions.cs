@@ -69,6 +69,21 @@ public sealed class ServerOptions
     /// <summary>Sign-ups and sign-ins per minute one address may send.</summary>
     public int IdentitySignInsPerMinutePerAddress { get; set; } = 60;
 
+    /// <summary>
+    /// The key that opens the operator's routes (the analytics summary), sent in the "x-operator-key" header.
+    /// Empty switches those routes off; there is no built-in key.
+    /// </summary>
+    public string OperatorKey { get; set; } = "";
+
+    /// <summary>The shortest operator key accepted: a key that can be guessed guards nothing.</summary>
+    public const int MinOperatorKeyLength = 16;
+
+    /// <summary>An OpenTelemetry collector (OTLP) the stored analytics events are sent on to; empty sends nothing.</summary>
+    public string AnalyticsOtlpEndpoint { get; set; } = "";
+
+    /// <summary>How the collector is spoken to: HTTP with protobuf (default, port 4318) or gRPC (port 4317).</summary>
+    public OtlpTransport AnalyticsOtlpTransport { get; set; } = OtlpTransport.Http;
+
     public const string DefaultStoreSigningKeyFile = "store-signing.key";
 
     /// <summary>Where the signing key is read from, or created on first start.</summary>

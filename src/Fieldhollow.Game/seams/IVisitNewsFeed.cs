@@ -11,6 +11,9 @@ public interface IVisitNewsFeed
 
     /// <summary>Asks for a refresh (a roll showed changes on the farm).</summary>
     void Refresh();
+
+    /// <summary>The news since <paramref name="timestamp"/> (Unix seconds); nothing without the news feature.</summary>
+    VisitNewsCounts CountsSince(long timestamp) => default;
 }
 
 /// <summary>Without the news feature there is nothing to fetch.</summary>

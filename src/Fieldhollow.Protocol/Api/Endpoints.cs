@@ -81,6 +81,9 @@ public static class Endpoints
         Game(Get, "/shop/directitems", "GetDirectShopItems", null, typeof(GetDirectItemShopResponse)),
         Game(Get, "/shop/resetdirectitems", "ResetDirectShopItems", null, typeof(ResetDirectItemShopResponse)),
 
+        // Analytics
+        Game(Post, "/analytics/events", "SendAnalyticsEvents", typeof(AnalyticsBatch), typeof(AnalyticsBatchResponse)),
+
         // Store
         Game(Get, "/store/products", "StoreProducts", null, typeof(StoreProductsResponse)),
         Game(Post, "/store/checkout", "StoreCheckout", typeof(StoreCheckoutRequest), typeof(StoreCheckoutResponse)),

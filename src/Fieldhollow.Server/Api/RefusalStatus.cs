@@ -13,6 +13,7 @@ public static class RefusalStatus
         RefusalKind.Missing => StatusCodes.Status404NotFound,
         RefusalKind.NotSignedIn => StatusCodes.Status401Unauthorized,
         RefusalKind.TooMany => StatusCodes.Status429TooManyRequests,
+        RefusalKind.TooLarge => StatusCodes.Status413PayloadTooLarge,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "This refusal kind has no status."),
     };
 

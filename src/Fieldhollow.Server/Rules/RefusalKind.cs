@@ -20,4 +20,7 @@ public enum RefusalKind
 
     /// <summary>Too many attempts in a short time.</summary>
     TooMany,
+
+    /// <summary>The request holds more than the server takes at once.</summary>
+    TooLarge,
 }

@@ -116,6 +116,12 @@ public interface IStoreTransaction : IAsyncDisposable
     /// <summary>The social identity's rows, in this same transaction.</summary>
     IIdentityRows Identities { get; }
 
+    /// <summary>Stores the caller's analytics events with the rest of its request.</summary>
+    Task InsertAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRow> rows);
+
+    /// <summary>The operator's summary of the events received on <paramref name="sinceDay"/> (yyyy-MM-dd) and after.</summary>
+    Task<AnalyticsSummary> ReadAnalyticsSummaryAsync(string sinceDay);
+
     Task CommitAsync();
 }
 

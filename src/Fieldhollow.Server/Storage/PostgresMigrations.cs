@@ -89,5 +89,24 @@ internal static class PostgresMigrations
             "ALTER TABLE accounts ADD COLUMN identity_id BIGINT",
             "CREATE UNIQUE INDEX accounts_identity ON accounts (identity_id)",
         ]),
+        new(6, "analytics events",
+        [
+            """
+            CREATE TABLE analytics_events (
+                id BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
+                account_id TEXT NOT NULL,
+                received_at BIGINT NOT NULL,
+                day TEXT NOT NULL,
+                name TEXT NOT NULL,
+                client_time BIGINT NOT NULL,
+                label TEXT NOT NULL,
+                amount BIGINT NOT NULL,
+                level BIGINT NOT NULL,
+                parameters TEXT NOT NULL,
+                properties TEXT NOT NULL)
+            """,
+            "CREATE INDEX analytics_events_day ON analytics_events (day, name)",
+            "CREATE INDEX analytics_events_account ON analytics_events (account_id)",
+        ]),
     ];
 }

@@ -42,6 +42,7 @@ internal sealed partial class SqlStoreTransaction(ISqlScope scope) : IStoreTrans
         var (connection, transaction) = await scope.ForWriteAsync();
         await connection.ExecuteAsync("DELETE FROM sessions WHERE account_id = @accountId", new { accountId }, transaction);
         await connection.ExecuteAsync("DELETE FROM store_transactions WHERE account_id = @accountId", new { accountId }, transaction);
+        await connection.ExecuteAsync("DELETE FROM analytics_events WHERE account_id = @accountId", new { accountId }, transaction);
         await connection.ExecuteAsync("DELETE FROM players WHERE account_id = @accountId", new { accountId }, transaction);
         await connection.ExecuteAsync("DELETE FROM accounts WHERE id = @accountId", new { accountId }, transaction);
     }

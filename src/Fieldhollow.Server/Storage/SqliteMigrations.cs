@@ -89,5 +89,24 @@ internal static class SqliteMigrations
             "ALTER TABLE accounts ADD COLUMN identity_id INTEGER",
             "CREATE UNIQUE INDEX accounts_identity ON accounts (identity_id)",
         ]),
+        new(6, "analytics events",
+        [
+            """
+            CREATE TABLE analytics_events (
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                account_id TEXT NOT NULL,
+                received_at INTEGER NOT NULL,
+                day TEXT NOT NULL,
+                name TEXT NOT NULL,
+                client_time INTEGER NOT NULL,
+                label TEXT NOT NULL,
+                amount INTEGER NOT NULL,
+                level INTEGER NOT NULL,
+                parameters TEXT NOT NULL,
+                properties TEXT NOT NULL)
+            """,
+            "CREATE INDEX analytics_events_day ON analytics_events (day, name)",
+            "CREATE INDEX analytics_events_account ON analytics_events (account_id)",
+        ]),
     ];
 }

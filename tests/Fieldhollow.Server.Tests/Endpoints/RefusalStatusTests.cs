@@ -9,6 +9,7 @@ public sealed class RefusalStatusTests
     [InlineData(RefusalKind.BadInput, 400)]
     [InlineData(RefusalKind.WrongState, 409)]
     [InlineData(RefusalKind.SwitchedOff, 403)]
+    [InlineData(RefusalKind.TooLarge, 413)]
     public void Each_refusal_kind_is_answered_with_its_status(RefusalKind kind, int status)
     {
         Assert.Equal(status, RefusalStatus.Of(kind));

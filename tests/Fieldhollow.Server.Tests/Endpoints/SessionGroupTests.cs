@@ -158,6 +158,8 @@ public sealed class SessionGroupTests
             public Task<bool> TryRecordStoreTransactionAsync(StoreTransactionRecord record) => inner.TryRecordStoreTransactionAsync(record);
             public Task<StoreTransactionRecord?> FindStoreTransactionAsync(string transactionId) => inner.FindStoreTransactionAsync(transactionId);
             public IIdentityRows Identities => inner.Identities;
+            public Task InsertAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRow> rows) => inner.InsertAnalyticsEventsAsync(rows);
+            public Task<AnalyticsSummary> ReadAnalyticsSummaryAsync(string sinceDay) => inner.ReadAnalyticsSummaryAsync(sinceDay);
             public Task CommitAsync() => inner.CommitAsync();
             public ValueTask DisposeAsync() => inner.DisposeAsync();
 

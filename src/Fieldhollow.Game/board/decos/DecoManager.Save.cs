@@ -1,5 +1,6 @@
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Platform.Analytics;
 
 namespace Fieldhollow.Game.Boards.Decos;
 
@@ -99,10 +100,7 @@ public sealed partial class DecoManager
         }
         lastSaved = stored;
         if (answer.Board is not null) DIContainer.PlayerDataService?.UpdateBoard(answer.Board, BoardState.UpdateSourceType.Default);
-        BoardAnalytics.Track("Board_Deco_Update", new Dictionary<string, string>
-        {
-            ["Times_Visited"] = (answer.Statistics is { } stats ? stats.BoardDecoUpdates : 0).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        });
+        BoardAnalytics.Track("Board_Deco_Update", EventParameters.DecoUpdate(answer.Statistics is { } stats ? stats.BoardDecoUpdates : 0));
     }
 
     void OnApplicationPaused(bool paused)

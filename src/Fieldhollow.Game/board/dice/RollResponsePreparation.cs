@@ -1,4 +1,5 @@
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Platform.Analytics;
 
 namespace Fieldhollow.Game.Boards.Dice;
 
@@ -53,11 +54,9 @@ public static class RollResponsePreparation
         if (inventory.DiceRolls == 0)
             prepared.Events.Add(new RollAnalyticsEvent(RollsFinished, new Dictionary<string, string>()));
         if (response.CompletedFTUEStep > 0)
-            prepared.Events.Add(new RollAnalyticsEvent(FtueStageComplete,
-                new Dictionary<string, string> { ["FTUE_Stage_ID"] = response.CompletedFTUEStep.ToString() }));
+            prepared.Events.Add(new RollAnalyticsEvent(FtueStageComplete, EventParameters.TutorialStage(response.CompletedFTUEStep)));
         if (WalkPayout.HasReward(reward) && reward!.ID is CurrencyIds.Gems or CurrencyIds.Rolls)
-            prepared.Events.Add(new RollAnalyticsEvent(reward.ID == CurrencyIds.Gems ? GemIncome : RollIncome,
-                new Dictionary<string, string> { ["IncomeType"] = "LandReward", ["IncomeAmount"] = reward.Amount.ToString() }));
+            prepared.Events.Add(new RollAnalyticsEvent(reward.ID == CurrencyIds.Gems ? GemIncome : RollIncome, EventParameters.Income("LandReward", reward.Amount)));
         return prepared;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fieldhollow.Game.Boards.Dice;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Platform.Analytics;
 
 namespace Fieldhollow.Game.Boards.LevelUp;
 
@@ -11,36 +12,20 @@ public static class LevelUpAnalytics
     {
         var events = new List<RollAnalyticsEvent>();
         if (type == BoardLevelUpType.ViaGems)
-            events.Add(new RollAnalyticsEvent("Gem_Spend", new Dictionary<string, string>
-            {
-                ["SpendType"] = "InstantBoardLevelUp",
-                ["SpendAmount"] = N(response.GemPrice),
-            }));
+            events.Add(new RollAnalyticsEvent("Gem_Spend", EventParameters.Spend("InstantBoardLevelUp", response.GemPrice)));
         foreach (var reward in response.Rewards ?? [])
         {
             if (reward is null) continue;
             if (reward.ID == CurrencyIds.Gems) events.Add(Income("Gem_Income", reward.Amount));
             else if (reward.ID == CurrencyIds.Rolls) events.Add(Income("Roll_Income", reward.Amount));
             else if (reward.Type == ItemType.GachaToken)
-                events.Add(new RollAnalyticsEvent("Token_Received", new Dictionary<string, string>
-                {
-                    ["Type"] = reward.ID,
-                    ["Originator"] = "LevelUp",
-                }));
+                events.Add(new RollAnalyticsEvent("Token_Received", EventParameters.Token(reward.ID, "LevelUp")));
         }
-        events.Add(new RollAnalyticsEvent("Level_Up", new Dictionary<string, string>
-        {
-            ["GemHarvests"] = N(response.GemHarvestCount),
-            ["Player_Level"] = N(response.Board?.BoardLevel ?? 0),
-        }));
+        events.Add(new RollAnalyticsEvent("Level_Up", EventParameters.LevelUp(response.GemHarvestCount, response.Board?.BoardLevel ?? 0)));
         return events;
     }
 
-    static RollAnalyticsEvent Income(string name, long amount) => new(name, new Dictionary<string, string>
-    {
-        ["IncomeType"] = "LevelUp",
-        ["IncomeAmount"] = N(amount),
-    });
+    static RollAnalyticsEvent Income(string name, long amount) => new(name, EventParameters.Income("LevelUp", amount));
 
     static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Platform.Analytics;
 
 namespace Fieldhollow.Game.Boards.Squares;
 
@@ -26,11 +27,7 @@ public sealed class BarnGemsService
             inventory.HardCurrency = response.HardCurrency;
             inventory.ClaimBarnGemsAvailable = response.ClaimBarnGemsAvailable;
         }
-        BoardAnalytics.Track("Gem_Income", new Dictionary<string, string>
-        {
-            ["IncomeType"] = "HCSquare",
-            ["IncomeAmount"] = response.HardCurrencyReceived.ToString(CultureInfo.InvariantCulture),
-        });
+        BoardAnalytics.Track("Gem_Income", EventParameters.Income("HCSquare", response.HardCurrencyReceived));
         GemsPaid?.Invoke(response);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Game.Data;
+using Fieldhollow.Game.Platform.Analytics;
 using Fieldhollow.Game.Seams;
 using Fieldhollow.Game.UI;
 
@@ -28,9 +29,11 @@ public sealed partial class GameLoader
         new("Terms and remote configuration", AcceptTermsAndFetchConfig),
         new("Economy", () => StartTask(GetEconomy()), BarAfter: 0.75f),
         new("Login", Login),
+        new("Analytics and attribution", StartAnalytics),
         new("Store", OpenStore),
         new("Visit news", FetchVisitNews),
         new("Timed offers", StartTimedOffers),
+        new("Session start", TrackSessionStart),
         new("Audio", InitializeAudio, BarAfter: 1f),
         new("Open visit or own farm", LoadFarmOrVisit, FrameAfter: true),
         new("Hide loading screen", HideLoadingScreen, FrameAfter: true),
@@ -57,6 +60,8 @@ public sealed partial class GameLoader
         loadLocalFarm = false;
         startUpStopped = false;
         sentPerformanceStats = false;
+        framesSinceLoad = 0;
+        secondsSinceLoad = 0;
         gameStartTime = Time.Time;
         startupStopWatch.Restart();
         IsLoadingGame = true;
@@ -133,6 +138,18 @@ public sealed partial class GameLoader
             return null;
         }
         return loginManager.CreateAccountOrLogin();
+    }
+
+    static object? StartAnalytics()
+    {
+        DIContainer.AttributionService.Initialize();
+        return DIContainer.AnalyticsService?.Initialize();
+    }
+
+    static object? TrackSessionStart()
+    {
+        DIContainer.AnalyticsService?.TrackSessionStart();
+        return null;
     }
 
     /// <summary>The first news fetch; from here on a roll that shows changes on the farm refreshes the feed too.</summary>

@@ -8,6 +8,8 @@ using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Tasks;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Data;
+using Fieldhollow.Game.Platform.Analytics;
+using Fieldhollow.Protocol;
 using Fieldhollow.Game.Seams;
 using Fieldhollow.Game.Net;
 using Fieldhollow.Game.UI;
@@ -54,6 +56,9 @@ public sealed partial class GameLoader : Component
 
     readonly Stopwatch startupStopWatch = new();
     bool sentPerformanceStats;
+    // The frame rate the performance event reports: frames over the time since the farm was built.
+    long framesSinceLoad;
+    double secondsSinceLoad;
     float gameStartTime;
     SceneObject? currentUI;
     bool isPausedState;
@@ -85,6 +90,7 @@ public sealed partial class GameLoader : Component
         NativePopupService.FallbackScene = Scene;
         WebService.FailureUi = new UiRequestFailureUi(() => DIContainer.NativePopupService.ShowUpdateRequiredPopup());
         Host.ApplicationPaused += OnApplicationPause;
+        Host.ApplicationQuitting += OnApplicationQuitting;
 
         StartTask(LoadGame());
     }
@@ -92,6 +98,7 @@ public sealed partial class GameLoader : Component
     protected override void OnDestroy()
     {
         Host.ApplicationPaused -= OnApplicationPause;
+        Host.ApplicationQuitting -= OnApplicationQuitting;
         if (Instance == this) Instance = null;
         if (NativePopupService.FallbackScene == Scene) NativePopupService.FallbackScene = null;
     }
@@ -103,7 +110,10 @@ public sealed partial class GameLoader : Component
         DIContainer.WebService.RefreshRequestQueue();
         if (IsLoadingGame) return;
 
+        framesSinceLoad++;
+        secondsSinceLoad += Time.DeltaTime;
         if (!sentPerformanceStats && Time.Time - gameStartTime > 10f) SendPerformanceStats();
+        DIContainer.AnalyticsService?.Update();
         Seams.Seams.VisitNews.Update();
         DIContainer.TimedOfferService.Update();
     }
@@ -127,6 +137,7 @@ public sealed partial class GameLoader : Component
         if (paused)
         {
             if (!sentPerformanceStats) SendPerformanceStats();
+            DIContainer.AnalyticsService?.Flush();
             return;
         }
 
@@ -196,8 +207,16 @@ public sealed partial class GameLoader : Component
     void SendPerformanceStats()
     {
         sentPerformanceStats = true;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Performance_Stats Latency: {0} StartUpTime: {1} BatterySaving: {2}",
-            DIContainer.WebService.GetLastAveragedPings(), startupStopWatch.ElapsedMilliseconds,
-            GamePlatform.Settings.GetInt(BatterySaveModeActiveKey, 0)));
+        long fps = secondsSinceLoad > 0 ? (long)(framesSinceLoad / secondsSinceLoad) : 0;
+        DIContainer.AnalyticsService?.TrackEvent(AnalyticsEvent.Performance_Stats, AnalyticsParameters.PerformanceStats(
+            DIContainer.WebService.GetLastAveragedPings(), fps, startupStopWatch.ElapsedMilliseconds, GamePlatform.Settings.GetInt(BatterySaveModeActiveKey, 0)));
+    }
+
+    /// <summary>What analytics collected goes out before the program ends, the close held while it travels.</summary>
+    void OnApplicationQuitting()
+    {
+        if (IsLoadingGame || DIContainer.AnalyticsService is not { } analytics) return;
+        analytics.Flush();
+        if (analytics.IsSending) Host.HoldQuit(() => analytics.IsSending);
     }
 }

@@ -6,6 +6,7 @@ using Fieldhollow.Game.Core.Startup;
 using Fieldhollow.Game.Seams;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
+using Fieldhollow.Game.Platform.Analytics;
 
 namespace Fieldhollow.Game.Features.Ads;
 
@@ -131,12 +132,6 @@ public sealed class AdVideoService : IRewardedVideo
         callback(false);
     }
 
-    void Track(string name, string placement, VideoResult? result)
-    {
-        var parameters = new Dictionary<string, string> { ["Placement"] = placement, ["Network"] = NetworkName };
-        if (result is { } r) parameters["Result"] = r.ToString();
-        parameters["Ads_Session"] = AdsThisSession.ToString(CultureInfo.InvariantCulture);
-        parameters["Ads_Lifetime"] = (DIContainer.PlayerDataService?.Statistics.LifetimeAdsWatched ?? 0).ToString(CultureInfo.InvariantCulture);
-        BoardAnalytics.Track(name, parameters);
-    }
+    void Track(string name, string placement, VideoResult? result) =>
+        BoardAnalytics.Track(name, EventParameters.Ad(placement, NetworkName, result?.ToString(), AdsThisSession, DIContainer.PlayerDataService?.Statistics.LifetimeAdsWatched ?? 0));
 }

@@ -2,6 +2,7 @@ using Fieldhollow.Game.Boards.Squares;
 using System.Globalization;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Platform.Analytics;
 
 namespace Fieldhollow.Game.Features.Barn;
 
@@ -25,11 +26,7 @@ public sealed class BarnService
         var player = DIContainer.PlayerDataService;
         player?.UpdateInventory(response.Inventory, true);
         player?.UpdateBoard(response.Board, BoardState.UpdateSourceType.Default);
-        BoardAnalytics.Track("Gem_Spend", new Dictionary<string, string>
-        {
-            ["SpendType"] = "UpgradeBarn",
-            ["SpendAmount"] = price.ToString(CultureInfo.InvariantCulture),
-        });
+        BoardAnalytics.Track("Gem_Spend", EventParameters.Spend("UpgradeBarn", price));
         Upgraded?.Invoke(response);
         onUpgraded?.Invoke(response);
     }

@@ -2,6 +2,7 @@ using Fieldhollow.Game.Boards.Squares;
 using System.Globalization;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Platform.Analytics;
 
 namespace Fieldhollow.Game.Features.Dogs;
 
@@ -60,9 +61,5 @@ public sealed class DogService
         DogsChanged?.Invoke(board.DogSquareIDs);
     }
 
-    static void TrackSpend(string spendType, int price) => BoardAnalytics.Track("Gem_Spend", new Dictionary<string, string>
-    {
-        ["SpendType"] = spendType,
-        ["SpendAmount"] = price.ToString(CultureInfo.InvariantCulture),
-    });
+    static void TrackSpend(string spendType, int price) => BoardAnalytics.Track("Gem_Spend", EventParameters.Spend(spendType, price));
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Platform.Analytics;
 
 namespace Fieldhollow.Game.Features.Fishing;
 
@@ -35,13 +36,7 @@ public sealed class FishingService
     {
         var response = Serializer.Read<FishingMinigameResponse>(text, "fishing answer");
         var reward = response.Reward ?? new TypedRewardItemAmount();
-        BoardAnalytics.Track("Mini_Game_Finished", new Dictionary<string, string>
-        {
-            ["EventName"] = "Fishing",
-            ["Metric"] = reactionTime.ToString(CultureInfo.InvariantCulture),
-            ["RewardType_1"] = reward.ID,
-            ["RewardAmount_1"] = reward.Amount.ToString(CultureInfo.InvariantCulture),
-        });
+        BoardAnalytics.Track("Mini_Game_Finished", EventParameters.MiniGame("Fishing", EventParameters.Metric(reactionTime), reward.ID, reward.Amount));
         if (response.TutorialState is not null) DIContainer.PlayerDataService?.UpdateTutorialState(response.TutorialState);
         Seams.Seams.Goals.StepReached(PondGoalStep);
         return new FishingCatch(reward, response.Inventory);
@@ -52,13 +47,12 @@ public sealed class FishingService
     {
         if (caught.Inventory is { } inventory) DIContainer.PlayerDataService?.UpdateInventory(inventory, true);
         var reward = caught.Reward;
-        var amount = reward.Amount.ToString(CultureInfo.InvariantCulture);
         if (reward.ID == CurrencyIds.Gems)
-            BoardAnalytics.Track("Gem_Income", new Dictionary<string, string> { ["IncomeType"] = "FishingMinigame", ["IncomeAmount"] = amount });
+            BoardAnalytics.Track("Gem_Income", EventParameters.Income("FishingMinigame", reward.Amount));
         else if (reward.ID == CurrencyIds.Rolls)
-            BoardAnalytics.Track("Roll_Income", new Dictionary<string, string> { ["IncomeType"] = "FishingMinigame", ["IncomeAmount"] = amount });
+            BoardAnalytics.Track("Roll_Income", EventParameters.Income("FishingMinigame", reward.Amount));
         if (reward.Type == ItemType.GachaToken)
-            BoardAnalytics.Track("Token_Received", new Dictionary<string, string> { ["Type"] = reward.ID, ["Originator"] = "FishingMinigame" });
+            BoardAnalytics.Track("Token_Received", EventParameters.Token(reward.ID, "FishingMinigame"));
         CatchClaimed?.Invoke(caught);
     }
 
@@ -68,11 +62,7 @@ public sealed class FishingService
         {
             var response = Serializer.Read<BuyFishAgainResponse>(text, "fish-again answer");
             DIContainer.PlayerDataService?.UpdateInventory(response.Inventory, true);
-            BoardAnalytics.Track("Gem_Spend", new Dictionary<string, string>
-            {
-                ["SpendType"] = "FishAgain",
-                ["SpendAmount"] = FishAgainPrice.ToString(CultureInfo.InvariantCulture),
-            });
+            BoardAnalytics.Track("Gem_Spend", EventParameters.Spend("FishAgain", FishAgainPrice));
             onBought();
         }, null);
 }

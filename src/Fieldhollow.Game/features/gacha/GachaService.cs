@@ -2,6 +2,7 @@ using System.Globalization;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Platform.Analytics;
 
 namespace Fieldhollow.Game.Features.Gacha;
 
@@ -20,7 +21,7 @@ public sealed class GachaService
         var body = WireJson.SerializeToUtf8Bytes(new OpenGachaRequest { GachaName = gachaId });
         DIContainer.WebService.OpenGacha(body, text =>
         {
-            BoardAnalytics.Track("Gacha_Opened", new Dictionary<string, string> { ["Type"] = gachaId });
+            BoardAnalytics.Track("Gacha_Opened", EventParameters.Gacha(gachaId));
             onOpened(Serializer.Read<OpenGachaResponse>(text, "gacha opening answer"));
         }, null);
     }
@@ -37,23 +38,11 @@ public sealed class GachaService
         {
             if (item is null) continue;
             Log.Info("Gacha reward: " + item.Amount + "x " + item.ID);
-            var amount = item.Amount.ToString(CultureInfo.InvariantCulture);
-            if (item.ID == "Gems") TrackIncome("Gem_Income", amount, gachaId);
-            else if (item.ID == "Rolls") TrackIncome("Roll_Income", amount, gachaId);
+            if (item.ID == "Gems") BoardAnalytics.Track("Gem_Income", EventParameters.Income("Gacha", item.Amount, gachaId));
+            else if (item.ID == "Rolls") BoardAnalytics.Track("Roll_Income", EventParameters.Income("Gacha", item.Amount, gachaId));
             if (item.Type == ItemType.GachaToken)
-                BoardAnalytics.Track("Token_Received", new Dictionary<string, string>
-                {
-                    ["Type"] = item.ID,
-                    ["Originator"] = "Gacha",
-                    ["IncomeDetail"] = gachaId,
-                });
+                BoardAnalytics.Track("Token_Received", EventParameters.Token(item.ID, "Gacha", gachaId));
         }
     }
 
-    static void TrackIncome(string name, string amount, string gachaId) => BoardAnalytics.Track(name, new Dictionary<string, string>
-    {
-        ["IncomeType"] = "Gacha",
-        ["IncomeAmount"] = amount,
-        ["IncomeDetail"] = gachaId,
-    });
 }

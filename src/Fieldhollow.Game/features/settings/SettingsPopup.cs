@@ -1,11 +1,12 @@
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
+using Fieldhollow.Game.Platform.Analytics;
 using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Features.Settings;
 
 /// <summary>
-/// The settings: music and sound (on is audible), the battery saver, the account id that copies itself on a tap,
+/// The settings: music and sound (on is audible), the battery saver, sharing play statistics, the account id that copies itself on a tap,
 /// the version, support, credits and, outside the live game, deleting the account. The switches show what is
 /// stored when the popup opens; every change is stored at once.
 /// </summary>
@@ -15,6 +16,7 @@ public sealed class SettingsPopup : BaseUI
     public Toggle? musicToggle;
     public Toggle? sfxToggle;
     public Toggle? batterySavingModeToggle;
+    public Toggle? analyticsToggle;
     public Button? accountIdButton;
     public Text? accountIdText;
     public Text? clientVersionText;
@@ -41,6 +43,8 @@ public sealed class SettingsPopup : BaseUI
         musicToggle?.OnValueChanged.AddListener(OnMusicChanged);
         sfxToggle?.OnValueChanged.AddListener(OnSoundChanged);
         batterySavingModeToggle?.OnValueChanged.AddListener(OnBatterySaverChanged);
+        analyticsToggle?.SetIsOnWithoutNotify(AnalyticsSetting.IsOn);
+        analyticsToggle?.OnValueChanged.AddListener(AnalyticsSetting.Set);
 
         deleteAccountButton?.SceneObject.SetActive(AccountDeletion.IsOffered);
         if (accountIdText is not null) accountIdText.Content = DIContainer.PlayerDataService?.AccountId ?? "";
@@ -58,6 +62,7 @@ public sealed class SettingsPopup : BaseUI
         musicToggle?.OnValueChanged.RemoveListener(OnMusicChanged);
         sfxToggle?.OnValueChanged.RemoveListener(OnSoundChanged);
         batterySavingModeToggle?.OnValueChanged.RemoveListener(OnBatterySaverChanged);
+        analyticsToggle?.OnValueChanged.RemoveListener(AnalyticsSetting.Set);
     }
 
     static void OnMusicChanged(bool on) => SoundSettings.Set(DIContainer.AudioService.MusicGroup, on);

@@ -10,16 +10,18 @@ using Fieldhollow.Game.UI;
 namespace Fieldhollow.Game.Features.Settings;
 
 /// <summary>
-/// The settings card: three switch rows, the account id plaque, the version, then support, credits and (outside
+/// The settings card: four switch rows, the account id plaque, the version, then support, credits and (outside
 /// the live game) the red delete button.
 /// </summary>
 public static class SettingsPopupTemplate
 {
-    static readonly Vector2 WindowSize = new(900, 1400);
+    static readonly Vector2 WindowSize = new(900, 1400 + AnalyticsRow);
     static readonly Vector2 RowSize = new(780, 130);
     static readonly Vector2 SwitchSize = new(170, 86);
     static readonly Vector2 WideButton = new(620, 118);
-    const float Top = -700;
+    // The analytics row's height: everything under it moves down by as much.
+    const float AnalyticsRow = 150;
+    const float Top = -700 - AnalyticsRow / 2;
 
     public static void Register(ResourceStore resources) =>
         UITemplates.RegisterOnce(resources, UITemplates.PopupPath(UIType.SettingsPopup), Build);
@@ -34,10 +36,11 @@ public static class SettingsPopupTemplate
         var music = SwitchRow(root, "MusicRow", SettingsTexts.Get(SettingsTexts.Music, "Music"), Top + 260, NoteIcon);
         var sound = SwitchRow(root, "SoundRow", SettingsTexts.Get(SettingsTexts.Sound, "Sound"), Top + 410, SpeakerIcon);
         var battery = SwitchRow(root, "BatteryRow", SettingsTexts.Get(SettingsTexts.BatterySaver, "Battery saver"), Top + 560, BatteryIcon);
+        var analytics = SwitchRow(root, "AnalyticsRow", SettingsTexts.Get(SettingsTexts.Analytics, "Share play statistics"), Top + 710, ChartIcon);
 
         UiArt.LabelAt(root, "AccountIdLabel", SettingsTexts.Get(SettingsTexts.AccountId, "Account ID (tap to copy)"),
-            new Vector2(700, 60), new Vector2(0, Top + 690), Theme.SmallSize, Theme.TextMuted);
-        var idPlaque = UiArt.Centered(root, "AccountIdButton", new Vector2(700, 96), new Vector2(0, Top + 770));
+            new Vector2(700, 60), new Vector2(0, Top + AnalyticsRow + 690), Theme.SmallSize, Theme.TextMuted);
+        var idPlaque = UiArt.Centered(root, "AccountIdButton", new Vector2(700, 96), new Vector2(0, Top + AnalyticsRow + 770));
         var idPanel = UiArt.Patch(idPlaque, Theme.TextLight, 30, 4, Theme.WheatDark);
         idPanel.RaycastTarget = true;
         var idButton = idPlaque.AddComponent<Button>();
@@ -46,15 +49,15 @@ public static class SettingsPopupTemplate
         idText.Wrap = false;
 
         var support = UiArt.WheatButton(root, "ContactSupportButton", SettingsTexts.Get(SettingsTexts.ContactSupport, "Contact support"),
-            WideButton, new Vector2(0, Top + 920));
+            WideButton, new Vector2(0, Top + AnalyticsRow + 920));
         var credits = UiArt.WheatButton(root, "CreditsButton", SettingsTexts.Get(SettingsTexts.Credits, "Credits"),
-            WideButton, new Vector2(0, Top + 1060));
+            WideButton, new Vector2(0, Top + AnalyticsRow + 1060));
         var delete = UiArt.RedButton(root, "DeleteAccountButton", SettingsTexts.Get(SettingsTexts.DeleteAccountButton, "Delete account"),
-            new Vector2(480, 104), new Vector2(0, Top + 1200));
-        var version = UiArt.LabelAt(root, "VersionText", "", new Vector2(400, 50), new Vector2(0, Top + 1300), Theme.SmallSize, Theme.TextMuted);
+            new Vector2(480, 104), new Vector2(0, Top + AnalyticsRow + 1200));
+        var version = UiArt.LabelAt(root, "VersionText", "", new Vector2(400, 50), new Vector2(0, Top + AnalyticsRow + 1300), Theme.SmallSize, Theme.TextMuted);
 
         // A green note that confirms a copy, over the version line, and fades away.
-        var note = UiArt.Centered(root, "Notice", new Vector2(800, 96), new Vector2(0, Top + 1300));
+        var note = UiArt.Centered(root, "Notice", new Vector2(800, 96), new Vector2(0, Top + AnalyticsRow + 1300));
         UiArt.Patch(note, Theme.Leaf, 48, 4, Theme.LeafDark);
         var noticeText = UiArt.LabelAt(note, "NoticeText", "", new Vector2(760, 84), Vector2.Zero, Theme.SmallSize, Theme.TextLight);
         noticeText.Wrap = true;
@@ -65,6 +68,7 @@ public static class SettingsPopupTemplate
             p.musicToggle = music;
             p.sfxToggle = sound;
             p.batterySavingModeToggle = battery;
+            p.analyticsToggle = analytics;
             p.accountIdButton = idButton;
             p.accountIdText = idText;
             p.clientVersionText = version;
@@ -115,6 +119,15 @@ public static class SettingsPopupTemplate
         UiArt.Patch(UiArt.Centered(o, "Box", new Vector2(22, 34), new Vector2(-22, 0)), Theme.Wood, 4);
         UiArt.Polygon(UiArt.Centered(o, "Cone", new Vector2(34, 64), new Vector2(0, 0)), [new(0, 0.3f), new(1, 0), new(1, 1), new(0, 0.7f)], Theme.Wood);
         UiArt.Patch(UiArt.Centered(o, "Wave", new Vector2(10, 40), new Vector2(28, 0)), Theme.Wood, 5);
+    }
+
+    static void ChartIcon(SceneObject o)
+    {
+        // Three bars standing on one line (y grows downwards): low, middle, high.
+        UiArt.Patch(UiArt.Centered(o, "Low", new Vector2(16, 26), new Vector2(-22, 18)), Theme.Wood, 4);
+        UiArt.Patch(UiArt.Centered(o, "Mid", new Vector2(16, 44), new Vector2(0, 9)), Theme.Leaf, 4);
+        UiArt.Patch(UiArt.Centered(o, "High", new Vector2(16, 62), new Vector2(22, 0)), Theme.Wood, 4);
+        UiArt.Patch(UiArt.Centered(o, "Ground", new Vector2(70, 6), new Vector2(0, 34)), Theme.WheatDark, 3);
     }
 
     static void BatteryIcon(SceneObject o)

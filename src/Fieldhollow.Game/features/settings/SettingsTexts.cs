@@ -9,6 +9,7 @@ public static class SettingsTexts
     public const string Music = "UI_Settings_Music";
     public const string Sound = "UI_Settings_Sound";
     public const string BatterySaver = "UI_Settings_BatterySaver";
+    public const string Analytics = "UI_Settings_Analytics";
     public const string AccountId = "UI_Settings_AccountId";
     public const string AccountIdCopied = "UI_Settings_AccountIdCopied";
     public const string ContactSupport = "UI_Button_ContactSupport";

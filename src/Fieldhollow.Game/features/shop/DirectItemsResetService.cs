@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Platform.Analytics;
 
 namespace Fieldhollow.Game.Features.Shop;
 
@@ -25,11 +26,7 @@ public sealed class DirectItemsResetService
                 player.UpdateInventory(response.Inventory, true);
                 player.UpdateShopData(response.ShopData);
             }
-            BoardAnalytics.Track("Gem_Spend", new Dictionary<string, string>
-            {
-                ["SpendType"] = SpendType,
-                ["SpendAmount"] = gemCost.ToString(CultureInfo.InvariantCulture),
-            });
+            BoardAnalytics.Track("Gem_Spend", EventParameters.Spend(SpendType, gemCost));
             RequestInProgress = false;
             onDone?.Invoke();
         }, null);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Platform.Analytics;
 
 namespace Fieldhollow.Game.Features.Shop;
 
@@ -39,11 +40,7 @@ public sealed class ShopService
         {
             var response = Serializer.Read<ClaimAdGachaResponse>(body, "free chest answer");
             DIContainer.PlayerDataService?.UpdateInventory(response.Inventory, true);
-            BoardAnalytics.Track("Token_Received", new Dictionary<string, string>
-            {
-                ["Type"] = response.ReceivedGachaToken,
-                ["Originator"] = "AdGacha",
-            });
+            BoardAnalytics.Track("Token_Received", EventParameters.Token(response.ReceivedGachaToken, "AdGacha"));
             onClaimed?.Invoke(response.ReceivedGachaToken);
         }, null);
 
@@ -56,33 +53,15 @@ public sealed class ShopService
             _ => null,
         };
         if (name is null) return;
-        var parameters = new Dictionary<string, string>
-        {
-            ["SpendType"] = purchase.Origin,
-            ["SpendAmount"] = purchase.Price!.Amount.ToString(CultureInfo.InvariantCulture),
-            ["SpendDetail"] = purchase.Row.ID,
-        };
-        if (!string.IsNullOrEmpty(purchase.SpendDetail2)) parameters["SpendDetail2"] = purchase.SpendDetail2;
-        BoardAnalytics.Track(name, parameters);
+        BoardAnalytics.Track(name, EventParameters.Spend(purchase.Origin, purchase.Price!.Amount, purchase.Row.ID, purchase.SpendDetail2));
     }
 
     static void TrackIncome(ShopPurchase purchase, TypedRewardItemAmount? item)
     {
         if (item is null) return;
-        string amount = item.Amount.ToString(CultureInfo.InvariantCulture);
         if (item.ID is "Gems" or "Rolls")
-            BoardAnalytics.Track(item.ID == "Gems" ? "Gem_Income" : "Roll_Income", new Dictionary<string, string>
-            {
-                ["IncomeType"] = purchase.Origin,
-                ["IncomeAmount"] = amount,
-                ["IncomeDetail"] = purchase.Row.ID,
-            });
+            BoardAnalytics.Track(item.ID == "Gems" ? "Gem_Income" : "Roll_Income", EventParameters.Income(purchase.Origin, item.Amount, purchase.Row.ID));
         else if (item.Type == ItemType.GachaToken)
-            BoardAnalytics.Track("Token_Received", new Dictionary<string, string>
-            {
-                ["Type"] = item.ID,
-                ["Originator"] = purchase.Origin,
-                ["IncomeDetail"] = purchase.Row.ID,
-            });
+            BoardAnalytics.Track("Token_Received", EventParameters.Token(item.ID, purchase.Origin, purchase.Row.ID));
     }
 }

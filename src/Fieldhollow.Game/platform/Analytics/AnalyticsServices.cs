@@ -3,7 +3,7 @@ using Fieldhollow.Game.Core.Launch;
 
 namespace Fieldhollow.Game.Platform.Analytics;
 
-/// <summary>The analytics' slot in the container.</summary>
+/// <summary>The analytics' slots in the container.</summary>
 public static class AnalyticsServices
 {
     extension(DIContainer)
@@ -25,5 +25,8 @@ public static class AnalyticsServices
                 return service;
             }
         }
+
+        /// <summary>The install attribution, in every environment.</summary>
+        public static AttributionService AttributionService => GameLaunch.Current.Session.GetOrCreate(() => new AttributionService());
     }
 }

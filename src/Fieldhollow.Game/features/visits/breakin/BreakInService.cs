@@ -2,6 +2,7 @@ using Fieldhollow.Game.Boards.Squares;
 using System.Globalization;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Platform.Analytics;
 
 namespace Fieldhollow.Game.Features.Visits.BreakIn;
 
@@ -28,13 +29,7 @@ public sealed class BreakInService
     public void ApplyResult(int stolen, PlayerVisitState? visitState, int totalAngleDifference)
     {
         if (visitState is not null && DIContainer.PlayerDataService is { } player) player.CurrentVisitState = visitState;
-        BoardAnalytics.Track("Mini_Game_Finished", new Dictionary<string, string>
-        {
-            ["EventName"] = "BarnBreakIn",
-            ["Metric"] = totalAngleDifference.ToString(CultureInfo.InvariantCulture),
-            ["RewardType_1"] = "Coins",
-            ["RewardAmount_1"] = stolen.ToString(CultureInfo.InvariantCulture),
-        });
+        BoardAnalytics.Track("Mini_Game_Finished", EventParameters.MiniGame("BarnBreakIn", EventParameters.Metric(totalAngleDifference), "Coins", stolen));
     }
 
     /// <summary>The coins taken show at once; the server credits them when the visit ends.</summary>

@@ -2,6 +2,7 @@ using Fieldhollow.Game.Boards.Squares;
 using System.Globalization;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Protocol;
+using Fieldhollow.Game.Platform.Analytics;
 
 namespace Fieldhollow.Game.Features.Visits.Caught;
 
@@ -51,11 +52,7 @@ public sealed class CaughtService
     {
         var response = Serializer.Read<BribeDogResponse>(body, "bribe answer");
         if (!usedAd)
-            BoardAnalytics.Track("Gem_Spend", new Dictionary<string, string>
-            {
-                ["SpendType"] = "BribeDog",
-                ["SpendAmount"] = response.BribeCost.ToString(CultureInfo.InvariantCulture),
-            });
+            BoardAnalytics.Track("Gem_Spend", EventParameters.Spend("BribeDog", response.BribeCost));
         hostBoard?.SetDogSquareIDs(response.DogSquareIDs ?? []);
         if (DIContainer.PlayerDataService is { } player)
         {

@@ -15,6 +15,13 @@ sealed class VisitNewsFeed : IVisitNewsFeed
 
     public void Update() => DIContainer.VisitNewsService.UpdateVisitNewsFetchState();
 
+    public VisitNewsCounts CountsSince(long timestamp)
+    {
+        var news = DIContainer.VisitNewsService;
+        return new(news.GetVisitsSince(timestamp), news.GetSoftCurrencyLostSince(timestamp),
+            news.GetVisitorsCaughtCountSince(timestamp), news.GetFriendsVisitedSince(timestamp));
+    }
+
     public void Refresh()
     {
         if (fetched) DIContainer.VisitNewsService.FetchVisitNews(null);
