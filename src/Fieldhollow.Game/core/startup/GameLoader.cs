@@ -85,6 +85,7 @@ public sealed partial class GameLoader : Component
         NativePopupService.FallbackScene = Scene;
         WebService.FailureUi = new UiRequestFailureUi(() => DIContainer.NativePopupService.ShowUpdateRequiredPopup());
         Host.ApplicationPaused += OnApplicationPause;
+        Host.ApplicationQuitting += CancelRemindersOnQuit;
 
         StartTask(LoadGame());
     }
@@ -92,6 +93,7 @@ public sealed partial class GameLoader : Component
     protected override void OnDestroy()
     {
         Host.ApplicationPaused -= OnApplicationPause;
+        Host.ApplicationQuitting -= CancelRemindersOnQuit;
         if (Instance == this) Instance = null;
         if (NativePopupService.FallbackScene == Scene) NativePopupService.FallbackScene = null;
     }
@@ -122,6 +124,7 @@ public sealed partial class GameLoader : Component
     {
         isPausedState = paused;
         Log.Info("GameLoader OnApplicationPause: " + paused);
+        UpdateReminders(paused, IsLoadingGame);
         if (IsLoadingGame) return;
 
         if (paused)
