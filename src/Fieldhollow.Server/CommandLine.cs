@@ -30,6 +30,10 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                                       repeat for several (default: none, the header is ignored)
           --rate-limit-address <n>    requests per minute one address may send (default 3000)
           --rate-limit-account <n>    requests per minute one account may send (default 600)
+          --metrics <address>         serve request metrics for Prometheus at <address>/metrics,
+                                      a listener of its own (e.g. http://127.0.0.1:9464)
+          --otlp <address>            push request metrics to an OpenTelemetry collector
+                                      (e.g. http://127.0.0.1:4317)
           --dev                       development mode (debug endpoints, detailed logs)
           --help                      show this text
         """;
@@ -66,7 +70,8 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                         return new CommandLine(options, urls, false, "--trusted-proxy needs an address or a network like 10.0.0.0/8.");
                     options.TrustedProxies.Add(proxy);
                     break;
-                case "--urls" or "--data-dir" or "--db" or "--content-dir" or "--min-client-version" or "--store" or "--store-key":
+                case "--urls" or "--data-dir" or "--db" or "--content-dir" or "--min-client-version" or "--store" or "--store-key"
+                    or "--metrics" or "--otlp":
                     var value = Next();
                     if (string.IsNullOrWhiteSpace(value))
                         return new CommandLine(options, urls, false, $"{arg} needs a value.");
@@ -77,6 +82,8 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                         case "--db": options.ConnectionString = value; break;
                         case "--content-dir": options.ContentDirectory = value; break;
                         case "--store-key": options.StoreSigningKeyPath = value; break;
+                        case "--metrics": options.MetricsUrl = value; break;
+                        case "--otlp": options.OtlpEndpoint = value; break;
                         case "--store":
                             if (!Enum.TryParse<StoreMode>(value, ignoreCase: true, out var mode) || !Enum.IsDefined(mode))
                                 return new CommandLine(options, urls, false, $"'{value}' is not a store mode; use simulated or disabled.");
@@ -93,6 +100,8 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                     return new CommandLine(options, urls, false, $"Unknown option '{arg}'. Try --help.");
             }
         }
+        if (Metrics.ServerMetrics.Check(options, urls) is { } metricsProblem)
+            return new CommandLine(options, urls, false, metricsProblem);
         return new CommandLine(options, urls, false, null);
     }
 }
