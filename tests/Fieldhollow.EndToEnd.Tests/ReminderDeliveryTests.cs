@@ -43,3 +43,29 @@ public sealed class ReminderDeliveryTests() : ServerPerTest("fh-e2e-reminders-")
         Assert.Single(standIn.Shown);
     }
 }
+
+/// <summary>The install's push token reaches the server once, and is not sent again while the server holds it.</summary>
+public sealed class PushTokenTests() : ServerPerTest("fh-e2e-push-")
+{
+    [Fact]
+    public void The_first_start_registers_the_install_token_and_the_next_start_sends_nothing()
+    {
+        string token;
+        using (var first = new ClientLaunch(Path.Combine(root, "client"), server.BaseUrl))
+        {
+            first.FirstStartAsGuest();
+            first.RunUntil(() => first.Http.To("/account/update/notificationtoken") is [{ } sent] && sent.Answered(), "the token upload");
+            Assert.Equal(200, first.Http.To("/account/update/notificationtoken").Single().Status());
+            token = first.Settings.GetString(PushNotificationService.NotificationTokenKey);
+            Assert.Matches("^[0-9a-f]{64}$", token);
+            Assert.Equal(token, DIContainer.PlayerDataService!.NotificationData.Token);
+            Assert.False(first.Logged(token));
+        }
+
+        using var second = new ClientLaunch(Path.Combine(root, "client"), server.BaseUrl);
+        second.RunUntilFarmReady();
+        second.Step(10);
+        Assert.Empty(second.Http.To("/account/update/notificationtoken"));
+        Assert.Equal(token, DIContainer.PlayerDataService!.NotificationData.Token);
+    }
+}
