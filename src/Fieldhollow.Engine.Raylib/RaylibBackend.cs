@@ -66,7 +66,9 @@ public sealed class RaylibBackend : IBackend
 
     static void Open(RaylibBackendOptions options, int width, int height, bool msaa)
     {
-        var flags = (ConfigFlags)0;
+        // Raylib would otherwise stop the program inside its event pump while minimised: the game must keep
+        // running in the background (its reminders, its pause and resume).
+        var flags = ConfigFlags.AlwaysRunWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
