@@ -127,9 +127,18 @@ public sealed class RaylibBackend : IBackend
         RL.ToggleBorderlessWindowed();
     }
 
+    /// <summary>How long a frame of a minimised window waits: nothing is drawn, so no swap paces the loop.</summary>
+    public const double MinimizedFrameSeconds = 0.05;
+
     public void PollEvents()
     {
-        // Raylib pumps events when the previous frame ends; this captures what arrived.
+        // Raylib pumps events when a drawn frame ends; a frame that drew nothing (minimised) pumps them here.
+        if (!graphics.TakeDrawnFlag())
+        {
+            if (RL.IsWindowMinimized()) Thread.Sleep(TimeSpan.FromSeconds(MinimizedFrameSeconds));
+            RL.PollInputEvents();
+        }
+        // This captures what arrived.
         input.Capture();
         if (input.KeysPressed.Contains(Key.F11)) ToggleFullscreen();
         if (RL.IsWindowResized() && !IsFullscreen) RememberSize();
