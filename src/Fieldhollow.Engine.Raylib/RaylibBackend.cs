@@ -66,7 +66,9 @@ public sealed class RaylibBackend : IBackend
 
     static void Open(RaylibBackendOptions options, int width, int height, bool msaa)
     {
-        var flags = (ConfigFlags)0;
+        // Raylib would otherwise stop the program inside its event pump while minimised: the game must keep
+        // running in the background (its reminders, its pause and resume).
+        var flags = ConfigFlags.AlwaysRunWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -125,9 +127,18 @@ public sealed class RaylibBackend : IBackend
         RL.ToggleBorderlessWindowed();
     }
 
+    /// <summary>How long a frame of a minimised window waits: nothing is drawn, so no swap paces the loop.</summary>
+    public const double MinimizedFrameSeconds = 0.05;
+
     public void PollEvents()
     {
-        // Raylib pumps events when the previous frame ends; this captures what arrived.
+        // Raylib pumps events when a drawn frame ends; a frame that drew nothing (minimised) pumps them here.
+        if (!graphics.TakeDrawnFlag())
+        {
+            if (RL.IsWindowMinimized()) Thread.Sleep(TimeSpan.FromSeconds(MinimizedFrameSeconds));
+            RL.PollInputEvents();
+        }
+        // This captures what arrived.
         input.Capture();
         if (input.KeysPressed.Contains(Key.F11)) ToggleFullscreen();
         if (RL.IsWindowResized() && !IsFullscreen) RememberSize();

@@ -14,6 +14,7 @@ sealed class RaylibGraphics : IGraphics, IDisposable
     readonly List<RaylibFont> fonts = new();
     Image? lastFrame;
     bool inFrame;
+    bool drewSincePoll;
 
     public bool KeepLastFrame { get; set; }
 
@@ -72,6 +73,14 @@ sealed class RaylibGraphics : IGraphics, IDisposable
     public Vector2 MeasureText(IFontFace font, string text, float size, float spacing) =>
         ((RaylibFont)font).Measure(text, size, spacing);
 
+    /// <summary>Whether a frame was drawn (and so the window's events pumped) since the last call.</summary>
+    public bool TakeDrawnFlag()
+    {
+        bool drew = drewSincePoll;
+        drewSincePoll = false;
+        return drew;
+    }
+
     public void BeginFrame(Color32 clear)
     {
         RL.BeginDrawing();
@@ -90,6 +99,7 @@ sealed class RaylibGraphics : IGraphics, IDisposable
         if (KeepLastFrame) CaptureFrame();
         RL.EndDrawing();
         inFrame = false;
+        drewSincePoll = true;
     }
 
     void CaptureFrame()

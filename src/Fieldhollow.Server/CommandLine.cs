@@ -39,6 +39,10 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                                       collector (OTLP), e.g. http://collector:4318
           --analytics-otlp-transport <http|grpc>
                                       how the collector is spoken to (default http)
+          --metrics <address>         serve request metrics for Prometheus at <address>/metrics,
+                                      a listener of its own (e.g. http://127.0.0.1:9464)
+          --otlp <address>            push request metrics to an OpenTelemetry collector
+                                      (e.g. http://127.0.0.1:4317)
           --dev                       development mode (debug endpoints, detailed logs)
           --help                      show this text
         """;
@@ -106,7 +110,8 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                         return new CommandLine(options, urls, false, "--analytics-otlp-transport needs http or grpc.");
                     options.AnalyticsOtlpTransport = transport;
                     break;
-                case "--urls" or "--data-dir" or "--db" or "--content-dir" or "--min-client-version" or "--store" or "--store-key":
+                case "--urls" or "--data-dir" or "--db" or "--content-dir" or "--min-client-version" or "--store" or "--store-key"
+                    or "--metrics" or "--otlp":
                     var value = Next();
                     if (string.IsNullOrWhiteSpace(value))
                         return new CommandLine(options, urls, false, $"{arg} needs a value.");
@@ -117,6 +122,8 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                         case "--db": options.ConnectionString = value; break;
                         case "--content-dir": options.ContentDirectory = value; break;
                         case "--store-key": options.StoreSigningKeyPath = value; break;
+                        case "--metrics": options.MetricsUrl = value; break;
+                        case "--otlp": options.OtlpEndpoint = value; break;
                         case "--store":
                             if (!Enum.TryParse<StoreMode>(value, ignoreCase: true, out var mode) || !Enum.IsDefined(mode))
                                 return new CommandLine(options, urls, false, $"'{value}' is not a store mode; use simulated or disabled.");
@@ -133,6 +140,8 @@ public sealed record CommandLine(ServerOptions Options, string Urls, bool ShowHe
                     return new CommandLine(options, urls, false, $"Unknown option '{arg}'. Try --help.");
             }
         }
+        if (Metrics.ServerMetrics.Check(options, urls) is { } metricsProblem)
+            return new CommandLine(options, urls, false, metricsProblem);
         return new CommandLine(options, urls, false, null);
     }
 

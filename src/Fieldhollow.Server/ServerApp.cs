@@ -24,7 +24,9 @@ public static class ServerApp
             ContentRootPath = AppContext.BaseDirectory,
             EnvironmentName = options.Development ? Environments.Development : Environments.Production,
         });
-        builder.WebHost.UseUrls(urls);
+        if (Metrics.ServerMetrics.Check(options, urls) is { } metricsProblem)
+            throw new ArgumentException(metricsProblem, nameof(options));
+        builder.WebHost.UseUrls(Metrics.ServerMetrics.ListenUrls(options, urls));
         if (embedded)
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -62,6 +64,7 @@ public static class ServerApp
             builder.Services.AddSingleton<IAnalyticsForwarder>(_ => new OtlpAnalyticsForwarder(new Uri(options.AnalyticsOtlpEndpoint), options.AnalyticsOtlpTransport));
         else
             builder.Services.AddSingleton<IAnalyticsForwarder, NoAnalyticsForwarding>();
+        Metrics.ServerMetrics.AddServices(builder.Services, options);
 
         var app = builder.Build();
         await store.MigrateAsync();
@@ -76,6 +79,12 @@ public static class ServerApp
         if (options.StoreMode == StoreMode.Simulated && !content.Store.FileFound)
             app.Logger.LogWarning("The content folder has no {File}: the store offers nothing", StoreCatalogue.FileName);
 
+        if (options.MetricsUrl.Length > 0)
+            app.Logger.LogInformation("Metrics: Prometheus scrape at {Url}{Path}", options.MetricsUrl.TrimEnd('/'), Metrics.ServerMetrics.ScrapePath);
+        if (options.OtlpEndpoint.Length > 0)
+            app.Logger.LogInformation("Metrics: pushed over OTLP to {Endpoint}", options.OtlpEndpoint);
+        // Ahead of the game's own pipeline: a scrape needs no client headers and spends no player's request budget.
+        Metrics.ServerMetrics.Use(app, options);
         Middleware.Use(app, options);
         ForwardedAddresses.Use(app, options);
         app.UseRateLimiter();

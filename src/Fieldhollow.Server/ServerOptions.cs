@@ -54,6 +54,15 @@ public sealed class ServerOptions
     /// <summary>The server's own store: simulated purchases (no money is ever charged) or switched off.</summary>
     public StoreMode StoreMode { get; set; } = StoreMode.Simulated;
 
+    /// <summary>
+    /// Where Prometheus scrapes the request metrics (at /metrics), a listener of its own such as http://127.0.0.1:9464;
+    /// empty for none.
+    /// </summary>
+    public string MetricsUrl { get; set; } = "";
+
+    /// <summary>An OpenTelemetry collector the request metrics are pushed to (OTLP); empty for none.</summary>
+    public string OtlpEndpoint { get; set; } = "";
+
     /// <summary>The file holding the store's receipt signing key; empty means store-signing.key in <see cref="DataDirectory"/>.</summary>
     public string StoreSigningKeyPath { get; set; } = "";
 

@@ -92,6 +92,9 @@ public sealed class RulesTests
     [InlineData(new[] { "--frobnicate" }, "Unknown option '--frobnicate'. Try --help.")]
     [InlineData(new[] { "--trusted-proxy", "proxy.local" }, "--trusted-proxy needs an address or a network like 10.0.0.0/8.")]
     [InlineData(new[] { "--db-nodes", "0" }, "--db-nodes needs a whole number from 1 to 64.")]
+    [InlineData(new[] { "--metrics", "metrics.local" }, "--metrics needs an address with a port, like http://127.0.0.1:9464.")]
+    [InlineData(new[] { "--metrics", "http://127.0.0.1:5080" }, "--metrics needs a port of its own, not the game's.")]
+    [InlineData(new[] { "--otlp", "ftp://collector" }, "--otlp needs the collector's address, like http://127.0.0.1:4317.")]
     public void The_command_line_is_read_or_explained(string[] args, string? error)
     {
         var parsed = CommandLine.Parse(args);

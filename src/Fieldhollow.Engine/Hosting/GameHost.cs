@@ -165,7 +165,8 @@ public sealed class GameHost : IDisposable
         scene.ProcessDestroyQueue();
         if (reloadRequested) DoReload();
 
-        Render();
+        // A minimised window shows nothing: drawing it would only burn the processor.
+        if (!Backend.IsMinimized) Render();
         Backend.Audio.Update();
         RunHooks(FramePhase.EndOfFrame);
         if (IsClosing) framesSinceClosing++;

@@ -13,6 +13,9 @@ public interface IGameSession
 
     /// <summary>The segment configured for the editor-side remote configuration.</summary>
     string EcoSegment { get; }
+
+    /// <summary>A restart was asked for and the scene has not reloaded yet.</summary>
+    bool IsRestarting => false;
 }
 
 /// <summary>No start-up driver running: a restart cannot happen and says so.</summary>

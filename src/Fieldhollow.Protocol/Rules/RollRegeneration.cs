@@ -40,4 +40,17 @@ public static class RollRegeneration
     /// </summary>
     public static long SecondsUntilNextRoll(InventoryData inventory, long now, int periodSeconds) =>
         periodSeconds <= 0 ? 0 : Math.Max(0, inventory.LastDiceReg + periodSeconds - now);
+
+    /// <summary>
+    /// Seconds from <paramref name="now"/> until the stock is back at its cap: the running period first, then as many
+    /// whole periods as the missing rolls need. Null when the stock is full, or when the period or the amount is not
+    /// positive (nothing would ever fill it). May be negative when the time stamp is more than a period old.
+    /// </summary>
+    public static long? SecondsUntilFull(InventoryData inventory, long now, int periodSeconds, int amountPerPeriod)
+    {
+        if (inventory.DiceRolls >= inventory.MaxDiceRolls || periodSeconds <= 0 || amountPerPeriod <= 0)
+            return null;
+        var periods = (inventory.MaxDiceRolls - inventory.DiceRolls + amountPerPeriod - 1) / amountPerPeriod;
+        return inventory.LastDiceReg + periodSeconds - now + (periods - 1) * periodSeconds;
+    }
 }

@@ -24,6 +24,21 @@ public class ApplicationLifecycleTests
     }
 
     [Fact]
+    public void A_minimised_window_keeps_its_frames_running_but_draws_none()
+    {
+        using var t = new TestHost();
+        t.Step();
+        int drawn = t.Backend.HeadlessGraphics.FramesDrawn;
+        long frames = t.Host.Time.FrameCount;
+        t.Backend.IsMinimized = true;
+        t.Step(3);
+        Assert.Equal((drawn, frames + 3), (t.Backend.HeadlessGraphics.FramesDrawn, t.Host.Time.FrameCount));
+        t.Backend.IsMinimized = false;
+        t.Step();
+        Assert.Equal(drawn + 1, t.Backend.HeadlessGraphics.FramesDrawn);
+    }
+
+    [Fact]
     public void A_close_gives_the_game_a_frame_and_waits_for_held_work_within_the_grace_time()
     {
         using var t = new TestHost();

@@ -54,6 +54,8 @@ public sealed class GameLaunch
     // ---- Platform facts (the program or a test hands them over before the first start-up) ----
 
     public Environment Environment { get; set; } = Environment.LIVE;
+    /// <summary>The device's clock, for what waits on the wall clock (reminders); tests move it by hand.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
     public bool IsRunningInEditor { get; set; }
     public IStoredSettings? Settings { get; set; }
     public DataFiles? Files { get; set; }

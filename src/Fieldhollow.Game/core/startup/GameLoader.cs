@@ -91,6 +91,7 @@ public sealed partial class GameLoader : Component
         WebService.FailureUi = new UiRequestFailureUi(() => DIContainer.NativePopupService.ShowUpdateRequiredPopup());
         Host.ApplicationPaused += OnApplicationPause;
         Host.ApplicationQuitting += OnApplicationQuitting;
+        Host.ApplicationQuitting += CancelRemindersOnQuit;
 
         StartTask(LoadGame());
     }
@@ -99,6 +100,7 @@ public sealed partial class GameLoader : Component
     {
         Host.ApplicationPaused -= OnApplicationPause;
         Host.ApplicationQuitting -= OnApplicationQuitting;
+        Host.ApplicationQuitting -= CancelRemindersOnQuit;
         if (Instance == this) Instance = null;
         if (NativePopupService.FallbackScene == Scene) NativePopupService.FallbackScene = null;
     }
@@ -132,6 +134,7 @@ public sealed partial class GameLoader : Component
     {
         isPausedState = paused;
         Log.Info("GameLoader OnApplicationPause: " + paused);
+        UpdateReminders(paused, IsLoadingGame);
         if (IsLoadingGame) return;
 
         if (paused)

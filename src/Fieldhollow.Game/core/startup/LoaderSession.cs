@@ -16,4 +16,6 @@ sealed class LoaderSession : IGameSession
     }
 
     public string EcoSegment => GameLoader.Instance?.EcoSegment ?? "";
+
+    public bool IsRestarting => GameLoader.Instance?.IsRestarting ?? false;
 }
