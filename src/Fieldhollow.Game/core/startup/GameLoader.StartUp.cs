@@ -1,5 +1,6 @@
 using System.Collections;
 using Fieldhollow.Engine.Logging;
+using Fieldhollow.Game.Account;
 using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Game.Seams;
@@ -28,6 +29,7 @@ public sealed partial class GameLoader
         new("Terms and remote configuration", AcceptTermsAndFetchConfig),
         new("Economy", () => StartTask(GetEconomy()), BarAfter: 0.75f),
         new("Login", Login),
+        new("Time played", RegisterTimePlayedTracking),
         new("Store", OpenStore),
         new("Visit news", FetchVisitNews),
         new("Timed offers", StartTimedOffers),
@@ -133,6 +135,13 @@ public sealed partial class GameLoader
             return null;
         }
         return loginManager.CreateAccountOrLogin();
+    }
+
+    /// <summary>Counts play time from here on: the account it is stored under is known now.</summary>
+    static object? RegisterTimePlayedTracking()
+    {
+        DIContainer.TimePlayedTrackingService = new TimePlayedTrackingService();
+        return null;
     }
 
     /// <summary>The first news fetch; from here on a roll that shows changes on the farm refreshes the feed too.</summary>

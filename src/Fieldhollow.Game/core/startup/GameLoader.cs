@@ -85,6 +85,7 @@ public sealed partial class GameLoader : Component
         NativePopupService.FallbackScene = Scene;
         WebService.FailureUi = new UiRequestFailureUi(() => DIContainer.NativePopupService.ShowUpdateRequiredPopup());
         Host.ApplicationPaused += OnApplicationPause;
+        Host.ApplicationQuitting += OnApplicationQuitting;
 
         StartTask(LoadGame());
     }
@@ -92,6 +93,7 @@ public sealed partial class GameLoader : Component
     protected override void OnDestroy()
     {
         Host.ApplicationPaused -= OnApplicationPause;
+        Host.ApplicationQuitting -= OnApplicationQuitting;
         if (Instance == this) Instance = null;
         if (NativePopupService.FallbackScene == Scene) NativePopupService.FallbackScene = null;
     }
@@ -105,6 +107,7 @@ public sealed partial class GameLoader : Component
 
         if (!sentPerformanceStats && Time.Time - gameStartTime > 10f) SendPerformanceStats();
         Seams.Seams.VisitNews.Update();
+        DIContainer.TimePlayedTrackingService?.UpdateTimePlayed();
         DIContainer.TimedOfferService.Update();
     }
 
@@ -126,23 +129,31 @@ public sealed partial class GameLoader : Component
 
         if (paused)
         {
+            DIContainer.TimePlayedTrackingService?.StoreCurrentlyTrackedSeconds();
             if (!sentPerformanceStats) SendPerformanceStats();
             return;
         }
 
+        // The error popup's button restarts; nothing may unblock the pipeline behind it.
+        if (UIManager.Instance is { } ui && ui.IsUIActive(UIType.ErrorPopup)) return;
+        var web = DIContainer.WebService;
         if (!GameEnvironment.IsRunningInEditor && NextRefreshTimestamp - DIContainer.NetworkTimeService.Timestamp <= 0)
         {
-            Log.Info("Session token expired while paused. Restarting game!");
-            RestartGame();
+            // A long break: log in again in place (the login proves the connection too) and carry on where the
+            // player was; what they do meanwhile waits in the queue. The idle profits of the break are welcomed.
+            Log.Info("Session token expired while paused. Renewing the session");
+            web.RenewSession(QueueWelcomeBackIfDue);
             return;
         }
-        if (UIManager.Instance is { } ui && ui.IsUIActive(UIType.ErrorPopup)) return;
+        if (web.IsRenewingSession) return;
 
-        var web = DIContainer.WebService;
         web.IsBlocked = true;
         // No answer or an error status ends on the pipeline's no-connection popup.
         web.PingServer(_ => web.IsBlocked = false, null);
     }
+
+    /// <summary>The program is closing: what the server has not confirmed yet is stored for the next start.</summary>
+    void OnApplicationQuitting() => DIContainer.TimePlayedTrackingService?.StoreCurrentlyTrackedSeconds();
 
     /// <summary>
     /// Shows the loading screen and moves its bar towards the start-up's target, at most a full bar per
