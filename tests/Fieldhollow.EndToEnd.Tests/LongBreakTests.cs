@@ -41,5 +41,18 @@ public sealed class LongBreakTests() : ServerPerTest("fh-e2e-break-", options =>
         Assert.Contains(rolls, r => r.Status() == 401);
         Assert.Equal("Farmer Wren", DIContainer.PlayerDataService!.PlayerName);
         Assert.True(GameClient.IsFarmReady);
+
+        // When the game's own clock says the session ran out, coming back logs in at once instead of restarting.
+        int logins = client.Http.To("/account/login/device").Count;
+        client.Host.Backend.IsMinimized = true;
+        client.Step(3);
+        loader.NextRefreshTimestamp = 0;
+        client.Host.Backend.IsMinimized = false;
+        client.RunUntil(() => client.Http.To("/account/login/device").Count > logins && !DIContainer.WebService.IsRenewingSession
+                              && !DIContainer.WebService.IsBlocked, "the session renewed on coming back");
+        client.Step(10);
+        Assert.Same(loader, GameLoader.Instance);
+        Assert.False(client.Logged("GameLoader RestartGame"));
+        Assert.True(loader.NextRefreshTimestamp > 0);
     }
 }
