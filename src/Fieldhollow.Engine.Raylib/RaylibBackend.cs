@@ -66,7 +66,9 @@ public sealed class RaylibBackend : IBackend
 
     static void Open(RaylibBackendOptions options, int width, int height, bool msaa)
     {
-        var flags = (ConfigFlags)0;
+        // Without it raylib stops the frame loop while the window is minimised, so the game never hears that it
+        // went to the background and cannot save, remind or count on time.
+        var flags = ConfigFlags.AlwaysRunWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
