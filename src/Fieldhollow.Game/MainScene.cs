@@ -40,6 +40,10 @@ public static class MainScene
         var camera = BoardTemplates.BuildCamera(scene);
         var loadingScreen = resources.Instantiate<LoadingScreen>(LoadingScreen.Template);
 
+        // Kept when a test put its own in first.
+        LoginManager.AppleLogin ??= new SignInWithAppleService();
+        WebService.SessionRenewal ??= new SessionRenewal();
+
         var loaderObject = scene.CreateObject(LoaderName);
         var login = loaderObject.AddComponent<LoginManager>(m =>
         {

@@ -140,6 +140,26 @@ public sealed class AccountTests
         Assert.Equal(7, await Report(-3));
     }
 
+    [Fact]
+    public async Task Reporting_time_played_over_and_over_gains_no_more_than_one_report()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = server.NewClient();
+        await client.CreateAccountAsync("device-time-rush");
+
+        async Task<int> Report(int minutes) =>
+            (await client.PostAsync("/account/update/timeplayed", new UpdateTimePlayedRequest { MinutesInLifeTime = minutes }))
+            .Json<UpdateTimePlayedResponse>().Statistics.MinutesInLifeTime;
+
+        server.Clock.Advance(TimeSpan.FromMinutes(1));
+        int minutes = 0;
+        for (int i = 0; i < 10; i++) minutes = await Report(minutes + 1);
+        Assert.Equal(2, minutes);               // the minute that passed and the slack one, however often it asks
+
+        server.Clock.Advance(TimeSpan.FromMinutes(10));
+        Assert.Equal(12, await Report(12));     // honest play afterwards counts in full
+    }
+
     [Theory]
     [InlineData("tok-123", "ANDROID", "English", HttpStatusCode.OK)]
     [InlineData("tok-123", "", "English", HttpStatusCode.OK)]

@@ -1,6 +1,6 @@
 namespace Fieldhollow.Game.Net;
 
-/// <summary>A request waiting in the queue; <see cref="OnQuietFail"/> set for one that fails quietly.</summary>
+/// <summary>A request waiting in the queue; <see cref="OnQuietFail"/> set for one that fails quietly; <see cref="SentAfterRenewal"/> once it is the repeat of a request refused for an expired session.</summary>
 public readonly record struct Request(
     string Url,
     string Method,
@@ -8,4 +8,5 @@ public readonly record struct Request(
     Action<string> OnSuccess,
     Action? OnFail,
     bool ShowErrorPopup,
-    Action<RequestFailure>? OnQuietFail = null);
+    Action<RequestFailure>? OnQuietFail = null,
+    bool SentAfterRenewal = false);

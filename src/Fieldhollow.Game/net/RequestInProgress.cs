@@ -29,4 +29,6 @@ public sealed class RequestInProgress
     public bool ErrorMeansNoConnection { get; init; }
     /// <summary>Sent again, as it was, when its answer does not arrive (the server keeps the answer to a repeat).</summary>
     public bool MayRepeat { get; init; } = true;
+    /// <summary>The request as it was queued, to send again once an expired session is renewed; null for the ping and the clock.</summary>
+    public Request? Original { get; init; }
 }

@@ -106,8 +106,15 @@ public sealed partial class WebService
 
         if (!IsBlocked && requestsInProgress.Count == 0 && requestQueue.Count > 0)
         {
+            // A session that ran out meanwhile (the machine slept) is renewed before anything leaves with it.
+            if (SessionRenewal is not null && HasSessionExpiredNow())
+            {
+                RenewSession();
+                return;
+            }
             var next = requestQueue.Dequeue();
-            StartRequest(next.Url, next.Method, next.BytesToSend, next.OnSuccess, next.OnFail, defaultTimeout, false, next.ShowErrorPopup, next.OnQuietFail);
+            StartRequest(next.Url, next.Method, next.BytesToSend, next.OnSuccess, next.OnFail, defaultTimeout, false, next.ShowErrorPopup, next.OnQuietFail,
+                sentAfterRenewal: next.SentAfterRenewal);
         }
     }
 
@@ -133,7 +140,7 @@ public sealed partial class WebService
 
     bool PreSendRequest(string url, string method, byte[]? bytesToSend, Action<string> onSuccess, Action? onFail, bool showErrorPopup, Action<RequestFailure>? onQuietFail = null)
     {
-        if (IsBlocked || requestsInProgress.Count > 0 || requestQueue.Count > 0)
+        if (IsBlocked || requestsInProgress.Count > 0 || requestQueue.Count > 0 || (SessionRenewal is not null && HasSessionExpiredNow()))
         {
             Log.Info("Enqueued request: " + LogText.MaskUrl(url));
             requestQueue.Enqueue(new Request(url, method, bytesToSend, onSuccess, onFail, showErrorPopup, onQuietFail));
@@ -146,7 +153,7 @@ public sealed partial class WebService
     }
 
     void StartRequest(string url, string method, byte[]? body, Action<string> onSuccess, Action? onFail, int timeout, bool skipErrorHandling, bool showErrorPopup,
-        Action<RequestFailure>? onQuietFail = null, bool errorMeansNoConnection = false, bool mayRepeat = true)
+        Action<RequestFailure>? onQuietFail = null, bool errorMeansNoConnection = false, bool mayRepeat = true, bool sentAfterRenewal = false)
     {
         int id = nextRequestID++;
         // Listed before the task's first step runs, so an answer that is there at once finds its entry.
@@ -155,6 +162,9 @@ public sealed partial class WebService
             ErrorMeansNoConnection = errorMeansNoConnection,
             // A quiet request has its caller's own way to try again.
             MayRepeat = mayRepeat && onQuietFail is null,
+            // Only requests of the session can be sent again after renewing it; the ping and the clock never need to.
+            Original = skipErrorHandling || errorMeansNoConnection ? null
+                : new Request(url, method, body, onSuccess, onFail, showErrorPopup, onQuietFail, sentAfterRenewal),
         };
         requestsInProgress.Add(entry);
         if (invoker is null)
@@ -255,11 +265,7 @@ public sealed partial class WebService
         }
 
         if (transfer.GetResponseHeader("x-acc-id") is { Length: > 0 } newAccountId) accountId = newAccountId;
-        if (transfer.GetResponseHeader("x-ott") is { Length: > 0 } newToken)
-        {
-            lastOTT = newToken;
-            Seams.Seams.Session.SessionTokenRunsOutAt(DIContainer.NetworkTimeService.Timestamp + sessionTokenLifetimeSeconds);
-        }
+        if (transfer.GetResponseHeader("x-ott") is { Length: > 0 } newToken) NoteSessionToken(newToken);
 
         string body = transfer.BodyText ?? "";
         if (mayLogBodies) Log.Info("Success response from request: " + logUrl + " Body: " + body);
@@ -303,6 +309,7 @@ public sealed partial class WebService
         var entry = Find(requestID);
         if (entry is null) return; // each request fails at most once
         requestsInProgress.Remove(entry);
+        if (RetryAfterRenewal(entry, isNetworkError, responseCode, errorMessage)) return;
         if (entry.OnQuietFail is { } quiet)
         {
             // The caller keeps what it needs to try again; the rest of the game goes on as if nothing was sent.

@@ -54,10 +54,11 @@ public static class AccountEndpoints
     private static JsonReply<UpdateTimePlayedResponse> UpdateTimePlayed(PlayerContext ctx, Body<UpdateTimePlayedRequest> body)
     {
         var statistics = ctx.Player.Statistics;
-        var accepted = TimePlayedRule.Accept(statistics.MinutesInLifeTime, body.Value.MinutesInLifeTime,
-            ctx.Document.Server.LastTimePlayedUpdateAt, ctx.NowSeconds);
+        var lastUpdateAt = ctx.Document.Server.LastTimePlayedUpdateAt;
+        var accepted = TimePlayedRule.Accept(statistics.MinutesInLifeTime, body.Value.MinutesInLifeTime, lastUpdateAt, ctx.NowSeconds);
         if (accepted > statistics.MinutesInLifeTime)
-            ctx.Document.Server.LastTimePlayedUpdateAt = ctx.NowSeconds;
+            ctx.Document.Server.LastTimePlayedUpdateAt =
+                TimePlayedRule.NextUpdateAt(statistics.MinutesInLifeTime, accepted, lastUpdateAt, ctx.NowSeconds);
         statistics.MinutesInLifeTime = accepted;
         return Reply.Ok(new UpdateTimePlayedResponse { Statistics = statistics });
     }

@@ -73,7 +73,7 @@ public sealed class PlayerRequestRunner(
             return Reply.Unauthorized("This session is no longer valid. Please log in again.");
         }
         if (session.ExpiresAt <= now.ToUnixTimeSeconds())
-            return Reply.Unauthorized("This session has expired. Please log in again.");
+            return Reply.Unauthorized(SessionAnswers.Expired);
 
         if (account is null || stored is null)
             return Reply.Unauthorized("This account no longer exists. Please log in again.");

@@ -1,5 +1,6 @@
 using System.Collections;
 using Fieldhollow.Engine.Logging;
+using Fieldhollow.Game.Account;
 using Fieldhollow.Game.Core.Launch;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Game.Platform.Analytics;
@@ -30,6 +31,7 @@ public sealed partial class GameLoader
         new("Economy", () => StartTask(GetEconomy()), BarAfter: 0.75f),
         new("Notification permission", RequestNotificationPermission),
         new("Login", Login),
+        new("Time played", RegisterTimePlayedTracking),
         new("Analytics and attribution", StartAnalytics),
         new("Push notifications", InitializePushNotifications),
         new("Notification token", SendNotificationToken),
@@ -152,6 +154,13 @@ public sealed partial class GameLoader
     static object? TrackSessionStart()
     {
         DIContainer.AnalyticsService?.TrackSessionStart();
+        return null;
+    }
+
+    /// <summary>Counts play time from here on: the account it is stored under is known now.</summary>
+    static object? RegisterTimePlayedTracking()
+    {
+        DIContainer.TimePlayedTrackingService = new TimePlayedTrackingService();
         return null;
     }
 

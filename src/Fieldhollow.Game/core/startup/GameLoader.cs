@@ -117,6 +117,7 @@ public sealed partial class GameLoader : Component
         if (!sentPerformanceStats && Time.Time - gameStartTime > 10f) SendPerformanceStats();
         DIContainer.AnalyticsService?.Update();
         Seams.Seams.VisitNews.Update();
+        DIContainer.TimePlayedTrackingService?.UpdateTimePlayed();
         DIContainer.TimedOfferService.Update();
     }
 
@@ -139,20 +140,25 @@ public sealed partial class GameLoader : Component
 
         if (paused)
         {
+            DIContainer.TimePlayedTrackingService?.StoreCurrentlyTrackedSeconds();
             if (!sentPerformanceStats) SendPerformanceStats();
             DIContainer.AnalyticsService?.Flush();
             return;
         }
 
+        // The error popup's button restarts; nothing may unblock the pipeline behind it.
+        if (UIManager.Instance is { } ui && ui.IsUIActive(UIType.ErrorPopup)) return;
+        var web = DIContainer.WebService;
         if (!GameEnvironment.IsRunningInEditor && NextRefreshTimestamp - DIContainer.NetworkTimeService.Timestamp <= 0)
         {
-            Log.Info("Session token expired while paused. Restarting game!");
-            RestartGame();
+            // A long break: log in again in place (the login proves the connection too) and carry on where the
+            // player was; what they do meanwhile waits in the queue. The idle profits of the break are welcomed.
+            Log.Info("Session token expired while paused. Renewing the session");
+            web.RenewSession(QueueWelcomeBackIfDue);
             return;
         }
-        if (UIManager.Instance is { } ui && ui.IsUIActive(UIType.ErrorPopup)) return;
+        if (web.IsRenewingSession) return;
 
-        var web = DIContainer.WebService;
         web.IsBlocked = true;
         // No answer or an error status ends on the pipeline's no-connection popup.
         web.PingServer(_ => web.IsBlocked = false, null);
@@ -215,9 +221,13 @@ public sealed partial class GameLoader : Component
             DIContainer.WebService.GetLastAveragedPings(), fps, startupStopWatch.ElapsedMilliseconds, GamePlatform.Settings.GetInt(BatterySaveModeActiveKey, 0)));
     }
 
-    /// <summary>What analytics collected goes out before the program ends, the close held while it travels.</summary>
+    /// <summary>
+    /// The program is closing: the time played the server has not confirmed is stored for the next start, and
+    /// what analytics collected goes out, the close held while it travels.
+    /// </summary>
     void OnApplicationQuitting()
     {
+        DIContainer.TimePlayedTrackingService?.StoreCurrentlyTrackedSeconds();
         if (IsLoadingGame || DIContainer.AnalyticsService is not { } analytics) return;
         analytics.Flush();
         if (analytics.IsSending) Host.HoldQuit(() => analytics.IsSending);

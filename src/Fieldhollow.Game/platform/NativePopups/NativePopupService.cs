@@ -65,14 +65,20 @@ public sealed partial class NativePopupService
                 Text("System_UpdateRequired_Notice", "A new version of the game is out. Please update to keep playing."))
             .AddButton("UpdateButton", Text("System_UpdateRequired_Update", "Update"), () =>
             {
-                // A 435 can come before the economy: the build's own page then.
-                var page = DIContainer.Economy?.GetBaseEconomyStringValue("AndroidStoreUrl");
-                if (!LinkOpener.Open(string.IsNullOrWhiteSpace(page) ? FallbackStorePageUrl : page))
-                    Log.Warning("The update dialog's store page could not be opened");
+                OpenStorePage();
                 ShowUpdateRequiredPopup();
             })
             .SetDismissCallback(ShowUpdateRequiredPopup);
         Show(alert);
+    }
+
+    /// <summary>Opens the page where the newer build is got: the economy's store page, or the build's own before the economy is loaded.</summary>
+    public static bool OpenStorePage()
+    {
+        var page = DIContainer.Economy?.GetBaseEconomyStringValue("AndroidStoreUrl");
+        if (LinkOpener.Open(string.IsNullOrWhiteSpace(page) ? FallbackStorePageUrl : page)) return true;
+        Log.Warning("The store page for the update could not be opened");
+        return false;
     }
 
     static void Show(NativeAlert alert)

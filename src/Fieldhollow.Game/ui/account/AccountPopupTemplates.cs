@@ -9,5 +9,6 @@ public static class AccountPopupTemplates
     {
         PlayerCreationPopupTemplate.Register(resources);
         WelcomeBackPopupTemplate.Register(resources);
+        UpdateRequiredPopupTemplate.Register(resources);
     }
 }
