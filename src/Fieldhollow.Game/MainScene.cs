@@ -36,6 +36,7 @@ public static class MainScene
         if (Core.Launch.GameLaunch.Current.ArtCacheFolder is { } artCache && resources.PaintedArt.Root != Path.GetFullPath(artCache))
             resources.PaintedArt = new PaintedArtCache(artCache, Art.PaintedArtVersion.Current);
         RegisterTemplates(resources);
+        UI.Account.IdentitySeams.Install();
 
         var camera = BoardTemplates.BuildCamera(scene);
         var loadingScreen = resources.Instantiate<LoadingScreen>(LoadingScreen.Template);

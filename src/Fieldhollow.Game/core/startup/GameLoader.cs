@@ -10,6 +10,7 @@ using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Game.Seams;
 using Fieldhollow.Game.Net;
+using Fieldhollow.Game.Platform.Facebook;
 using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Core.Startup;
@@ -101,6 +102,8 @@ public sealed partial class GameLoader : Component
         if (isPausedState) return;
         // The queue is served during the start-up too: the start-up's own requests go through it.
         DIContainer.WebService.RefreshRequestQueue();
+        // The sign-in dialog answers during the start-up too; pictures wait until the farm is up.
+        DIContainer.FacebookServiceIfCreated?.Update(pictures: !IsLoadingGame);
         if (IsLoadingGame) return;
 
         if (!sentPerformanceStats && Time.Time - gameStartTime > 10f) SendPerformanceStats();
