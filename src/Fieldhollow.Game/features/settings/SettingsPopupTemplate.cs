@@ -15,11 +15,13 @@ namespace Fieldhollow.Game.Features.Settings;
 /// </summary>
 public static class SettingsPopupTemplate
 {
-    static readonly Vector2 WindowSize = new(900, 1400);
+    static readonly Vector2 WindowSize = new(900, 1400 + SettingsFriendsRowTemplate.Height);
     static readonly Vector2 RowSize = new(780, 130);
     static readonly Vector2 SwitchSize = new(170, 86);
     static readonly Vector2 WideButton = new(620, 118);
-    const float Top = -700;
+    const float Top = -700 - SettingsFriendsRowTemplate.Height / 2;
+    // Everything under the friends block moves down by its height.
+    const float Below = Top + SettingsFriendsRowTemplate.Height;
 
     public static void Register(ResourceStore resources) =>
         UITemplates.RegisterOnce(resources, UITemplates.PopupPath(UIType.SettingsPopup), Build);
@@ -34,10 +36,11 @@ public static class SettingsPopupTemplate
         var music = SwitchRow(root, "MusicRow", SettingsTexts.Get(SettingsTexts.Music, "Music"), Top + 260, NoteIcon);
         var sound = SwitchRow(root, "SoundRow", SettingsTexts.Get(SettingsTexts.Sound, "Sound"), Top + 410, SpeakerIcon);
         var battery = SwitchRow(root, "BatteryRow", SettingsTexts.Get(SettingsTexts.BatterySaver, "Battery saver"), Top + 560, BatteryIcon);
+        var friends = SettingsFriendsRowTemplate.Build(root, Top + 640);
 
         UiArt.LabelAt(root, "AccountIdLabel", SettingsTexts.Get(SettingsTexts.AccountId, "Account ID (tap to copy)"),
-            new Vector2(700, 60), new Vector2(0, Top + 690), Theme.SmallSize, Theme.TextMuted);
-        var idPlaque = UiArt.Centered(root, "AccountIdButton", new Vector2(700, 96), new Vector2(0, Top + 770));
+            new Vector2(700, 60), new Vector2(0, Below + 690), Theme.SmallSize, Theme.TextMuted);
+        var idPlaque = UiArt.Centered(root, "AccountIdButton", new Vector2(700, 96), new Vector2(0, Below + 770));
         var idPanel = UiArt.Patch(idPlaque, Theme.TextLight, 30, 4, Theme.WheatDark);
         idPanel.RaycastTarget = true;
         var idButton = idPlaque.AddComponent<Button>();
@@ -46,15 +49,15 @@ public static class SettingsPopupTemplate
         idText.Wrap = false;
 
         var support = UiArt.WheatButton(root, "ContactSupportButton", SettingsTexts.Get(SettingsTexts.ContactSupport, "Contact support"),
-            WideButton, new Vector2(0, Top + 920));
+            WideButton, new Vector2(0, Below + 920));
         var credits = UiArt.WheatButton(root, "CreditsButton", SettingsTexts.Get(SettingsTexts.Credits, "Credits"),
-            WideButton, new Vector2(0, Top + 1060));
+            WideButton, new Vector2(0, Below + 1060));
         var delete = UiArt.RedButton(root, "DeleteAccountButton", SettingsTexts.Get(SettingsTexts.DeleteAccountButton, "Delete account"),
-            new Vector2(480, 104), new Vector2(0, Top + 1200));
-        var version = UiArt.LabelAt(root, "VersionText", "", new Vector2(400, 50), new Vector2(0, Top + 1300), Theme.SmallSize, Theme.TextMuted);
+            new Vector2(480, 104), new Vector2(0, Below + 1200));
+        var version = UiArt.LabelAt(root, "VersionText", "", new Vector2(400, 50), new Vector2(0, Below + 1300), Theme.SmallSize, Theme.TextMuted);
 
         // A green note that confirms a copy, over the version line, and fades away.
-        var note = UiArt.Centered(root, "Notice", new Vector2(800, 96), new Vector2(0, Top + 1300));
+        var note = UiArt.Centered(root, "Notice", new Vector2(800, 96), new Vector2(0, Below + 1300));
         UiArt.Patch(note, Theme.Leaf, 48, 4, Theme.LeafDark);
         var noticeText = UiArt.LabelAt(note, "NoticeText", "", new Vector2(760, 84), Vector2.Zero, Theme.SmallSize, Theme.TextLight);
         noticeText.Wrap = true;
@@ -74,6 +77,7 @@ public static class SettingsPopupTemplate
             p.closeButton = close;
             p.noticeText = noticeText;
             p.noticeGroup = noticeGroup;
+            p.friendsRow = friends;
         });
     }
 
