@@ -1,0 +1,8 @@
+namespace Fieldhollow.Protocol;
+
+/// <summary>"/identity/me", and the friend just added by a friend code.</summary>
+public sealed class IdentityUser
+{
+    public string id = "";
+    public string name = "";
+}
