@@ -100,7 +100,7 @@ public sealed class FacebookService : IFacebookLogin
     }
 
     /// <summary>Keeps a session the service gave; false for one that is unusable (no token, a foreign id, expired).</summary>
-    public bool Accept(IdentitySession session)
+    public bool Accept(IdentityToken session)
     {
         if (string.IsNullOrEmpty(session.access_token) || !IdentityIds.IsValid(session.user_id))
         {
@@ -215,15 +215,15 @@ public sealed class FacebookService : IFacebookLogin
                 onDone(null);
                 return;
             }
-            FriendCodeAnswer? code;
-            try { code = WireJson.Deserialize<FriendCodeAnswer>(answer.Text); }
+            FriendCode? code;
+            try { code = WireJson.Deserialize<FriendCode>(answer.Text); }
             catch (System.Text.Json.JsonException) { code = null; }
             onDone(string.IsNullOrEmpty(code?.code) ? null : code.code);
         });
     }
 
     /// <summary>Befriends the farmer with that code; calls back with the new friend, or null and the service's message.</summary>
-    public void AddFriendByCode(string code, Action<FacebookFriendData?, string> onDone)
+    public void AddFriendByCode(string code, Action<IdentityUser?, string> onDone)
     {
         code = FriendCodes.Normalize(code);
         if (code.Length == 0)
@@ -236,7 +236,7 @@ public sealed class FacebookService : IFacebookLogin
             onDone(null, "Connect to your farm friends first.");
             return;
         }
-        var body = System.Text.Encoding.UTF8.GetBytes(System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["code"] = code }));
+        var body = WireJson.SerializeToUtf8Bytes(new FriendCode { code = code });
         client.Post(client.Url("/me/friends"), tokens.Token, body, answer =>
         {
             if (!answer.Ok)
@@ -244,11 +244,11 @@ public sealed class FacebookService : IFacebookLogin
                 onDone(null, answer.ErrorMessage);
                 return;
             }
-            FacebookFriendData? friend;
-            try { friend = WireJson.Deserialize<FacebookFriendData>(answer.Text); }
+            IdentityUser? friend;
+            try { friend = WireJson.Deserialize<IdentityUser>(answer.Text); }
             catch (System.Text.Json.JsonException) { friend = null; }
             LoadFriends();
-            onDone(friend ?? new FacebookFriendData(), "");
+            onDone(friend ?? new IdentityUser(), "");
         });
     }
 

@@ -2,6 +2,8 @@ using System.Globalization;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Platform;
 
+using Fieldhollow.Protocol;
+
 namespace Fieldhollow.Game.Platform.Facebook;
 
 /// <summary>
@@ -31,7 +33,7 @@ public sealed class IdentityTokenStore
     public long ExpiresAt =>
         long.TryParse(settings.GetString(ExpiresAtKey), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long at) ? at : 0;
 
-    public void Save(IdentitySession session)
+    public void Save(IdentityToken session)
     {
         if (credentials is not null) credentials.Set(TokenKey, session.access_token);
         else

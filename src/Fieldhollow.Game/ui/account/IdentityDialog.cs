@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
@@ -25,7 +24,7 @@ public sealed class IdentityDialog : Component
     public Button? cancelButton;
     public Text? errorText;
 
-    public Action<IdentitySession?>? onDone;
+    public Action<IdentityToken?>? onDone;
     public IdentityClient? client;
 
     bool busy;
@@ -73,7 +72,7 @@ public sealed class IdentityDialog : Component
         }
         SetBusy(true);
         ShowError(IdentityTexts.Get(IdentityTexts.Working, "One moment…"));
-        var body = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new Dictionary<string, string> { ["name"] = name, ["password"] = password }));
+        var body = WireJson.SerializeToUtf8Bytes(new IdentityCredentials { name = name, password = password });
         client.Post(client.Url(signUp ? "/signup" : "/signin"), null, body, OnAnswer);
     }
 
@@ -86,9 +85,9 @@ public sealed class IdentityDialog : Component
             ShowError(answer.ErrorMessage);
             return;
         }
-        IdentitySession? session;
+        IdentityToken? session;
         // The answer holds the token: it is never written to the log.
-        try { session = WireJson.Deserialize<IdentitySession>(answer.Text); }
+        try { session = WireJson.Deserialize<IdentityToken>(answer.Text); }
         catch (JsonException) { session = null; }
         if (session is null || session.access_token.Length == 0)
         {
@@ -111,13 +110,13 @@ public sealed class IdentityDialog : Component
         if (errorText is not null) errorText.Content = text;
     }
 
-    void Close(IdentitySession? session)
+    void Close(IdentityToken? session)
     {
         Finish(session);
         if (!SceneObject.IsDestroyed) SceneObject.Destroy();
     }
 
-    void Finish(IdentitySession? session)
+    void Finish(IdentityToken? session)
     {
         if (answered) return;
         answered = true;

@@ -5,6 +5,8 @@ using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art;
 using Fieldhollow.Game.Platform.Facebook;
 
+using Fieldhollow.Protocol;
+
 namespace Fieldhollow.Game.UI.Account;
 
 /// <summary>
@@ -17,7 +19,7 @@ public static class IdentityDialogTemplate
     static readonly Vector2 WindowSize = new(900, 1060);
     static readonly Vector2 FieldSize = new(720, 120);
 
-    public static IdentityDialog Show(Scene scene, IdentityClient client, Action<IdentitySession?> onDone)
+    public static IdentityDialog Show(Scene scene, IdentityClient client, Action<IdentityToken?> onDone)
     {
         var root = scene.CreateUiObject(IdentityDialog.ObjectName);
         root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);

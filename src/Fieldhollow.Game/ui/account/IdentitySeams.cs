@@ -6,6 +6,8 @@ using Fieldhollow.Game.Platform.Facebook;
 using Fieldhollow.Game.Platform.NativePopups;
 using Fieldhollow.Game.Seams;
 
+using Fieldhollow.Protocol;
+
 namespace Fieldhollow.Game.UI.Account;
 
 /// <summary>
@@ -34,7 +36,7 @@ public sealed class IdentitySeams : IFacebookLogin, IFacebookFriends, IProfilePi
 
     public Sprite? Find(string facebookId) => DIContainer.FacebookServiceIfCreated?.GetPicture(facebookId);
 
-    public void Ask(Action<IdentitySession?> onDone)
+    public void Ask(Action<IdentityToken?> onDone)
     {
         var scene = UIManager.Instance is { IsDestroyed: false } manager ? manager.Scene : NativePopupService.FallbackScene;
         if (scene is null || scene.IsUnloading)
