@@ -11,6 +11,7 @@ public sealed class FriendPaging
 
     readonly Uri service;
     readonly HashSet<string> seenCursors = new(StringComparer.Ordinal);
+    readonly HashSet<string> seenPages = new(StringComparer.Ordinal);
 
     public FriendPaging(Uri service) => this.service = service;
 
@@ -28,6 +29,7 @@ public sealed class FriendPaging
         if (PagesLoaded >= MaxPages) return Stop("the friend list has more than " + MaxPages + " pages");
         if (!Uri.TryCreate(next, UriKind.Absolute, out var uri) || !SameOrigin(uri)) return Stop("the next page is not on the identity service");
         if (!string.IsNullOrEmpty(afterCursor) && !seenCursors.Add(afterCursor)) return Stop("the friend list repeats a page");
+        if (!seenPages.Add(uri.AbsoluteUri)) return Stop("the friend list repeats a page");
         return uri.AbsoluteUri;
     }
 
