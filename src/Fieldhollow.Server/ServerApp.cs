@@ -1,6 +1,7 @@
 using Fieldhollow.Server.Api;
 using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Content;
+using Fieldhollow.Server.Identity;
 using Fieldhollow.Server.Rules.Store;
 using Fieldhollow.Server.Storage;
 
@@ -53,6 +54,7 @@ public static class ServerApp
         builder.Services.AddSingleton(clock ?? TimeProvider.System);
         builder.Services.AddSingleton<PlayerRequestRunner>();
         builder.Services.AddSingleton<AccountLogins>();
+        builder.Services.AddSocialIdentity();
         RateLimits.Add(builder.Services, options);
 
         var app = builder.Build();
@@ -70,6 +72,8 @@ public static class ServerApp
         app.UseRateLimiter();
         ConnectionEndpoints.Map(app);
         AccountEndpoints.Map(app);
+        IdentityEndpoints.Map(app);
+        LeaderboardEndpoints.Map(app);
         PlayerEndpoints.Map(app);
         GameplayEndpoints.Map(app);
         PlotEndpoints.Map(app);

@@ -57,6 +57,18 @@ public sealed class ServerOptions
     /// <summary>The file holding the store's receipt signing key; empty means store-signing.key in <see cref="DataDirectory"/>.</summary>
     public string StoreSigningKeyPath { get; set; } = "";
 
+    /// <summary>The app id this deployment's social identity issues access tokens for; a token of another app is refused.</summary>
+    public string IdentityAppId { get; set; } = "fieldhollow";
+
+    /// <summary>How long an access token of the social identity stays valid.</summary>
+    public TimeSpan IdentityTokenLifetime { get; set; } = TimeSpan.FromDays(30);
+
+    /// <summary>Sign-ups and sign-ins per minute one name may see (password guessing).</summary>
+    public int IdentitySignInsPerMinutePerName { get; set; } = 10;
+
+    /// <summary>Sign-ups and sign-ins per minute one address may send.</summary>
+    public int IdentitySignInsPerMinutePerAddress { get; set; } = 60;
+
     public const string DefaultStoreSigningKeyFile = "store-signing.key";
 
     /// <summary>Where the signing key is read from, or created on first start.</summary>

@@ -179,18 +179,14 @@ public sealed class AccountTests
     }
 
     [Theory]
-    [InlineData("GET", "/account/login/facebook?token=abc")]
-    [InlineData("PUT", "/account/create/facebook?token=abc")]
     [InlineData("POST", "/account/login/appleid")]
     [InlineData("PUT", "/account/create/appleid")]
-    [InlineData("POST", "/account/link/facebook?token=abc")]
-    public async Task Social_logins_say_they_are_not_available(string method, string path)
+    public async Task Sign_in_with_Apple_says_it_is_not_available(string method, string path)
     {
         await using var server = await TestServer.StartAsync();
         using var client = server.NewClient();
-        var answer = await client.SendRawAsync(new HttpMethod(method), path, method == "GET" ? null : "{}");
-        Assert.Equal(HttpStatusCode.NotFound, answer.Status);
-        Assert.Contains("not available", answer.Body);
+        var answer = await client.SendRawAsync(new HttpMethod(method), path, "{}");
+        Assert.Equal((HttpStatusCode.NotFound, "Sign in with Apple is not available on this server."), (answer.Status, answer.Body));
         Assert.Null(answer.Header("x-ott"));
     }
 

@@ -2,6 +2,7 @@ using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Content;
+using Fieldhollow.Server.Identity;
 using Fieldhollow.Server.Rules;
 using Fieldhollow.Server.Storage;
 using Microsoft.AspNetCore.Http.HttpResults;
@@ -19,15 +20,16 @@ public static class AccountEndpoints
         var logins = app.MapGroup("/account");
         logins.MapGet("/login/device", LoginAsync);
         logins.MapPut("/create/device", CreateAsync);
-        // Social logins come later; until then they say so plainly.
-        logins.MapGet("/login/facebook", FacebookUnavailable);
-        logins.MapPut("/create/facebook", FacebookUnavailable);
-        logins.MapPost("/link/facebook", FacebookUnavailable);
+        // The social login is the server's own identity: its access token is the social token.
+        logins.MapGet("/login/facebook", SocialLoginAsync);
+        logins.MapPut("/create/facebook", SocialCreateAsync);
+        // A desktop build has no Apple sign-in to verify against.
         logins.MapPost("/login/appleid", AppleUnavailable);
         logins.MapPut("/create/appleid", AppleUnavailable);
 
         var account = app.MapGroup("/account").RequireSession();
         account.MapGet("", Describe);
+        account.MapPost("/link/facebook", SocialAccountLink.LinkAsync);
         account.MapPost("/update/timeplayed", UpdateTimePlayed);
         account.MapPost("/update/notificationtoken", UpdateNotificationToken);
         account.MapDelete("/delete", Delete);
@@ -39,12 +41,13 @@ public static class AccountEndpoints
     private static Task<Results<JsonReply<CreateAccountResponse>, TextReply>> CreateAsync(HttpContext http, string? deviceid, AccountLogins logins) =>
         logins.CreateAsync(http, deviceid);
 
-    private static TextReply FacebookUnavailable() => NotAvailable("Facebook login");
+    private static Task<Results<JsonReply<LoginResponse>, TextReply>> SocialLoginAsync(HttpContext http, string? token, AccountLogins logins) =>
+        logins.SocialLoginAsync(http, token);
 
-    private static TextReply AppleUnavailable() => NotAvailable("Sign in with Apple");
+    private static Task<Results<JsonReply<CreateAccountResponse>, TextReply>> SocialCreateAsync(HttpContext http, string? token, AccountLogins logins) =>
+        logins.SocialCreateAsync(http, token);
 
-    private static TextReply NotAvailable(string what) =>
-        Reply.NotFound($"{what} is not available on this server yet. Please play with a device account.");
+    private static TextReply AppleUnavailable() => Reply.NotFound("Sign in with Apple is not available on this server.");
 
     private static JsonReply<AccountData> Describe(PlayerContext ctx) => Reply.Ok(AccountReplies.Describe(ctx.Account, ctx.Document));
 
@@ -84,31 +87,55 @@ public static class AccountEndpoints
     }
 }
 
-/// <summary>Device logins: the only endpoints that hand out a session without presenting one.</summary>
+/// <summary>
+/// Device and social logins: the only endpoints that hand out a session without presenting one. A device login
+/// presents its device id; a social login the access token of the server's own identity, checked in-process
+/// (known, unexpired, issued for this app) and never logged.
+/// </summary>
 public sealed class AccountLogins(
-    IGameStore store, GameContent content, ServerOptions options, TimeProvider clock, ILogger<AccountLogins> logger)
+    IGameStore store, GameContent content, ServerOptions options, TimeProvider clock, IdentityService identities,
+    ILogger<AccountLogins> logger)
 {
     private const int Attempts = 3;
 
+    public const string SocialTokenRefused = "The social login could not be verified. Please sign in again.";
+
+    /// <summary>What a login presents: exactly one of a device id and a social token.</summary>
+    private sealed record Credential(string? DeviceId, string? SocialToken);
+
     public Task<Results<JsonReply<LoginResponse>, TextReply>> LoginAsync(HttpContext http, string? deviceId) =>
-        RunAsync(http, deviceId, create: false, (account, previousLogin, idleProfits) =>
-            new LoginResponse { Account = account, PreviousLoginTime = previousLogin, GeneratedIdleProfits = idleProfits });
+        DeviceIds.IsValid(deviceId)
+            ? RunAsync(http, new Credential(deviceId, null), create: false, Login)
+            : Task.FromResult<Results<JsonReply<LoginResponse>, TextReply>>(BadDevice);
 
     public Task<Results<JsonReply<CreateAccountResponse>, TextReply>> CreateAsync(HttpContext http, string? deviceId) =>
-        RunAsync(http, deviceId, create: true, (account, previousLogin, idleProfits) =>
-            new CreateAccountResponse { Account = account, PreviousLoginTime = previousLogin, GeneratedIdleProfits = idleProfits });
+        DeviceIds.IsValid(deviceId)
+            ? RunAsync(http, new Credential(deviceId, null), create: true, Create)
+            : Task.FromResult<Results<JsonReply<CreateAccountResponse>, TextReply>>(BadDevice);
+
+    public Task<Results<JsonReply<LoginResponse>, TextReply>> SocialLoginAsync(HttpContext http, string? token) =>
+        RunAsync(http, new Credential(null, token ?? ""), create: false, Login);
+
+    /// <summary>Idempotent per identity: an identity that has a farm gets that farm.</summary>
+    public Task<Results<JsonReply<CreateAccountResponse>, TextReply>> SocialCreateAsync(HttpContext http, string? token) =>
+        RunAsync(http, new Credential(null, token ?? ""), create: true, Create);
+
+    private static LoginResponse Login(AccountData account, long previousLogin, int idleProfits) =>
+        new() { Account = account, PreviousLoginTime = previousLogin, GeneratedIdleProfits = idleProfits };
+
+    private static CreateAccountResponse Create(AccountData account, long previousLogin, int idleProfits) =>
+        new() { Account = account, PreviousLoginTime = previousLogin, GeneratedIdleProfits = idleProfits };
+
+    private static TextReply BadDevice => Reply.BadRequest("The device id is missing or not valid.");
 
     private async Task<Results<JsonReply<T>, TextReply>> RunAsync<T>(
-        HttpContext http, string? deviceId, bool create, Func<AccountData, long, int, T> respond)
+        HttpContext http, Credential credential, bool create, Func<AccountData, long, int, T> respond)
     {
-        if (!DeviceIds.IsValid(deviceId))
-            return Reply.BadRequest("The device id is missing or not valid.");
-
         for (var attempt = 1; ; attempt++)
         {
             try
             {
-                return await AttemptAsync(http, deviceId!, create, respond);
+                return await AttemptAsync(http, credential, create, respond);
             }
             catch (Exception e) when (e is VersionConflictException or DeviceTakenException || StoreFailures.IsRetryable(e))
             {
@@ -117,23 +144,35 @@ public sealed class AccountLogins(
                     logger.LogInformation("A concurrent login changed the same account; retrying");
                     continue;
                 }
-                return Reply.Conflict("Another login for this device is in progress. Please try again.");
+                return Reply.Conflict(credential.DeviceId is null
+                    ? "Another login for this player is in progress. Please try again."
+                    : "Another login for this device is in progress. Please try again.");
             }
         }
     }
 
     private async Task<Results<JsonReply<T>, TextReply>> AttemptAsync<T>(
-        HttpContext http, string deviceId, bool create, Func<AccountData, long, int, T> respond)
+        HttpContext http, Credential credential, bool create, Func<AccountData, long, int, T> respond)
     {
         var now = clock.GetUtcNow();
         var economy = content.Economy;
         await using var transaction = await store.BeginAsync(http.RequestAborted);
 
+        long? identityId = null;
+        if (credential.SocialToken is { } socialToken)
+        {
+            if (await identities.InspectAsync(transaction.Identities, socialToken) is not { } identity)
+                return Reply.Unauthorized(SocialTokenRefused);
+            identityId = identity.Id;
+        }
+
         AccountRecord account;
         PlayerDocument document;
         long previousLogin;
         int idleProfits;
-        var existing = await transaction.FindAccountByDeviceAsync(deviceId);
+        var existing = identityId is { } linked
+            ? await transaction.Identities.FindAccountByIdentityAsync(linked)
+            : await transaction.FindAccountByDeviceAsync(credential.DeviceId!);
         if (existing is not null)
         {
             // The session before the player, in the order every authenticated request takes them.
@@ -151,11 +190,11 @@ public sealed class AccountLogins(
         }
         else if (!create)
         {
-            return Reply.NotFound("No account is bound to this device.");
+            return Reply.NotFound(identityId is null ? "No account is bound to this device." : "No farm is connected to this player yet.");
         }
         else
         {
-            account = new AccountRecord(SessionTokens.NewAccountId(), deviceId, now.ToUnixTimeSeconds());
+            account = new AccountRecord(SessionTokens.NewAccountId(), credential.DeviceId, now.ToUnixTimeSeconds(), identityId);
             if (!await transaction.TryInsertAccountAsync(account))
                 throw new DeviceTakenException();
             document = NewPlayerFactory.Create(economy, now);

@@ -10,6 +10,9 @@ public static class RefusalStatus
         RefusalKind.BadInput => StatusCodes.Status400BadRequest,
         RefusalKind.WrongState => StatusCodes.Status409Conflict,
         RefusalKind.SwitchedOff => StatusCodes.Status403Forbidden,
+        RefusalKind.Missing => StatusCodes.Status404NotFound,
+        RefusalKind.NotSignedIn => StatusCodes.Status401Unauthorized,
+        RefusalKind.TooMany => StatusCodes.Status429TooManyRequests,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "This refusal kind has no status."),
     };
 

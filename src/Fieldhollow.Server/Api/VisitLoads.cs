@@ -1,5 +1,6 @@
 using Fieldhollow.Protocol;
 using Fieldhollow.Server.Auth;
+using Fieldhollow.Server.Rules.Friends;
 using Fieldhollow.Server.Rules.Visits;
 using Fieldhollow.Server.Storage;
 
@@ -50,6 +51,9 @@ public static class VisitLoads
 
         var wanted = VisitCandidates.OthersWanted(visitor);
         var others = await ctx.Store.FindVisitCandidatesAsync(ctx.AccountId, wanted.MinLevel, wanted.MaxLevel, wanted.ActiveSince, wanted.Limit);
-        return new VisitCandidates.Pool(paybacks, others);
+        var friends = ctx.Account.IdentityId is { } identityId
+            ? await ctx.Store.Identities.FindFriendFarmsAsync(identityId, FriendIds.Parse(request.FacebookFriendIDs))
+            : [];
+        return new VisitCandidates.Pool(paybacks, others, friends);
     }
 }

@@ -6,6 +6,12 @@ public sealed record Refusal(RefusalKind Kind, string Message)
     public static Refusal BadInput(string message) => new(RefusalKind.BadInput, message);
 
     public static Refusal WrongState(string message) => new(RefusalKind.WrongState, message);
+
+    public static Refusal Missing(string message) => new(RefusalKind.Missing, message);
+
+    public static Refusal NotSignedIn(string message) => new(RefusalKind.NotSignedIn, message);
+
+    public static Refusal TooMany(string message) => new(RefusalKind.TooMany, message);
 }
 
 /// <summary>A rule's answer: a value, or the refusal that left the player's state untouched.</summary>

@@ -11,4 +11,13 @@ public enum RefusalKind
 
     /// <summary>The feature is switched off on this server (videos when "AdsEnabled" is not "TRUE").</summary>
     SwitchedOff,
+
+    /// <summary>The thing asked for does not exist (an unknown player, friend code, or a login with no farm yet).</summary>
+    Missing,
+
+    /// <summary>The caller's credentials are missing, wrong or expired.</summary>
+    NotSignedIn,
+
+    /// <summary>Too many attempts in a short time.</summary>
+    TooMany,
 }

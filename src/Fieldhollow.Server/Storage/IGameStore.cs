@@ -113,13 +113,17 @@ public interface IStoreTransaction : IAsyncDisposable
 
     Task<StoreTransactionRecord?> FindStoreTransactionAsync(string transactionId);
 
+    /// <summary>The social identity's rows, in this same transaction.</summary>
+    IIdentityRows Identities { get; }
+
     Task CommitAsync();
 }
 
 /// <summary>What other players may see of a player when choosing a farm to visit.</summary>
 public sealed record PlayerSummary(string AccountId, string Name, string PlayerPieceId, int BoardLevel, long LastActiveAt);
 
-public sealed record AccountRecord(string Id, string? DeviceId, long CreatedAt);
+/// <summary>A game account; <paramref name="IdentityId"/> is its linked social identity (the FBID), if any.</summary>
+public sealed record AccountRecord(string Id, string? DeviceId, long CreatedAt, long? IdentityId = null);
 
 /// <summary>A session's token is kept only as its SHA-256 hash (hex).</summary>
 public sealed record SessionRecord(string AccountId, string TokenHash, long IssuedAt, long ExpiresAt);

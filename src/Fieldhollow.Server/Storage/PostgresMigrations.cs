@@ -57,5 +57,37 @@ internal static class PostgresMigrations
             $"UPDATE players SET ({PlayerSearchColumns.Names}) = ({PlayerSearchColumns.PostgresValues("document::jsonb", PlayerSearchColumns.PostgresRandomKey)})",
             PlayerSearchColumns.IndexStatement,
         ]),
+        new(5, "the social identity: identities, their access tokens, friendships, and the account's link",
+        [
+            """
+            CREATE TABLE identities (
+                id BIGINT NOT NULL PRIMARY KEY,
+                name TEXT NOT NULL,
+                name_key TEXT NOT NULL UNIQUE,
+                password_hash TEXT NOT NULL,
+                friend_code TEXT NOT NULL UNIQUE,
+                picture_piece TEXT NOT NULL DEFAULT '',
+                created_at BIGINT NOT NULL)
+            """,
+            """
+            CREATE TABLE identity_tokens (
+                token_hash TEXT NOT NULL PRIMARY KEY,
+                identity_id BIGINT NOT NULL REFERENCES identities(id) ON DELETE CASCADE,
+                app_id TEXT NOT NULL,
+                issued_at BIGINT NOT NULL,
+                expires_at BIGINT NOT NULL)
+            """,
+            "CREATE INDEX identity_tokens_identity ON identity_tokens (identity_id)",
+            """
+            CREATE TABLE identity_friends (
+                identity_id BIGINT NOT NULL REFERENCES identities(id) ON DELETE CASCADE,
+                friend_id BIGINT NOT NULL REFERENCES identities(id) ON DELETE CASCADE,
+                since BIGINT NOT NULL,
+                PRIMARY KEY (identity_id, friend_id))
+            """,
+            // An identity outlives any farm linked to it, so the account points at the identity and not back.
+            "ALTER TABLE accounts ADD COLUMN identity_id BIGINT",
+            "CREATE UNIQUE INDEX accounts_identity ON accounts (identity_id)",
+        ]),
     ];
 }

@@ -10,7 +10,7 @@ internal sealed partial class SqlStoreTransaction
     private const string RequestRowsQuery =
         """
         SELECT s.account_id AS SessionAccountId, s.token_hash AS TokenHash, s.issued_at AS IssuedAt, s.expires_at AS ExpiresAt,
-               a.id AS AccountId, a.device_id AS DeviceId, a.created_at AS CreatedAt,
+               a.id AS AccountId, a.device_id AS DeviceId, a.created_at AS CreatedAt, a.identity_id AS IdentityId,
                p.document AS Json, p.version AS Version
         FROM sessions AS s
         LEFT JOIN accounts AS a ON a.id = s.account_id
@@ -35,7 +35,7 @@ internal sealed partial class SqlStoreTransaction
             return new RequestRows(null, null, null);
         return new RequestRows(
             new SessionRecord(row.SessionAccountId, row.TokenHash, row.IssuedAt, row.ExpiresAt),
-            row.AccountId is null ? null : new AccountRecord(row.AccountId, row.DeviceId, row.CreatedAt ?? 0),
+            row.AccountId is null ? null : new AccountRecord(row.AccountId, row.DeviceId, row.CreatedAt ?? 0, row.IdentityId),
             row.Json is null ? null : new StoredDocument(row.Json, row.Version ?? 0));
     }
 
@@ -100,6 +100,7 @@ internal sealed partial class SqlStoreTransaction
         public string? AccountId { get; set; }
         public string? DeviceId { get; set; }
         public long? CreatedAt { get; set; }
+        public long? IdentityId { get; set; }
         public string? Json { get; set; }
         public long? Version { get; set; }
     }

@@ -3,9 +3,11 @@ using Dapper;
 
 namespace Fieldhollow.Server.Storage;
 
-internal sealed partial class SqlStoreTransaction(ISqlScope scope) : IStoreTransaction
+internal sealed partial class SqlStoreTransaction(ISqlScope scope) : IStoreTransaction, IIdentityRows
 {
-    private const string AccountColumns = "id AS Id, device_id AS DeviceId, created_at AS CreatedAt";
+    public IIdentityRows Identities => this;
+
+    private const string AccountColumns = "id AS Id, device_id AS DeviceId, created_at AS CreatedAt, identity_id AS IdentityId";
 
     private bool IsPostgres => scope.IsPostgres;
 
@@ -31,7 +33,7 @@ internal sealed partial class SqlStoreTransaction(ISqlScope scope) : IStoreTrans
 
     public async Task<bool> TryInsertAccountAsync(AccountRecord account) =>
         await WriteAsync((connection, transaction) => connection.ExecuteAsync(
-            "INSERT INTO accounts (id, device_id, created_at) VALUES (@Id, @DeviceId, @CreatedAt) ON CONFLICT DO NOTHING",
+            "INSERT INTO accounts (id, device_id, created_at, identity_id) VALUES (@Id, @DeviceId, @CreatedAt, @IdentityId) ON CONFLICT DO NOTHING",
             account, transaction)) == 1;
 
     public async Task DeleteAccountAsync(string accountId)

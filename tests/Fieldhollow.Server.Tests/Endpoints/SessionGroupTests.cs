@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using Fieldhollow.Protocol;
 using Fieldhollow.Server.Api;
+using Fieldhollow.Server.Identity;
 using Fieldhollow.Server.Auth;
 using Fieldhollow.Server.Content;
 using Fieldhollow.Server.Storage;
@@ -93,6 +94,7 @@ public sealed class SessionGroupTests
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<PlayerRequestRunner>();
         builder.Services.AddSingleton<AccountLogins>();
+        builder.Services.AddSocialIdentity();
         await using var app = builder.Build();
         await store.MigrateAsync();
         AccountEndpoints.Map(app);
@@ -155,6 +157,7 @@ public sealed class SessionGroupTests
             public Task LockPlayersAsync(IReadOnlyCollection<string> accountIds) => inner.LockPlayersAsync(accountIds);
             public Task<bool> TryRecordStoreTransactionAsync(StoreTransactionRecord record) => inner.TryRecordStoreTransactionAsync(record);
             public Task<StoreTransactionRecord?> FindStoreTransactionAsync(string transactionId) => inner.FindStoreTransactionAsync(transactionId);
+            public IIdentityRows Identities => inner.Identities;
             public Task CommitAsync() => inner.CommitAsync();
             public ValueTask DisposeAsync() => inner.DisposeAsync();
 

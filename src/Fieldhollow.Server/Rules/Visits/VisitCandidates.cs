@@ -1,7 +1,9 @@
+using System.Globalization;
 using Fieldhollow.Protocol;
 using Fieldhollow.Protocol.Rules;
 using Fieldhollow.Server.Bots;
 using Fieldhollow.Server.Content;
+using Fieldhollow.Server.Rules.Friends;
 using Fieldhollow.Server.Storage;
 
 namespace Fieldhollow.Server.Rules.Visits;
@@ -9,7 +11,7 @@ namespace Fieldhollow.Server.Rules.Visits;
 /// <summary>
 /// The farms offered on the crossroads. Before the first visit only the scripted host. Otherwise real players
 /// first: those who visited this farm in the last 72 hours and were not visited back (paybacks), then verified
-/// friends, then players active in the last 14 days within two board levels; computer farms around the
+/// friends (with their social id, which only friends see), then players active in the last 14 days within two board levels; computer farms around the
 /// player's level fill the list, so it always holds at least <see cref="MinBotRows"/> of them.
 /// </summary>
 public static class VisitCandidates
@@ -17,18 +19,18 @@ public static class VisitCandidates
     public const int MaxRows = 8;
     public const int MinBotRows = 2;
     public const int MaxPaybackRows = 3;
-    public const int MaxFriendIds = 100;
-    public const int MaxFriendIdLength = 64;
+    public const int MaxFriendIds = FriendIds.MaxIds;
+    public const int MaxFriendIdLength = FriendIds.MaxIdLength;
     public const int LevelReach = 2;
     public static readonly TimeSpan PaybackWindow = TimeSpan.FromHours(72);
     public static readonly TimeSpan ActiveWindow = TimeSpan.FromDays(14);
 
     /// <summary>
     /// What the list is made of besides computer farms, loaded before <see cref="List"/> runs: the payback rows
-    /// (<see cref="PaybackIds"/> resolved with <see cref="PaybackRow"/>, at most <see cref="MaxPaybackRows"/>) and the
-    /// players <see cref="OthersWanted"/> found.
+    /// (<see cref="PaybackIds"/> resolved with <see cref="PaybackRow"/>, at most <see cref="MaxPaybackRows"/>), the
+    /// players <see cref="OthersWanted"/> found, and the farms of the sent ids that are verified friends.
     /// </summary>
-    public sealed record Pool(IReadOnlyList<PlayerToVisit> Paybacks, IReadOnlyList<PlayerSummary> Others)
+    public sealed record Pool(IReadOnlyList<PlayerToVisit> Paybacks, IReadOnlyList<PlayerSummary> Others, IReadOnlyList<FriendFarm>? Friends = null)
     {
         public static readonly Pool Empty = new([], []);
     }
@@ -39,9 +41,8 @@ public static class VisitCandidates
     /// <summary>Why the request gets no list, or null.</summary>
     public static Refusal? Check(Visitor visitor, PlayersToVisitRequest request)
     {
-        var friendIds = request.FacebookFriendIDs ?? [];
-        if (friendIds.Length > MaxFriendIds || friendIds.Any(id => id is null || id.Length > MaxFriendIdLength))
-            return Refusal.BadInput($"FacebookFriendIDs holds at most {MaxFriendIds} ids of up to {MaxFriendIdLength} characters.");
+        if (FriendIds.Check(request.FacebookFriendIDs) is { } refusal)
+            return refusal;
         return visitor.Document.Server.Visits.Open is not null ? Refusal.WrongState("You are visiting a farm already.") : null;
     }
 
@@ -95,9 +96,30 @@ public static class VisitCandidates
         {
             var since = PaybacksSince(visitor);
             ledger.Paybacks.RemoveAll(p => p is null || p.VisitedAt < since);
-            rows.AddRange(pool.Paybacks.Take(MaxPaybackRows));
-            // Friends are the sent ids that match a verified friend list; this server has no social login to
-            // verify one yet, so none are offered rather than trusting the client's list.
+            var friends = (pool.Friends ?? [])
+                .Where(f => f.AccountId != visitor.AccountId && !string.IsNullOrEmpty(f.PlayerPieceId))
+                .DistinctBy(f => f.AccountId)
+                .ToDictionary(f => f.AccountId);
+            // A friend who visited first is still offered as the payback, known as the friend it is.
+            foreach (var payback in pool.Paybacks.Take(MaxPaybackRows))
+            {
+                if (friends.TryGetValue(payback.ID, out var friend))
+                {
+                    payback.Friend = true;
+                    payback.FBID = friend.IdentityId.ToString(CultureInfo.InvariantCulture);
+                }
+                rows.Add(payback);
+            }
+            // Friends are the farms of the sent ids that are on the caller's stored friend list, nobody else.
+            foreach (var friend in friends.Values.OrderByDescending(f => f.BoardLevel).ThenBy(f => f.AccountId, StringComparer.Ordinal))
+            {
+                if (rows.Count >= MaxRows - MinBotRows) break;
+                if (rows.Any(r => r.ID == friend.AccountId)) continue;
+                var row = Row(friend.AccountId, friend.Name, friend.PlayerPieceId, (int)friend.BoardLevel, payback: false, PlayerTypes.Friend);
+                row.Friend = true;
+                row.FBID = friend.IdentityId.ToString(CultureInfo.InvariantCulture);
+                rows.Add(row);
+            }
             foreach (var other in pool.Others)
             {
                 if (rows.Count >= MaxRows - MinBotRows) break;
