@@ -223,7 +223,7 @@ public sealed class FacebookService : IFacebookLogin
     }
 
     /// <summary>Befriends the farmer with that code; calls back with the new friend, or null and the service's message.</summary>
-    public void AddFriendByCode(string code, Action<IdentityUser?, string> onDone)
+    public void AddFriendByCode(string code, Action<IdentityProfile?, string> onDone)
     {
         code = FriendCodes.Normalize(code);
         if (code.Length == 0)
@@ -244,11 +244,11 @@ public sealed class FacebookService : IFacebookLogin
                 onDone(null, answer.ErrorMessage);
                 return;
             }
-            IdentityUser? friend;
-            try { friend = WireJson.Deserialize<IdentityUser>(answer.Text); }
+            IdentityProfile? friend;
+            try { friend = WireJson.Deserialize<IdentityProfile>(answer.Text); }
             catch (System.Text.Json.JsonException) { friend = null; }
             LoadFriends();
-            onDone(friend ?? new IdentityUser(), "");
+            onDone(friend ?? new IdentityProfile(), "");
         });
     }
 
