@@ -258,6 +258,8 @@ public sealed class FacebookService : IFacebookLogin
     public Sprite? GetPicture(string? facebookId)
     {
         if (!IdentityIds.IsValid(facebookId)) return null;
+        // Waiting or failed pictures are answered from memory; the disk is asked only once they may be there.
+        if (picturesToLoad.Contains(facebookId!) || RecentlyFailed(facebookId!)) return null;
         var picture = pictures.Get(facebookId!);
         if (picture is null) QueuePicture(facebookId);
         return picture;
@@ -265,10 +267,11 @@ public sealed class FacebookService : IFacebookLogin
 
     void QueuePicture(string? id)
     {
-        if (!IdentityIds.IsValid(id) || picturesToLoad.Contains(id!)) return;
-        if (pictureFailedAt.TryGetValue(id!, out long failed) && networkNow() - failed < PictureRetrySeconds) return;
+        if (!IdentityIds.IsValid(id) || picturesToLoad.Contains(id!) || RecentlyFailed(id!)) return;
         picturesToLoad.Enqueue(id!);
     }
+
+    bool RecentlyFailed(string id) => pictureFailedAt.TryGetValue(id, out long failed) && networkNow() - failed < PictureRetrySeconds;
 
     /// <summary>Starts the next picture download; at most one runs at a time. Called once a frame.</summary>
     public void UpdatePictureLoadingQueue()

@@ -21,7 +21,7 @@ public sealed class PictureCache
     readonly IStoredSettings settings;
     readonly Func<long> nowSeconds;
     readonly Func<byte[], Sprite?> decode;
-    readonly Dictionary<string, Sprite> loaded = new(StringComparer.Ordinal);
+    readonly Dictionary<string, (Sprite Sprite, long SavedAt)> loaded = new(StringComparer.Ordinal);
 
     public PictureCache(DataFiles files, IStoredSettings settings, Func<long> nowSeconds, Func<byte[], Sprite?> decode)
     {
@@ -36,32 +36,36 @@ public sealed class PictureCache
     public static string KeyFor(string id) => KeyPrefix + id;
 
     /// <summary>True when a saved file for the id exists and is less than a week old.</summary>
-    public bool IsAvailable(string id)
+    public bool IsAvailable(string id) => SavedAt(id) is { } saved && IsFresh(saved);
+
+    bool IsFresh(long savedAt)
     {
-        if (!IdentityIds.IsValid(id) || !files.Exists(FileName(id))) return false;
-        if (!long.TryParse(settings.GetString(KeyFor(id)), NumberStyles.None, CultureInfo.InvariantCulture, out long saved)) return false;
-        long age = nowSeconds() - saved;
+        long age = nowSeconds() - savedAt;
         return age >= 0 && age < ValidSeconds;
+    }
+
+    long? SavedAt(string id)
+    {
+        if (!IdentityIds.IsValid(id) || !files.Exists(FileName(id))) return null;
+        return long.TryParse(settings.GetString(KeyFor(id)), NumberStyles.None, CultureInfo.InvariantCulture, out long saved) ? saved : null;
     }
 
     /// <summary>The picture, from memory or from its file; null when there is none that is still good.</summary>
     public Sprite? Get(string id)
     {
-        if (!IsAvailable(id))
-        {
-            loaded.Remove(id);
-            return null;
-        }
-        if (loaded.TryGetValue(id, out var sprite)) return sprite;
+        // Rows ask every frame: a picture in memory answers without touching the disk.
+        if (loaded.TryGetValue(id, out var kept) && IsFresh(kept.SavedAt)) return kept.Sprite;
+        loaded.Remove(id);
+        if (SavedAt(id) is not { } savedAt || !IsFresh(savedAt)) return null;
         var bytes = files.LoadBytes(FileName(id));
-        sprite = bytes is null ? null : decode(bytes);
+        var sprite = bytes is null ? null : decode(bytes);
         if (sprite is null)
         {
             Log.Warning("FacebookService: the saved picture of " + id + " cannot be read; it is downloaded again");
             Forget(id);
             return null;
         }
-        loaded[id] = sprite;
+        loaded[id] = (sprite, savedAt);
         return sprite;
     }
 
@@ -72,8 +76,9 @@ public sealed class PictureCache
         var sprite = decode(png);
         if (sprite is null) return false;
         if (!files.SaveBytes(FileName(id), png)) return false;
-        settings.SetString(KeyFor(id), nowSeconds().ToString(CultureInfo.InvariantCulture));
-        loaded[id] = sprite;
+        long now = nowSeconds();
+        settings.SetString(KeyFor(id), now.ToString(CultureInfo.InvariantCulture));
+        loaded[id] = (sprite, now);
         return true;
     }
 
