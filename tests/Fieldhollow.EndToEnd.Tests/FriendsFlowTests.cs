@@ -14,7 +14,7 @@ namespace Fieldhollow.EndToEnd.Tests;
 /// Two farmers with farm accounts befriend each other by friend code, find each other first in the visit list and
 /// on the leaderboard, and one of them takes their farm to another computer by signing in there.
 /// </summary>
-public sealed class FriendsFlowTests(ITestOutputHelper output) : ServerPerTest("fh-friends-")
+public sealed class FriendsFlowTests(ITestOutputHelper output) : ServerPerTest("fh-friends-", o => o.Development = true)
 {
     const string Dialog = "IdentityDialog";
     const string Settings = FarmAutopilot.Popups + "SettingsPopup";
