@@ -56,6 +56,24 @@ public sealed class FriendsFlowTests(ITestOutputHelper output) : ServerPerTest("
                 story.Add("alice's farm opened on a second computer");
                 return alice;
             });
+            Play("guest", client =>
+            {
+                // A guest farm connected to an account that has a farm already switches to that farm and forgets only the guest.
+                client.FirstStartAsGuest();
+                new FarmAutopilot(client, story).CreateFarmer("Guest Gale", "BlueTractor");
+                var guestId = DIContainer.PlayerDataService!.AccountId;
+                client.Click("UI/HUD/MainHUD/" + SettingsTemplates.HudButtonName + "/Body/Button");
+                Assert.True(client.Host.IsActive(Settings + "/FriendsHint"));
+                client.Click(Settings + "/ConnectButton");
+                FillDialog(client, alice.Name, Password, "SignInButton");
+                client.RunUntil(() => GameClient.IsFarmReady && DIContainer.PlayerDataService?.AccountId == alice.AccountId, "the switch to alice's farm", 40);
+                Assert.NotEqual(guestId, alice.AccountId);
+                Assert.Equal("TRUE", client.Settings.GetString("AcceptedTOS"));
+                Assert.Equal("Facebook", client.Settings.GetString("LastLoginMethod"));
+                Assert.False(client.Host.IsActive(ClientLaunch.ConsentAgree));
+                story.Add("a guest farm connected to alice's account switched to alice's farm");
+                return alice;
+            });
         }
         finally
         {

@@ -13,6 +13,7 @@ public static class FriendsTexts
     public const string CodeHint = "UI_Settings_FriendCodeHint";
     public const string Add = "UI_Button_AddFriend";
     public const string Added = "UI_Settings_FriendAdded";
+    public const string Hint = "UI_Settings_FriendsHint";
 
     public static string Get(string key, string fallback) => AccountTexts.Get(key, fallback);
 }

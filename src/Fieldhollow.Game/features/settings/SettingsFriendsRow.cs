@@ -15,6 +15,7 @@ public sealed class SettingsFriendsRow : Component
     public Button? connectButton;
     public SceneObject? connectedLabel;
     public SceneObject? connectedPart;
+    public SceneObject? notConnectedHint;
     public Button? codeButton;
     public Text? codeText;
     public TextInput? codeInput;
@@ -50,6 +51,7 @@ public sealed class SettingsFriendsRow : Component
         connectButton?.SceneObject.SetActive(!connected && !connectInProgress);
         connectedLabel?.SetActive(connected);
         connectedPart?.SetActive(connected);
+        notConnectedHint?.SetActive(!connected);
         if (connected && friendCode.Length == 0) FetchFriendCode();
     }
 

@@ -27,6 +27,10 @@ public static class SettingsFriendsRowTemplate
         var connected = UiArt.LabelAt(root, "ConnectedLabel", FriendsTexts.Get(FriendsTexts.Connected, "Connected"), new Vector2(250, 90),
             new Vector2(RowSize.X / 2 - 150, top + RowSize.Y / 2), Theme.BodySize, Theme.LeafDark, Theme.TitleFont);
 
+        var hint = UiArt.LabelAt(root, "FriendsHint", FriendsTexts.Get(FriendsTexts.Hint, "Connect to add friends by their code and to take your farm to another computer."),
+            new Vector2(740, 200), new Vector2(0, top + 260), Theme.SmallSize, Theme.TextMuted);
+        hint.Wrap = true;
+
         var part = UiArt.Stretched(root, "FriendsConnected");
         var plaque = UiArt.Centered(part, "FriendCodeButton", new Vector2(700, 90), new Vector2(0, top + 200));
         var plaquePanel = UiArt.Patch(plaque, Theme.TextLight, 30, 4, Theme.WheatDark);
@@ -46,6 +50,7 @@ public static class SettingsFriendsRowTemplate
             r.connectButton = connect;
             r.connectedLabel = connected.SceneObject;
             r.connectedPart = part;
+            r.notConnectedHint = hint.SceneObject;
             r.codeButton = codeButton;
             r.codeText = codeText;
             r.codeInput = input;
