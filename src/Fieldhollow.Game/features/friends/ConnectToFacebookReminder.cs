@@ -24,6 +24,12 @@ public sealed class ConnectToFacebookReminder : Component
 
     public void OnFishingExit()
     {
+        var state = DIContainer.Service<ConnectReminderState>();
+        if (state.Counted)
+        {
+            Destroy();
+            return;
+        }
         if (DIContainer.FacebookServiceIfCreated?.IsLoggedIn == true) return;
         if (DIContainer.PlayerDataService is not { } player || player.BoardState.BoardLevel <= 2) return;
 
@@ -39,6 +45,7 @@ public sealed class ConnectToFacebookReminder : Component
             UIManager.Instance?.QueueUI(UIType.ConnectToFacebookPopup);
         }
         // One counted round per start-up.
+        state.Counted = true;
         Destroy();
     }
 }
