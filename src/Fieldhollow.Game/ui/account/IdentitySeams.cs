@@ -32,6 +32,8 @@ public sealed class IdentitySeams : IFacebookLogin, IFacebookFriends, IProfilePi
 
     public void Logout() => DIContainer.FacebookServiceIfCreated?.Logout();
 
+    public bool IsLoggedIn => DIContainer.FacebookService.IsLoggedIn;
+
     public IEnumerable<string?> FriendIds => DIContainer.FacebookServiceIfCreated?.GetFriendIds() ?? [];
 
     public Sprite? Find(string facebookId) => DIContainer.FacebookServiceIfCreated?.GetPicture(facebookId);
