@@ -36,6 +36,7 @@ public static class MainScene
         if (Core.Launch.GameLaunch.Current.ArtCacheFolder is { } artCache && resources.PaintedArt.Root != Path.GetFullPath(artCache))
             resources.PaintedArt = new PaintedArtCache(artCache, Art.PaintedArtVersion.Current);
         RegisterTemplates(resources);
+        UI.Account.IdentitySeams.Install();
 
         var camera = BoardTemplates.BuildCamera(scene);
         var loadingScreen = resources.Instantiate<LoadingScreen>(LoadingScreen.Template);
@@ -103,6 +104,8 @@ public static class MainScene
         Features.Decos.DecoTemplates.Register(resources);
         Features.Store.StoreTemplates.Register();
         Features.Settings.SettingsTemplates.Register(resources);
+        Features.Friends.FriendsTemplates.Register(resources);
+        Features.Leaderboard.LeaderboardTemplates.Register(resources);
         Features.Debug.DebugTemplates.Register(resources);
         Art.Sound.GameSounds.Register(resources);
     }
@@ -126,6 +129,8 @@ public static class MainScene
             hud => Features.Ads.AdsTemplates.MountHud(hud.SceneObject),
             Features.Decos.DecoTemplates.MountHud,
             hud => Features.Settings.SettingsTemplates.MountHud(hud.SceneObject),
+            hud => Features.Leaderboard.LeaderboardTemplates.MountHud(hud.SceneObject),
+            hud => Features.Friends.FriendsTemplates.MountHud(hud.SceneObject),
             hud => NotificationTemplate.Mount(hud),
             // Before the dice: the roll button waits while the tutorial's intro runs.
             hud => TutorialManager.Mount(hud),

@@ -14,6 +14,7 @@ sealed class ClientLaunch : IDisposable
 {
     public const string ConsentAgree = "ConsentDialog/AgreeButton";
     public const string GuestButton = "LoginButtons/GuestButton";
+    public const string FacebookButton = "LoginButtons/FacebookButton";
     public const string RestartButton = "ErrorPopup/RestartButton";
 
     readonly Stopwatch clock = Stopwatch.StartNew();

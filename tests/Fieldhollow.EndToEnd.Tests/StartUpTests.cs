@@ -25,7 +25,7 @@ public sealed class StartUpTests() : ServerPerTest("fh-e2e-")
         Thread.Sleep(reading);
         client.Click(ClientLaunch.ConsentAgree);
         client.WaitFor(ClientLaunch.GuestButton);
-        Assert.False(client.Host.IsActive("LoginButtons/FacebookButton"));
+        Assert.True(client.Host.IsActive(ClientLaunch.FacebookButton));
         Assert.False(client.Host.IsActive("LoginButtons/AppleButton"));
         Assert.False(client.Host.IsActive("LoadingScreen/LoadingBar"));
 

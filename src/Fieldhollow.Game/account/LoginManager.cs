@@ -152,6 +152,12 @@ public sealed class LoginManager : Component
 
     IEnumerator LoginWithFacebook(Outcome outcome)
     {
+        // A silent login stays silent: without a valid kept sign-in the buttons are offered, the dialog only on a tap.
+        if (FacebookLogin is { IsLoggedIn: false })
+        {
+            Log.Info("No valid farm account sign-in is kept");
+            yield break;
+        }
         var token = new TokenHolder();
         yield return AskFacebook(token);
         if (string.IsNullOrEmpty(token.Value)) yield break;

@@ -7,4 +7,7 @@ public interface IFacebookLogin
     void Login(Action<string?> onLoginResult);
 
     void Logout();
+
+    /// <summary>A sign-in is kept and still valid, so a login needs no dialog.</summary>
+    bool IsLoggedIn { get; }
 }

@@ -137,7 +137,7 @@ public sealed partial class LoadingScreen
         var size = new Vector2(700, 140);
         // Buttons sit directly under the canvas so their paths stay "LoginButtons/GuestButton".
         var guest = UiArt.GreenButton(root, "GuestButton", "Play as guest", size, Vector2.Zero);
-        var facebook = UiArt.Button(root, "FacebookButton", "Log in with Facebook", size, Vector2.Zero, FacebookBlue, FacebookBlueDark);
+        var facebook = UiArt.Button(root, "FacebookButton", "Sign in to a farm account", size, Vector2.Zero, FacebookBlue, FacebookBlueDark);
         var apple = UiArt.Button(root, "AppleButton", "Sign in with Apple", size, Vector2.Zero, AppleBlack, Color32.Black);
         foreach (var b in new[] { guest, facebook, apple }) PlaceFromBottom(b.SceneObject, -200);
         var buttons = root.AddComponent<LoginButtons>(b =>

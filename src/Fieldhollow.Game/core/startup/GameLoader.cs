@@ -12,6 +12,7 @@ using Fieldhollow.Game.Platform.Analytics;
 using Fieldhollow.Protocol;
 using Fieldhollow.Game.Seams;
 using Fieldhollow.Game.Net;
+using Fieldhollow.Game.Platform.Facebook;
 using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Core.Startup;
@@ -110,6 +111,8 @@ public sealed partial class GameLoader : Component
         if (isPausedState) return;
         // The queue is served during the start-up too: the start-up's own requests go through it.
         DIContainer.WebService.RefreshRequestQueue();
+        // The sign-in dialog answers during the start-up too; pictures wait until the farm is up.
+        DIContainer.FacebookServiceIfCreated?.Update(pictures: !IsLoadingGame);
         if (IsLoadingGame) return;
 
         framesSinceLoad++;

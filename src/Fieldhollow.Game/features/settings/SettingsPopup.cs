@@ -26,6 +26,7 @@ public sealed class SettingsPopup : BaseUI
     public Button? closeButton;
     public Text? noticeText;
     public CanvasGroup? noticeGroup;
+    public SettingsFriendsRow? friendsRow;
 
     const float NoticeSeconds = 3f;
     const float NoticeFade = 0.4f;
@@ -55,6 +56,14 @@ public sealed class SettingsPopup : BaseUI
         creditsButton?.OnClick.AddListener(OnCreditsPressed);
         deleteAccountButton?.OnClick.AddListener(OnDeleteAccountPressed);
         closeButton?.OnClick.AddListener(Close);
+        if (friendsRow is not null)
+        {
+            friendsRow.notice = ShowNotice;
+            friendsRow.connecting = inProgress =>
+            {
+                if (closeButton is not null) closeButton.Interactable = !inProgress;
+            };
+        }
     }
 
     protected override void OnDestroy()

@@ -15,13 +15,19 @@ namespace Fieldhollow.Game.Features.Settings;
 /// </summary>
 public static class SettingsPopupTemplate
 {
-    static readonly Vector2 WindowSize = new(900, 1400 + AnalyticsRow);
+    static readonly Vector2 WindowSize = new(900, 1400 + Extra);
     static readonly Vector2 RowSize = new(780, 130);
     static readonly Vector2 SwitchSize = new(170, 86);
     static readonly Vector2 WideButton = new(620, 118);
+    static readonly Vector2 HalfButton = new(380, 118);
     // The analytics row's height: everything under it moves down by as much.
     const float AnalyticsRow = 150;
-    const float Top = -700 - AnalyticsRow / 2;
+    // Support and credits share one row, which gives back one row's height.
+    const float SharedRow = 140;
+    const float Extra = AnalyticsRow + SettingsFriendsRowTemplate.Height - SharedRow;
+    const float Top = -700 - Extra / 2;
+    // Everything under the friends block moves down by the analytics row and the block.
+    const float Below = Top + AnalyticsRow + SettingsFriendsRowTemplate.Height;
 
     public static void Register(ResourceStore resources) =>
         UITemplates.RegisterOnce(resources, UITemplates.PopupPath(UIType.SettingsPopup), Build);
@@ -37,10 +43,11 @@ public static class SettingsPopupTemplate
         var sound = SwitchRow(root, "SoundRow", SettingsTexts.Get(SettingsTexts.Sound, "Sound"), Top + 410, SpeakerIcon);
         var battery = SwitchRow(root, "BatteryRow", SettingsTexts.Get(SettingsTexts.BatterySaver, "Battery saver"), Top + 560, BatteryIcon);
         var analytics = SwitchRow(root, "AnalyticsRow", SettingsTexts.Get(SettingsTexts.Analytics, "Share play statistics"), Top + 710, ChartIcon);
+        var friends = SettingsFriendsRowTemplate.Build(root, Top + AnalyticsRow + 640);
 
         UiArt.LabelAt(root, "AccountIdLabel", SettingsTexts.Get(SettingsTexts.AccountId, "Account ID (tap to copy)"),
-            new Vector2(700, 60), new Vector2(0, Top + AnalyticsRow + 690), Theme.SmallSize, Theme.TextMuted);
-        var idPlaque = UiArt.Centered(root, "AccountIdButton", new Vector2(700, 96), new Vector2(0, Top + AnalyticsRow + 770));
+            new Vector2(700, 60), new Vector2(0, Below + 690), Theme.SmallSize, Theme.TextMuted);
+        var idPlaque = UiArt.Centered(root, "AccountIdButton", new Vector2(700, 96), new Vector2(0, Below + 770));
         var idPanel = UiArt.Patch(idPlaque, Theme.TextLight, 30, 4, Theme.WheatDark);
         idPanel.RaycastTarget = true;
         var idButton = idPlaque.AddComponent<Button>();
@@ -49,15 +56,15 @@ public static class SettingsPopupTemplate
         idText.Wrap = false;
 
         var support = UiArt.WheatButton(root, "ContactSupportButton", SettingsTexts.Get(SettingsTexts.ContactSupport, "Contact support"),
-            WideButton, new Vector2(0, Top + AnalyticsRow + 920));
+            HalfButton, new Vector2(-200, Below + 920));
         var credits = UiArt.WheatButton(root, "CreditsButton", SettingsTexts.Get(SettingsTexts.Credits, "Credits"),
-            WideButton, new Vector2(0, Top + AnalyticsRow + 1060));
+            HalfButton, new Vector2(200, Below + 920));
         var delete = UiArt.RedButton(root, "DeleteAccountButton", SettingsTexts.Get(SettingsTexts.DeleteAccountButton, "Delete account"),
-            new Vector2(480, 104), new Vector2(0, Top + AnalyticsRow + 1200));
-        var version = UiArt.LabelAt(root, "VersionText", "", new Vector2(400, 50), new Vector2(0, Top + AnalyticsRow + 1300), Theme.SmallSize, Theme.TextMuted);
+            new Vector2(480, 104), new Vector2(0, Below + 1060));
+        var version = UiArt.LabelAt(root, "VersionText", "", new Vector2(400, 50), new Vector2(0, Below + 1160), Theme.SmallSize, Theme.TextMuted);
 
         // A green note that confirms a copy, over the version line, and fades away.
-        var note = UiArt.Centered(root, "Notice", new Vector2(800, 96), new Vector2(0, Top + AnalyticsRow + 1300));
+        var note = UiArt.Centered(root, "Notice", new Vector2(800, 96), new Vector2(0, Below + 1160));
         UiArt.Patch(note, Theme.Leaf, 48, 4, Theme.LeafDark);
         var noticeText = UiArt.LabelAt(note, "NoticeText", "", new Vector2(760, 84), Vector2.Zero, Theme.SmallSize, Theme.TextLight);
         noticeText.Wrap = true;
@@ -78,6 +85,7 @@ public static class SettingsPopupTemplate
             p.closeButton = close;
             p.noticeText = noticeText;
             p.noticeGroup = noticeGroup;
+            p.friendsRow = friends;
         });
     }
 
