@@ -13,6 +13,8 @@ namespace Fieldhollow.Game.Tests.Progression;
 
 public sealed class FirstDogSequenceTests
 {
+    const string RollButton = "UI/HUD/MainHUD/DiceRollingUI/RollButton";
+
     static AccountFixture LevelTwo()
     {
         var f = new AccountFixture(tutorial: new TutorialState { Step = 20 }, buildFarm: true,
@@ -33,6 +35,8 @@ public sealed class FirstDogSequenceTests
         Assert.True(manager.IsFirstDogSequenceRunning);
         Assert.True(manager.IsBlockingRoll);
         if (CameraControls.Instance is { } camera) Assert.False(camera.IsInputEnabled);
+        f.Frames(30);
+        Assert.False(f.Host.Get<Engine.Ui.Button>(RollButton).Interactable);
 
         var sent = f.Sent("/gameplay/senddogs").Single();
         var done = new TutorialState { Step = 20, SentOutDog = true };
@@ -51,6 +55,8 @@ public sealed class FirstDogSequenceTests
         f.StepUntil(() => !manager.IsFirstDogSequenceRunning, "the sequence to end", 60 * (int)(TutorialManager.FirstDogAppearSeconds + 2));
 
         Assert.False(manager.IsBlockingRoll);
+        if (ending != "the server refused it")
+            f.StepUntil(() => f.Host.IsActive(RollButton) && f.Host.Get<Engine.Ui.Button>(RollButton).Interactable, "the roll to be offered again");
         Assert.Equal(ending != "the server refused it", f.Player.TutorialState.SentOutDog);
         if (CameraControls.Instance is { } after) Assert.True(after.IsInputEnabled);
         Assert.False(f.Manager.IsUIActive(UIType.DogTutorialPopup));
