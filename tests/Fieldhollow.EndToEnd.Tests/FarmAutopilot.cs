@@ -96,6 +96,7 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
                 (OnVisitList ?? (l => new VisitWalk(client, story).Play(l, l.Rows[0])))(list);
                 return false;
             }
+            if (FarmMoves.FollowTheDecoTutorial(client)) return false;
             if (AnyOtherPopup() is { } other)
             {
                 if (AnswerSquareScreen(other))
@@ -114,6 +115,12 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
             var piece = GameLoader.Instance?.CurrentBoard?.PlayerPiece;
             if (piece is null || piece.MovementInProgress || !GameClient.IsFarmReady) return false;
             if (FarmMoves.FollowTheDecoTutorial(client) || UpgradeOnThePlotCard()) return false;
+            if (TutorialManager.IsInShopTutorial())
+            {
+                // The roll waits for the first level-up chest: opened in the shop, as the tutorial points.
+                new FarmMoves(story).OpenTheLevelUpChest(client);
+                return false;
+            }
             var auto = client.Host.Host.Scene.Find("UI/HUD/MainHUD/AutoUpgradeButton")?.GetComponent<AutoUpgradeButton>();
             if (auto is { Available: true, UpgradeInProgress: false } && client.Host.IsActive(AutoUpgrade))
             {

@@ -114,8 +114,9 @@ sealed class FarmMoves(List<string> story)
         if (OpenPopup(client) is null && TutorialManager.Current?.FocusPlot is { } focus) UpgradeOnThePlotCard(client, focus, story);
         FollowTheDecoTutorial(client);
         var piece = Board.Instance?.PlayerPiece;
+        // With the first level-up chest unopened the roll waits for the shop, where the tutorial points.
         return GameClient.IsFarmReady && piece is { MovementInProgress: false } && OpenPopup(client) is null
-               && client.Host.IsActive(RollButton) && client.Host.Get<Button>(RollButton).Interactable;
+               && client.Host.IsActive(RollButton) && (client.Host.Get<Button>(RollButton).Interactable || TutorialManager.IsInShopTutorial());
     }, "the farm to be idle", 30);
 
     /// <summary>
@@ -179,7 +180,10 @@ sealed class FarmMoves(List<string> story)
     /// </summary>
     public static bool FollowTheDecoTutorial(ClientLaunch client)
     {
-        if (TutorialManager.Current is not { } tutorial || OpenPopup(client) is not null) return false;
+        if (TutorialManager.Current is not { } tutorial) return false;
+        // The first deco is picked in the deco box; any other screen is answered first.
+        var open = OpenPopup(client);
+        if (open is not null && !(open == "DecoPopup" && tutorial.DecoStage == TutorialManager.DecoTutorialStage.FirstDeco)) return false;
         SceneObject? target = tutorial.DecoFinger?.Parent;
         if (tutorial.DecoStage == TutorialManager.DecoTutorialStage.Finish && DecoManager.Instance is { IsEditModeActive: true })
             target = tutorial.decoEditModeButton?.SceneObject;

@@ -31,7 +31,7 @@ public sealed class TutorialFinger : Component
             rt.AnchoredPosition = offset;
         }
         // The hand is drawn pointing down; turn it from there.
-        if (hand is not null) hand.LocalRotation = MathF.Atan2(-pointing.X, pointing.Y) * 180 / MathF.PI;
+        if (hand is not null) hand.LocalRotation = MathF.Atan2(pointing.X, pointing.Y) * 180 / MathF.PI;
     }
 
     protected override void Update()

@@ -11,7 +11,9 @@ namespace Fieldhollow.Game.Features.Progression;
 public static class TutorialFingerTemplate
 {
     public const string Path = "UI/Tutorial/TutorialFinger";
-    public static readonly Vector2 Size = new(110, 140);
+    public static readonly Vector2 Size = new(140, 180);
+    /// <summary>The hand is drawn on a 110 × 140 grid and shown this much larger.</summary>
+    const float Scale = 1.25f;
 
     public static void Register(ResourceStore resources) => UITemplates.RegisterOnce(resources, Path, Build);
 
@@ -20,7 +22,7 @@ public static class TutorialFingerTemplate
         var rt = root.RectTransform!;
         rt.SizeDelta = Size;
         var hand = UiArt.Centered(root, "Hand", Size);
-        var glow = UiArt.Disc(hand, "Glow", new Vector2(96, 96), new Vector2(0, 44), new Color32(255, 236, 170, 120));
+        var glow = UiArt.Disc(hand, "Glow", new Vector2(96, 96) * Scale, new Vector2(0, 44) * Scale, new Color32(255, 236, 170, 120));
         glow.AddComponent<UI.Motion.Pulse>(p => { p.minAlpha = 0.35f; p.scaleAmount = 0.12f; });
         Part(hand, "Cuff", new Vector2(78, 26), new Vector2(0, -58), 10, Theme.Wheat, Theme.WheatDark);
         Part(hand, "Palm", new Vector2(82, 66), new Vector2(0, -20), 26, Theme.Cream, Theme.Wood);
@@ -31,7 +33,7 @@ public static class TutorialFingerTemplate
 
     static void Part(SceneObject hand, string name, Vector2 size, Vector2 offset, float radius, Color32 fill, Color32 rim)
     {
-        var o = UiArt.Centered(hand, name, size, offset);
-        UiArt.Patch(o, fill, radius, 4, rim).RaycastTarget = false;
+        var o = UiArt.Centered(hand, name, size * Scale, offset * Scale);
+        UiArt.Patch(o, fill, radius * Scale, 4, rim).RaycastTarget = false;
     }
 }

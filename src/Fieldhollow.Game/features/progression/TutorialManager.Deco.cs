@@ -18,8 +18,6 @@ public sealed partial class TutorialManager
 
     static readonly Vector2 FromAbove = new(0, -170);
     static readonly Vector2 PointDown = new(0, 1);
-    static readonly Vector2 LeftOfButton = new(-160, 0);
-    static readonly Vector2 PointRight = new(1, 0);
 
     SceneObject? decoFinger;
     DecoPopupItem? decoFingerItem;
@@ -43,7 +41,7 @@ public sealed partial class TutorialManager
         if (DecoStage != DecoTutorialStage.EntryNote) return;
         DecoStage = DecoTutorialStage.EditModeButton;
         decoEditModeButton?.OnClick.AddListener(OnDecoEditModeButtonClicked);
-        PointDecoFinger(decoEditModeButtonRoot, LeftOfButton, PointRight);
+        PointDecoFinger(decoEditModeButtonRoot, FromAbove, PointDown);
     }
 
     void OnDecoEditModeButtonClicked()
