@@ -183,13 +183,19 @@ public sealed class PlotManagementHintTests
 
         f.Manager.GetUI<Boards.Plots.Popups.PlotManagementTutorialPopup>(UIType.PlotManagementTutorialPopup)!.closeButton!.OnClick.Invoke();
         f.StepUntil(() => !f.Manager.IsUIActive(UIType.PlotManagementTutorialPopup), "the hint to close");
-        Assert.True(manager.plotManagementTutorialFinger!.ActiveSelf);
+        var finger = manager.plotManagementTutorialFinger!;
+        Assert.True(finger.ActiveSelf);
+        // From the button's left, the hand drawn pointing right: its finger lies right of its palm.
+        var hand = finger.FindChild("HandRight")!;
+        Assert.True(hand.ActiveSelf);
+        Assert.True(hand.FindChild("Finger")!.RectTransform!.AnchoredPosition.X > hand.FindChild("Palm")!.RectTransform!.AnchoredPosition.X);
+        Assert.True(finger.RectTransform!.AnchoredPosition.X < 0);
         f.Frames(30);
         Assert.False(f.Manager.IsUIActive(UIType.PlotManagementTutorialPopup));   // once
 
         f.Manager.ShowUI(UIType.PlotOverviewPopup);
         f.Frames(3);
-        Assert.False(manager.plotManagementTutorialFinger.ActiveSelf);
+        Assert.False(finger.ActiveSelf);
     }
 }
 

@@ -4,13 +4,17 @@ using Fieldhollow.Engine.Scene;
 namespace Fieldhollow.Game.Features.Progression;
 
 /// <summary>
-/// The tutorial's pointing hand: it turns to point the given way and pokes towards what it points at, so the
+/// The tutorial's pointing hand: it points down, right, up or left and pokes towards what it points at, so the
 /// eye finds the control it wants tapped.
 /// </summary>
 public sealed class TutorialFinger : Component
 {
-    // Set by the template.
-    public Transform? hand;
+    /// <summary>The four ways the hand is drawn, in the order of <see cref="hands"/>: down, right, up, left.</summary>
+    public static readonly Vector2[] Ways = [new(0, 1), new(1, 0), new(0, -1), new(-1, 0)];
+    public static readonly string[] WayNames = ["Down", "Right", "Up", "Left"];
+
+    // Set by the template: the hand for each of the ways.
+    public SceneObject[] hands = [];
     public float pokeDistance = 22;
     public float pokeSpeed = 4.5f;
 
@@ -30,8 +34,13 @@ public sealed class TutorialFinger : Component
             rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
             rt.AnchoredPosition = offset;
         }
-        // The hand is drawn pointing down; turn it from there.
-        if (hand is not null) hand.LocalRotation = MathF.Atan2(pointing.X, pointing.Y) * 180 / MathF.PI;
+        // The drawn way closest to the one asked for.
+        int best = 0;
+        for (int i = 1; i < Ways.Length; i++)
+            if (Vector2.Dot(Ways[i], pointing) > Vector2.Dot(Ways[best], pointing)) best = i;
+        pointing = Ways[best];
+        for (int i = 0; i < hands.Length; i++)
+            if (hands[i].ActiveSelf != (i == best)) hands[i].SetActive(i == best);
     }
 
     protected override void Update()
