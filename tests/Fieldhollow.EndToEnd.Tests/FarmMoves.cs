@@ -108,7 +108,14 @@ sealed class FarmMoves(List<string> story)
     }
 
     /// <summary>Waits for the piece to rest with no screen open, reading the tutorial notes and following its fingers on the way.</summary>
-    public void WaitUntilIdle(ClientLaunch client) => client.RunUntil(() =>
+    public void WaitUntilIdle(ClientLaunch client)
+    {
+        // Idle for a few frames running: a tutorial sequence may open its note the frame after the farm settles.
+        int idleFrames = 0;
+        client.RunUntil(() => (idleFrames = IsIdle(client) ? idleFrames + 1 : 0) >= 10, "the farm to be idle", 30);
+    }
+
+    bool IsIdle(ClientLaunch client)
     {
         AnswerTutorialNotes(client);
         if (OpenPopup(client) is null && TutorialManager.Current?.FocusPlot is { } focus) UpgradeOnThePlotCard(client, focus, story);
@@ -117,7 +124,7 @@ sealed class FarmMoves(List<string> story)
         // With the first level-up chest unopened the roll waits for the shop, where the tutorial points.
         return GameClient.IsFarmReady && piece is { MovementInProgress: false } && OpenPopup(client) is null
                && client.Host.IsActive(RollButton) && (client.Host.Get<Button>(RollButton).Interactable || TutorialManager.IsInShopTutorial());
-    }, "the farm to be idle", 30);
+    }
 
     /// <summary>
     /// Answers what a landing on the way may ask: a tutorial note or a plot's card is read and closed, and a barren plot (a mystery
@@ -230,6 +237,8 @@ sealed class FarmMoves(List<string> story)
         }, "the shop to scroll to its chests", 10);
         client.Click(open);
         ClaimOpenedChest(client);
+        // The chest is opened on the server when its cards are claimed.
+        client.RunUntil(() => !player.Inventory.GachaTokens.Any(t => t.StartsWith("FirstLevelUpGacha", StringComparison.Ordinal)), "the chest's answer", 10);
         Assert.False(player.Inventory.GachaTokens.Any(t => t.StartsWith("FirstLevelUpGacha", StringComparison.Ordinal)),
             "tokens left: " + string.Join(", ", player.Inventory.GachaTokens) + "; log: " + string.Join(" | ", client.LogLines.Where(l => l.StartsWith("Sending request", StringComparison.Ordinal) || l.Contains("Gacha", StringComparison.Ordinal) && !l.StartsWith("Success", StringComparison.Ordinal)).Select(l => l.Length > 160 ? l[..160] : l).TakeLast(25)));
         Assert.Contains(player.Inventory.Crops, c => c.Type == "Wheat");

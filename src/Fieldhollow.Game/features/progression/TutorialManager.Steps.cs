@@ -16,7 +16,7 @@ public sealed partial class TutorialManager
     bool lastPlotOverviewButtonUnlockedState;
     bool lastPlotUpgradeShowTutorialState;
 
-    /// <summary>The plot the first upgrade is being shown on, while it is.</summary>
+    /// <summary>The first plot the coins could upgrade while no plot is past level 1 (none once one is).</summary>
     public List<PlotData>? UpgradeablePlots => upgradeablePlots;
 
     /// <summary>
