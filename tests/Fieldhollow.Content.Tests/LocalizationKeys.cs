@@ -37,6 +37,7 @@ public static class LocalizationKeys
         "Notification_AdGachaReady", "Notification_AdGachaForgotToClaim", "Notification_TimedOfferStart", "Notification_TimedOfferEnd",
         "Tutorial_PlotUpgrade_Title", "Tutorial_PlotUpgrade_Body", "Tutorial_Harvest_Body", "Tutorial_Expansion_Body",
         "Tutorial_Harvest_Title", "Tutorial_Expansion_Title", "Tutorial_GemHarvest_Title", "Tutorial_AutoUpgrade_Title", "Tutorial_CropRarity_Title",
+        "Tutorial_Dog_Title", "Tutorial_DecoEntry_Title", "Tutorial_DecoInventory_Title", "Tutorial_DecoPlaced_Title",
         "Tutorial_Dog_Body", "Tutorial_GemHarvest_Body", "Tutorial_PlotManagement_Body", "Tutorial_AutoUpgrade_Body",
         "Tutorial_CropClaiming_Body", "Tutorial_MysteryDiceSingle_Body", "Tutorial_MysteryDiceDouble_Body", "Tutorial_Fishing_Body",
         "Tutorial_Visiting_Body", "Tutorial_CropRarity_Body", "Tutorial_OutOfRolls_Body", "Tutorial_DecoEntry_Body",

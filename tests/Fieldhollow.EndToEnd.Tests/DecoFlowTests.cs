@@ -2,6 +2,7 @@ using System.Numerics;
 using Fieldhollow.Engine.World;
 using Fieldhollow.Game;
 using Fieldhollow.Game.Boards.Decos;
+using Fieldhollow.Game.Features.Progression;
 using Fieldhollow.Protocol;
 using Xunit.Abstractions;
 
@@ -95,18 +96,30 @@ public sealed class DecoFlowTests : ServerPerTest
         client.RunUntil(() => client.Host.Get<Fieldhollow.Engine.Ui.Button>(Shop + "/CloseButton").Interactable, "the shop's close button");
         client.Click(Shop + "/CloseButton");
         client.RunUntil(() => !FarmMoves.Open(client, "ShopPopup"), "the shop to close");
-        moves.WaitUntilIdle(client);
+        // The first deco owned brings its tutorial: a note first, then a finger on each control in turn.
+        client.Click(Popups + "DecoTutorialEntryDecoPopup/CloseButton");
+        client.RunUntil(() => !FarmMoves.Open(client, "DecoTutorialEntryDecoPopup"), "the deco note to close");
         return decos[0].ID;
     }
 
     CellPos PlaceAndDrag(ClientLaunch client, string decoId)
     {
+        var tutorial = TutorialManager.Current!;
+        string? Pointed() => tutorial.DecoFinger?.Parent?.Path;
+        client.RunUntil(() => Pointed() == Hud + "DecoEditModeButton/Body", "the finger on the edit-mode button");
         client.Click(EditButton);
         client.RunUntil(() => DecoManager.Instance is { IsEditModeActive: true }, "deco edit mode");
+        client.Click(Popups + "DecoTutorialInventoryDecoPopup/CloseButton");
+        client.RunUntil(() => Pointed() == Hud + "DecoShopButton/Body/Button", "the finger on the deco box");
         client.Click(DecoShopButton);
         var place = DecoPopup + "/InventoryTab/List/Cards/Deco_" + decoId + "/PlaceButton";
+        client.RunUntil(() => Pointed() == place, "the finger on the deco");
         client.Click(place);
         client.RunUntil(() => !FarmMoves.Open(client, "DecoPopup"), "the deco popup to close");
+        client.Click(Popups + "DecoTutorialPlacedDecoPopup/CloseButton");
+        client.RunUntil(() => !tutorial.IsInDecoTutorial, "the deco tutorial to hand the farm back");
+        Assert.True(DIContainer.PlayerDataService!.TutorialState.DecoCompleted);
+        story.Add("followed the deco tutorial's finger to the first deco");
         var manager = DecoManager.Instance!;
         var deco = Assert.Single(manager.DecoItems);
         var start = deco.Position;
@@ -122,6 +135,7 @@ public sealed class DecoFlowTests : ServerPerTest
         Assert.Equal(target, deco.Position);
         story.Add($"dragged it with the pointer to {deco.Position}");
 
+        Assert.True(tutorial.decoEditModeButtonGlow!.ActiveSelf, "the edit-mode button glows to finish");
         client.Click(EditButton);
         client.RunUntil(() => client.Http.To("/board/update/decos") is [.., { } save] && save.Answered(), "the layout to be saved");
         Assert.Equal(200, client.Http.To("/board/update/decos").Last().Status());

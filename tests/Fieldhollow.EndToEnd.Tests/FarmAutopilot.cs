@@ -5,7 +5,9 @@ using Fieldhollow.Game.Features.Visits.Flow;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game;
+using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Boards.Plots;
+using Fieldhollow.Game.Features.Progression;
 using Fieldhollow.Game.Features.Visits;
 using Fieldhollow.Game.UI;
 
@@ -94,6 +96,7 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
                 (OnVisitList ?? (l => new VisitWalk(client, story).Play(l, l.Rows[0])))(list);
                 return false;
             }
+            if (FarmMoves.FollowTheDecoTutorial(client)) return false;
             if (AnyOtherPopup() is { } other)
             {
                 if (AnswerSquareScreen(other))
@@ -111,6 +114,13 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
             stuckOn = null;
             var piece = GameLoader.Instance?.CurrentBoard?.PlayerPiece;
             if (piece is null || piece.MovementInProgress || !GameClient.IsFarmReady) return false;
+            if (FarmMoves.FollowTheDecoTutorial(client) || UpgradeOnThePlotCard()) return false;
+            if (TutorialManager.IsInShopTutorial())
+            {
+                // The roll waits for the first level-up chest: opened in the shop, as the tutorial points.
+                new FarmMoves(story).OpenTheLevelUpChest(client);
+                return false;
+            }
             var auto = client.Host.Host.Scene.Find("UI/HUD/MainHUD/AutoUpgradeButton")?.GetComponent<AutoUpgradeButton>();
             if (auto is { Available: true, UpgradeInProgress: false } && client.Host.IsActive(AutoUpgrade))
             {
@@ -145,6 +155,20 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
     }
 
     public bool Open(string type) => client.Host.IsActive(Popups + type);
+
+    /// <summary>
+    /// Before the auto-upgrade button comes (level 4), upgrades are made on a plot's card: the crop the tutorial
+    /// points at first, then any crop on screen whose can-afford arrow shows. True when a plot was upgraded.
+    /// </summary>
+    bool UpgradeOnThePlotCard()
+    {
+        if (client.Host.IsActive(AutoUpgrade)) return false;
+        var plot = TutorialManager.Current?.FocusPlot ?? Board.Instance?.BoardSquares.Select(s => s.Square).OfType<PlotSquare>()
+            .FirstOrDefault(p => p.canUpgradeIndicator is { ActiveInHierarchy: true } && FarmMoves.IsFreeOnScreen(client, p));
+        if (plot is null || !FarmMoves.UpgradeOnThePlotCard(client, plot, story)) return false;
+        Upgrades++;
+        return true;
+    }
 
     /// <summary>The screens a landing may open on the way: tutorial notes, mystery cards, the pond. True when a control was tapped.</summary>
     bool AnswerSquareScreen(string screen)

@@ -3,7 +3,11 @@ using Fieldhollow.Game.Boards.LevelUp;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game;
 using Fieldhollow.Game.Boards;
+using Fieldhollow.Game.Boards.Decos;
 using Fieldhollow.Game.Boards.Dice;
+using Fieldhollow.Game.Boards.Plots;
+using Fieldhollow.Engine.Scene;
+using Fieldhollow.Game.Features.Progression;
 using Fieldhollow.Game.Features.Dogs;
 using Fieldhollow.Game.Features.Fishing;
 using Fieldhollow.Game.Features.Mystery;
@@ -103,14 +107,24 @@ sealed class FarmMoves(List<string> story)
         story.Add($"rolled {die1} + {die2}: {from} -> {target} ({onto})");
     }
 
-    /// <summary>Waits for the piece to rest with no screen open, reading the tutorial notes on the way.</summary>
-    public void WaitUntilIdle(ClientLaunch client) => client.RunUntil(() =>
+    /// <summary>Waits for the piece to rest with no screen open, reading the tutorial notes and following its fingers on the way.</summary>
+    public void WaitUntilIdle(ClientLaunch client)
+    {
+        // Idle for a few frames running: a tutorial sequence may open its note the frame after the farm settles.
+        int idleFrames = 0;
+        client.RunUntil(() => (idleFrames = IsIdle(client) ? idleFrames + 1 : 0) >= 10, "the farm to be idle", 30);
+    }
+
+    bool IsIdle(ClientLaunch client)
     {
         AnswerTutorialNotes(client);
+        if (OpenPopup(client) is null && TutorialManager.Current?.FocusPlot is { } focus) UpgradeOnThePlotCard(client, focus, story);
+        FollowTheDecoTutorial(client);
         var piece = Board.Instance?.PlayerPiece;
+        // With the first level-up chest unopened the roll waits for the shop, where the tutorial points.
         return GameClient.IsFarmReady && piece is { MovementInProgress: false } && OpenPopup(client) is null
-               && client.Host.IsActive(RollButton) && client.Host.Get<Button>(RollButton).Interactable;
-    }, "the farm to be idle", 30);
+               && client.Host.IsActive(RollButton) && (client.Host.Get<Button>(RollButton).Interactable || TutorialManager.IsInShopTutorial());
+    }
 
     /// <summary>
     /// Answers what a landing on the way may ask: a tutorial note or a plot's card is read and closed, and a barren plot (a mystery
@@ -132,6 +146,60 @@ sealed class FarmMoves(List<string> story)
         if (name != "PlotPopup" && !name.Contains("Tutorial", StringComparison.Ordinal)) return;
         var close = Popups + name + "/CloseButton";
         if (client.Host.IsActive(close)) client.Click(close);
+    }
+
+    /// <summary>Taps the plot, upgrades it on its card when the coins allow, and closes the card. True when it went up.</summary>
+    public static bool UpgradeOnThePlotCard(ClientLaunch client, PlotSquare plot, List<string> story)
+    {
+        if (!IsFreeOnScreen(client, plot)) return false;
+        var player = DIContainer.PlayerDataService!;
+        var coins = player.Inventory.SoftCurrency;
+        client.Host.ClickAt(client.Host.GetScreenPosition(plot.SceneObject.Path));
+        client.RunUntil(() => Open(client, "PlotPopup"), "the plot's card", 5);
+        const string upgrade = Popups + "PlotPopup/Buttons/UpgradeButton";
+        const string close = Popups + "PlotPopup/CloseButton";
+        client.Step(10);
+        bool upgraded = client.Host.IsActive(upgrade) && client.Host.Get<Button>(upgrade).Interactable;
+        if (upgraded)
+        {
+            client.Click(upgrade);
+            client.RunUntil(() => client.Host.IsActive(close), "the upgrade's answer", 10);
+            story.Add($"upgraded the plot on square {plot.SquareID} with {coins} coins, {player.Inventory.SoftCurrency} left");
+        }
+        if (client.Host.IsActive(close)) client.Click(close);
+        client.RunUntil(() => !Open(client, "PlotPopup"), "the plot's card to close", 5);
+        return upgraded;
+    }
+
+    /// <summary>The plot is well inside the screen with no HUD control over it, so a tap lands on it.</summary>
+    public static bool IsFreeOnScreen(ClientLaunch client, PlotSquare plot)
+    {
+        var at = client.Host.GetScreenPosition(plot.SceneObject.Path);
+        var screen = client.Host.GetScreenRect("UI");
+        if (at.X < screen.X + screen.Width * 0.1f || at.X > screen.X + screen.Width * 0.9f
+            || at.Y < screen.Y + screen.Height * 0.2f || at.Y > screen.Y + screen.Height * 0.8f) return false;
+        return UIManager.Instance!.GetUIRaycastTargetsAtPosition(at).Count == 0;
+    }
+
+    /// <summary>
+    /// The first decoration as the tutorial leads it: a tap on whatever its finger points at (the edit-mode button,
+    /// the deco box, the first deco), and at the end the glowing button that leaves edit mode. True when it tapped.
+    /// </summary>
+    public static bool FollowTheDecoTutorial(ClientLaunch client)
+    {
+        if (TutorialManager.Current is not { } tutorial) return false;
+        // The first deco is picked in the deco box; any other screen is answered first.
+        var open = OpenPopup(client);
+        if (open is not null && !(open == "DecoPopup" && tutorial.DecoStage == TutorialManager.DecoTutorialStage.FirstDeco)) return false;
+        SceneObject? target = tutorial.DecoFinger?.Parent;
+        if (tutorial.DecoStage == TutorialManager.DecoTutorialStage.Finish && DecoManager.Instance is { IsEditModeActive: true })
+            target = tutorial.decoEditModeButton?.SceneObject;
+        if (target is null || !target.ActiveInHierarchy) return false;
+        var button = target.GetComponent<Button>() ?? target.GetComponentInChildren<Button>();
+        if (button is null || !button.Interactable) return false;
+        client.Click(button.SceneObject.Path);
+        client.Step(5);
+        return true;
     }
 
     public void AssertCountersMatchServer(ClientLaunch client)
@@ -169,6 +237,8 @@ sealed class FarmMoves(List<string> story)
         }, "the shop to scroll to its chests", 10);
         client.Click(open);
         ClaimOpenedChest(client);
+        // The chest is opened on the server when its cards are claimed.
+        client.RunUntil(() => !player.Inventory.GachaTokens.Any(t => t.StartsWith("FirstLevelUpGacha", StringComparison.Ordinal)), "the chest's answer", 10);
         Assert.False(player.Inventory.GachaTokens.Any(t => t.StartsWith("FirstLevelUpGacha", StringComparison.Ordinal)),
             "tokens left: " + string.Join(", ", player.Inventory.GachaTokens) + "; log: " + string.Join(" | ", client.LogLines.Where(l => l.StartsWith("Sending request", StringComparison.Ordinal) || l.Contains("Gacha", StringComparison.Ordinal) && !l.StartsWith("Success", StringComparison.Ordinal)).Select(l => l.Length > 160 ? l[..160] : l).TakeLast(25)));
         Assert.Contains(player.Inventory.Crops, c => c.Type == "Wheat");

@@ -41,6 +41,8 @@ public sealed class VideoRewardsTests : ServerPerTest
             client.WaitFor(Popups + "IntroTutorialPopup");
             moves.FirstRoll(client);
             moves.LevelUpByDebug(client);
+            // The roll waits for the first level-up chest: the shop's tutorial comes first.
+            moves.OpenTheLevelUpChest(client);
             FreeRollsForAVideo(client);
             FreeChestAfterAVideo(client);
         }
@@ -81,8 +83,7 @@ public sealed class VideoRewardsTests : ServerPerTest
     {
         var player = DIContainer.PlayerDataService!;
         int chestsBefore = player.Inventory.GachaTokens.Length;
-        // The shop's first visit is its tutorial: the level-up chest is opened first.
-        moves.OpenTheLevelUpChest(client);
+        // The level-up chest, the shop's tutorial, was opened before the roll could be taken.
         client.Click(FarmMoves.ShopButton);
         var watch = FreeChest + "/OpenWithAdButton";
         client.WaitFor(watch);

@@ -12,10 +12,13 @@ public interface ITutorialGate
     /// <summary>The tutorial's decoration sequence is running.</summary>
     bool IsInDecoTutorial { get; }
 
+    /// <summary>The first dogs are walking out under the camera, before their note is read.</summary>
+    bool IsFirstDogSequenceRunning => false;
+
     /// <summary>Points the tutorial finger at the plot management button.</summary>
     void ShowFingerOnPlotManagement();
 
-    /// <summary>Starts the plot upgrade tutorial over, after its plot was upgraded and its popup closed.</summary>
+    /// <summary>Ends the plot upgrade tutorial once its plot was upgraded: the other plots and the camera are free again.</summary>
     void ResetPlotUpgradeTutorial();
 }
 
@@ -27,6 +30,7 @@ public sealed class NoTutorial : ITutorialGate
     public bool IsInIntroSequence => false;
     public bool IsBlockingRoll => false;
     public bool IsInDecoTutorial => false;
+    public bool IsFirstDogSequenceRunning => false;
     public void ShowFingerOnPlotManagement() { }
     public void ResetPlotUpgradeTutorial() { }
 }

@@ -15,6 +15,9 @@ public sealed class TutorialHintTests
     [InlineData(UIType.AutoUpgradeTutorialPopup)]
     [InlineData(UIType.CropRarityTutorialPopup)]
     [InlineData(UIType.NewUpdatePopup)]
+    [InlineData(UIType.DecoTutorialEntryDecoPopup)]
+    [InlineData(UIType.DecoTutorialInventoryDecoPopup)]
+    [InlineData(UIType.DecoTutorialPlacedDecoPopup)]
     public void Each_note_has_its_title_text_and_picture_and_continues_to_its_opener(UIType type)
     {
         using var f = new WalkFixture("XPPMBPEPFPMPDPEP", position: 0, withUi: true);

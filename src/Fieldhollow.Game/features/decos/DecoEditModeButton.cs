@@ -4,7 +4,6 @@ using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Art.Sound;
 using Fieldhollow.Game.Boards;
 using Fieldhollow.Game.Boards.Dice;
-using Fieldhollow.Game.Features.Progression;
 using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Features.Decos;
@@ -34,8 +33,7 @@ public sealed class DecoEditModeButton : Component
 
     protected override void Update()
     {
-        // The farm has room for decos from the second board level on.
-        SetActive(buttonRoot, (DIContainer.PlayerDataService?.BoardState.BoardLevel ?? 0) > 1);
+        // Whether the button shows at all is the tutorial's call: it appears with the first decoration.
         bool editing = DecoPlacement.Current?.IsEditModeActive ?? false;
         int unseen = DIContainer.PlayerDataService?.UnseenDecos.Count ?? 0;
         if (unseen != lastUnseen)
@@ -93,7 +91,7 @@ public sealed class DecoEditModeButton : Component
             RollInProgress: (ui?.UIMain?.diceRollingUI as DiceRollingUI)?.IsRollInProgress ?? false,
             GoalUpdateInProgress: Seams.Seams.Goals.IsUpdateInProgress,
             HarvestIndicatorSpawning: Seams.Seams.HarvestSeason.IsBusy,
-            // Due is not running: the dog sequence holds the board (and the roll) only while it plays.
-            DogTutorialRunning: TutorialManager.IsInDogTutorial() && Seams.Seams.Tutorial.IsBlockingRoll);
+            // Due is not running: the dog sequence holds the board only while it plays.
+            DogTutorialRunning: Seams.Seams.Tutorial.IsFirstDogSequenceRunning);
     }
 }

@@ -53,7 +53,7 @@ static class DogPopupsTemplate
     {
         var size = new Vector2(860, 860);
         PopupFrame.BuildManaged(root, size);
-        UiArt.LabelAt(root, "Title", T("UI_Popup_MoreDogs_Title"), new Vector2(640, 100), new Vector2(0, -355), Theme.TitleSize, Theme.TextDark, Theme.TitleFont);
+        UiArt.LabelAt(root, "Title", T("Tutorial_Dog_Title"), new Vector2(640, 100), new Vector2(0, -355), Theme.TitleSize, Theme.TextDark, Theme.TitleFont);
         Kennel(root, new Vector2(0, -90), ItemArtPaths.Dogs + "Guard");
         var body = UiArt.LabelAt(root, "Body", T("Tutorial_Dog_Body"), new Vector2(720, 180), new Vector2(0, 160), Theme.BodySize, Theme.TextDark);
         body.Wrap = true;

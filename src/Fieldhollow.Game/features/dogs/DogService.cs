@@ -37,8 +37,8 @@ public sealed class DogService
         }, null);
 
     /// <summary>GET "/gameplay/senddogs". The answer is only read here; <see cref="ApplySendOut"/> installs it on landing.</summary>
-    public void RequestSendOut(Action<SendOutDogsResponse> onAnswered) =>
-        DIContainer.WebService.SendOutDogs(body => onAnswered(Serializer.Read<SendOutDogsResponse>(body, "send-out answer")), null);
+    public void RequestSendOut(Action<SendOutDogsResponse> onAnswered, Action? onFailed = null) =>
+        DIContainer.WebService.SendOutDogs(body => onAnswered(Serializer.Read<SendOutDogsResponse>(body, "send-out answer")), onFailed);
 
     /// <summary>
     /// Installs a send-out: the dog list on <paramref name="board"/> (when there is one), the tutorial step and

@@ -5,14 +5,17 @@ namespace Fieldhollow.Game.Features.Progression;
 /// <summary>The tutorial as the board sees it: whichever manager the HUD holds now.</summary>
 sealed class CurrentTutorialGate : ITutorialGate
 {
-    public bool IsInIntroSequence => TutorialManager.Current is { IsDestroyed: false } m && m.IsInIntroSequence;
+    static TutorialManager? Manager => TutorialManager.Current is { IsDestroyed: false } m ? m : null;
 
-    // The shop, dog, upgrade and deco sequences join once they exist; blocking on them now would stop every roll on level 2.
-    public bool IsBlockingRoll => false;
+    public bool IsInIntroSequence => Manager?.IsInIntroSequence ?? false;
 
-    public bool IsInDecoTutorial => false;
+    public bool IsBlockingRoll => Manager?.IsBlockingRoll ?? false;
 
-    public void ShowFingerOnPlotManagement() { }
+    public bool IsInDecoTutorial => Manager?.IsInDecoTutorial ?? false;
 
-    public void ResetPlotUpgradeTutorial() { }
+    public bool IsFirstDogSequenceRunning => Manager?.IsFirstDogSequenceRunning ?? false;
+
+    public void ShowFingerOnPlotManagement() => Manager?.ShowTutorialFingerOnPlotManagement();
+
+    public void ResetPlotUpgradeTutorial() => Manager?.ResetPlotUpgradeTutorial();
 }

@@ -9,7 +9,7 @@ namespace Fieldhollow.Game.Features.Progression;
 
 /// <summary>
 /// The tutorial's one-page notes (the first upgrade, the harvest, the bigger farm, the gem harvest, auto-upgrade,
-/// crop rarity) and the note after an update: each a hint with its own little scene on the meadow.
+/// crop rarity, the first decoration's three notes) and the note after an update: each a hint with its own little scene on the meadow.
 /// </summary>
 public static class TutorialHintTemplates
 {
@@ -27,6 +27,12 @@ public static class TutorialHintTemplates
             s => { Currency(s, IconArt.Coins, new Vector2(-50, 10)); Arrow(s, new Vector2(60, -10)); });
         Add(resources, UIType.CropRarityTutorialPopup, "Tutorial_CropRarity_Title", "Tutorial_CropRarity_Body",
             s => { Card(s, "Common", "Wheat", new Vector2(-70, 0)); Card(s, "Epic", "Pumpkin", new Vector2(70, 0)); });
+        Add(resources, UIType.DecoTutorialEntryDecoPopup, "Tutorial_DecoEntry_Title", "Tutorial_DecoEntry_Body",
+            s => { Deco(s, "FlowerPot", new Vector2(-60, 0)); Deco(s, "TulipBed", new Vector2(70, 10)); });
+        Add(resources, UIType.DecoTutorialInventoryDecoPopup, "Tutorial_DecoInventory_Title", "Tutorial_DecoInventory_Body",
+            s => { Deco(s, "TulipBed", new Vector2(-50, 10)); Arrow(s, new Vector2(70, -10)); });
+        Add(resources, UIType.DecoTutorialPlacedDecoPopup, "Tutorial_DecoPlaced_Title", "Tutorial_DecoPlaced_Body",
+            s => { Deco(s, "FlowerPot", new Vector2(-40, 0)); Crop(s, "Tomato", new Vector2(70, 10), 110); });
         Add(resources, UIType.NewUpdatePopup, "UI_Popup_NewUpdate_Title", "UI_Popup_NewUpdate_Body",
             s => { var piece = UiArt.Icon(s, "Piece", ItemArtPaths.PieceIcons + "RedWateringCan", new Vector2(170, 170), new Vector2(0, -12)); piece.SceneObject.AddComponent<Hop>(); });
     }
@@ -40,6 +46,9 @@ public static class TutorialHintTemplates
 
     static void Crop(SceneObject scene, string crop, Vector2 offset, float size = 150) =>
         UiArt.Icon(scene, crop, ItemArtPaths.CropIcons + crop, new Vector2(size, size), offset).SceneObject.AddComponent<Breathe>(b => b.bob = 4);
+
+    static void Deco(SceneObject scene, string deco, Vector2 offset) =>
+        UiArt.Icon(scene, deco, ItemArtPaths.DecoIcons + deco, new Vector2(130, 130), offset).SceneObject.AddComponent<Breathe>(b => b.bob = 4);
 
     static void Tool(SceneObject scene, string tool, Vector2 offset) =>
         UiArt.Icon(scene, tool, ItemArtPaths.Tools + tool, new Vector2(120, 120), offset).SceneObject.AddComponent<Hop>();

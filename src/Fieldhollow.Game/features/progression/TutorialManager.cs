@@ -9,8 +9,8 @@ using Fieldhollow.Protocol;
 namespace Fieldhollow.Game.Features.Progression;
 
 /// <summary>
-/// Guides the player on the own farm from the tutorial state the server keeps: the intro with player creation
-/// now; the HUD unlocks and the first plot upgrade, first dogs and first decoration sequences join here.
+/// Guides the player on the own farm from the tutorial state the server keeps: the intro with player creation,
+/// the HUD buttons that appear as the farm grows, and the first plot upgrade, first dogs and first decoration.
 /// Lives on the main HUD and is rebuilt with it, so its own flags last one HUD; what is done is remembered only
 /// by the server.
 /// </summary>
@@ -23,7 +23,7 @@ public sealed partial class TutorialManager : Component
         private set => GameLaunch.Current.Singletons.Set(value);
     }
 
-    // Set by the HUD. Buttons the later sequences show, hide or listen to.
+    // Handed over by the HUD parts that own them (TutorialButtons). Buttons shown, hidden or listened to.
     public SceneObject? visitNewsButton;
     public SceneObject? cropCollectionButton;
     public SceneObject? plotOverviewButton;
@@ -32,6 +32,7 @@ public sealed partial class TutorialManager : Component
     public SceneObject? plotManagementTutorialFinger;
     public SceneObject? autoUpgradeTutorialFinger;
     public Button? decoEditModeButton;
+    public SceneObject? decoEditModeButtonRoot;
     public Button? decoInventoryButton;
     public SceneObject? decoEditModeButtonGlow;
     public string tutorialFingerPrefab = "";
@@ -53,6 +54,7 @@ public sealed partial class TutorialManager : Component
     {
         ProgressionTemplates.Register(hud.Resources);
         var manager = hud.SceneObject.GetComponent<TutorialManager>() ?? hud.SceneObject.AddComponent<TutorialManager>();
+        TutorialButtons.HandOver(manager, hud.SceneObject);
         manager.Initialize(hud);
         return manager;
     }
@@ -75,6 +77,10 @@ public sealed partial class TutorialManager : Component
 
     protected override void OnDestroy()
     {
+        // A sequence cut short by a rebuild must not leave the farm frozen; it starts again if still due.
+        if (IsInUpgradeTutorial) ResetPlotUpgradeTutorial();
+        if (firstDogTutorialSequenceInProgress) EndFirstDogSequence(null);
+        if (IsInDecoTutorial) AbandonDecoSequence();
         if (Current == this) Current = null;
     }
 
@@ -83,9 +89,7 @@ public sealed partial class TutorialManager : Component
         var player = DIContainer.PlayerDataService;
         if (player is null) return;
         UpdateIntro(player.TutorialState, player.Inventory);
-        // The HUD unlocks (collection, news, auto-upgrade, leaderboard, plot overview), the first plot
-        // upgrade, the first dogs and the first decoration come here in that order; see TutorialManager.Seams.cs.
-        UpdateLaterSequences(initialUpdate);
+        UpdateLaterSequences(player, initialUpdate);
     }
 
     void UpdateIntro(TutorialState tutorial, InventoryData inventory)
@@ -102,4 +106,7 @@ public sealed partial class TutorialManager : Component
     /// <summary>The first-dog tutorial is due: board level 2, the chest opened, no dog sent out yet.</summary>
     public static bool IsInDogTutorial() =>
         DIContainer.PlayerDataService is { } p && TutorialRules.IsInDogTutorial(p.BoardState, p.Inventory, p.TutorialState);
+
+    /// <summary>Rolling waits while the shop, first-dog, first-upgrade or deco sequence holds the farm.</summary>
+    public bool IsBlockingRoll => TutorialRules.BlocksRoll(IsInShopTutorial(), IsFirstDogTutorialPending, IsInUpgradeTutorial, IsInDecoTutorial);
 }

@@ -36,13 +36,9 @@ public sealed class NewsButton : Component
             notifyParent?.SetActive(UnseenCount > 0);
             if (notifyCount is not null) notifyCount.Content = UnseenCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+        // Whether the button shows (once the player has had a visitor) is the tutorial's call.
         if (button is not null) button.Interactable = !Seams.Seams.Tutorial.IsInDecoTutorial;
-        visibleRoot?.SetActive(IsShown);
     }
-
-    /// <summary>The button shows once the player has had a visitor.</summary>
-    static bool IsShown => DIContainer.PlayerDataService is { } player
-        && (player.Statistics.TotalVisitors > 0 || DIContainer.VisitNewsService.LatestVisitNews.Length > 0);
 
     public void OnPressed()
     {
