@@ -26,9 +26,6 @@ public static class DebugToggles
             visiting.ToggleDebugObjects();
             return;
         }
-        if (ui.UIMain is not { } main) return;
-        bool show = !main.SceneObject.ActiveSelf;
-        main.Show = show;
-        ui.CurrencyHud?.SetActive(show);
+        ui.UIMain?.ToggleDebugObjects();
     }
 }
