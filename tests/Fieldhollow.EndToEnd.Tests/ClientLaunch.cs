@@ -49,6 +49,12 @@ sealed class ClientLaunch : IDisposable
         get { lock (log) return log.ToList(); }
     }
 
+    /// <summary>
+    /// How many times faster than real time the game's clock runs (1 by default). Only a long play through that
+    /// waits on nothing but animations asks for more; requests and every wait here stay in real seconds.
+    /// </summary>
+    public double Speed { get; init; } = 1;
+
     public bool Logged(string text) => LogLines.Any(l => l.Contains(text, StringComparison.Ordinal));
 
     /// <summary>Runs frames until the condition holds; fails after the time-out (real seconds).</summary>
@@ -110,7 +116,7 @@ sealed class ClientLaunch : IDisposable
     void Pace()
     {
         frames = Host.Host.Time.FrameCount;
-        var ahead = frames * Host.FrameTime - clock.Elapsed.TotalSeconds;
+        var ahead = frames * Host.FrameTime / Speed - clock.Elapsed.TotalSeconds;
         if (ahead > 0.001) Thread.Sleep(TimeSpan.FromSeconds(ahead));
     }
 
