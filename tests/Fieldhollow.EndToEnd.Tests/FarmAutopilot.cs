@@ -218,7 +218,8 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
             story.Add($"out of rolls: watched the video for {DIContainer.PlayerDataService!.Inventory.DiceRolls - before}");
             return;
         }
-        if (inventory.CanGetAdRolls() || inventory.HardCurrency < RollsPackGems())
+        // Declined when a video still gives rolls, when the gems fall short, or once rolls are back.
+        if (inventory.DiceRolls > 0 || inventory.CanGetAdRolls() || inventory.HardCurrency < RollsPackGems())
         {
             client.Click(Popups + "BuyRollsPopup/CloseButton");
             client.RunUntil(() => !Open("BuyRollsPopup"), "the rolls offer to close", 10);

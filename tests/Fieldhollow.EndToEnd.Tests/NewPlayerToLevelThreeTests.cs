@@ -19,13 +19,14 @@ public sealed class NewPlayerToLevelThreeTests(ITestOutputHelper output) : Serve
     public void A_fresh_account_plays_unaided_from_its_first_start_to_board_level_three()
     {
         var clock = Stopwatch.StartNew();
-        // The walk's and the screens' animations are all that is waited on: the game's clock runs fast.
-        using var client = new ClientLaunch(Path.Combine(root, "client"), server.BaseUrl) { Speed = 3 };
+        using var client = new ClientLaunch(Path.Combine(root, "client"), server.BaseUrl);
         var farm = new FarmAutopilot(client, story) { FailWhenStuck = true };
         try
         {
             client.FirstStartAsGuest();
             farm.CreateFarmer("Farmer Tri", "BlueTractor");
+            // From here the walks' and screens' animations are most of what is waited on: the game's clock runs fast.
+            client.Speed = 4;
             var player = DIContainer.PlayerDataService!;
             int level = 1;
             farm.PlayUntil(() =>
