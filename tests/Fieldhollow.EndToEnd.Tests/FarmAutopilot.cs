@@ -60,6 +60,7 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
         string? stuckOn = null;
         var stuckSince = DateTime.UtcNow;
         DateTime? standingSince = null;
+        int pressesWithoutWalk = 0;
         client.RunUntil(() =>
         {
             if (done()) return true;
@@ -185,7 +186,14 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
                     walked = piece.MovementInProgress || AnyOtherPopup() is not null;
                     return walked || !ui.IsRollInProgress && !client.Host.Get<Button>(RollButton).Interactable;
                 }, "the piece to walk", 10);
-                if (!walked) return false;
+                if (!walked)
+                {
+                    // A roll button that takes the press and never rolls is a dead end too.
+                    if (FailWhenStuck && ++pressesWithoutWalk >= 5)
+                        throw new InvalidOperationException("Stuck on the own farm: the roll button takes presses and nothing rolls.\n" + DescribeState());
+                    return false;
+                }
+                pressesWithoutWalk = 0;
                 Rolls++;
                 story.Add($"roll {Rolls}: to square {player.BoardState.PlayerPosition}, step {player.TutorialState.Step}, {player.Inventory.SoftCurrency} coins");
             }

@@ -27,6 +27,7 @@ public sealed class MainHudRulesTests : IDisposable
                 hud.SceneObject.CreateUiChild("HarvestSeasonIndicator");
                 hud.SceneObject.CreateUiChild("HiddenByItsOwner").SetActive(false);
                 hud.SceneObject.CreateUiChild("DecoShopButton").AddComponent<EditModePart>();
+                hud.SceneObject.CreateUiChild("TutorialPointer");
                 hud.imageToHide = hud.SceneObject.CreateUiChild("Plate").AddComponent<Image>();
             },
         ], []));
@@ -55,6 +56,7 @@ public sealed class MainHudRulesTests : IDisposable
         Assert.False(Part("ShopButton").ActiveSelf);
         Assert.False(Part("HarvestSeasonIndicator").ActiveSelf);
         Assert.True(Part("DecoShopButton").ActiveSelf);
+        Assert.True(Part("TutorialPointer").ActiveSelf);
 
         // An owner that shows its part again is overruled; a part that appears while editing (a tutorial's finger) is not.
         Part("ShopButton").SetActive(true);

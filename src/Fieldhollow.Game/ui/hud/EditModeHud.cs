@@ -37,11 +37,16 @@ public sealed class EditModeHud : Component
     {
         foreach (var part in SceneObject.Children)
         {
-            if (!part.ActiveSelf || part.GetComponent<EditModePart>() is not null) continue;
+            if (!part.ActiveSelf || StaysWhileEditing(part)) continue;
             part.SetActive(false);
             putAway.Add(part);
         }
     }
+
+    // A tutorial's pointer leads through edit mode too (the deco tutorial): where it shows is its owner's call.
+    static bool StaysWhileEditing(SceneObject part) =>
+        part.GetComponent<EditModePart>() is not null
+        || part.Name.Contains("Tutorial", StringComparison.Ordinal) || part.Name.Contains("Finger", StringComparison.Ordinal);
 
     void KeepAway()
     {
