@@ -87,8 +87,15 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
             }
             if (Open("HarvestNowConfimationPopup"))
             {
-                // Harvest by landing, as a player without gems does.
-                client.Click(Popups + "HarvestNowConfimationPopup/CloseButton");
+                // Harvest by landing, as a player with rolls does; out of them, the gems finish the season.
+                if (wantsInstantHarvest && client.Host.IsActive(Popups + "HarvestNowConfimationPopup/BuyButton"))
+                {
+                    var gems = player.Inventory.HardCurrency;
+                    client.Click(Popups + "HarvestNowConfimationPopup/BuyButton");
+                    story.Add($"out of rolls: harvested the rest for {gems - player.Inventory.HardCurrency} gems");
+                }
+                else client.Click(Popups + "HarvestNowConfimationPopup/CloseButton");
+                wantsInstantHarvest = false;
                 return false;
             }
             if (Open("PlotPopup"))
@@ -168,7 +175,9 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
             {
                 if (player.Inventory.DiceRolls <= 0)
                 {
-                    // The roll button offers rolls now: a free video while one is left, then the gem pack.
+                    // The roll button offers rolls now: a free video while one is left; then, in the harvest
+                    // season, the gems that harvest the rest; then the gem pack.
+                    if (!player.Inventory.CanGetAdRolls() && TapHarvestNow()) return false;
                     if (!player.Inventory.CanGetAdRolls() && player.Inventory.HardCurrency < RollsPackGems())
                         throw new InvalidOperationException("Out of rolls, with no video left and too few gems for the pack.\n" + DescribeState());
                     client.Click(RollButton);
@@ -202,6 +211,20 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
     }
 
     public bool Open(string type) => client.Host.IsActive(Popups + type);
+
+    bool wantsInstantHarvest;
+
+    /// <summary>The harvest season's "Harvest now", when it shows and the gems cover it; true when tapped.</summary>
+    bool TapHarvestNow()
+    {
+        var button = FindActive(client, "UI/HUD/MainHUD", "HarvestNowButton");
+        var indicator = client.Host.Host.Scene.Find("UI/HUD/MainHUD")?.GetComponentInChildren<Fieldhollow.Game.Boards.LevelUp.HarvestSeasonIndicator>();
+        if (button is null || indicator is null || DIContainer.PlayerDataService!.Inventory.HardCurrency < indicator.GetInstantHarvestGemPrice()) return false;
+        if (!TapWhenStill(button)) return false;
+        wantsInstantHarvest = true;
+        client.RunUntil(() => Open("HarvestNowConfimationPopup"), "the harvest-now question", 10);
+        return true;
+    }
 
     static int RollsPackGems()
     {
