@@ -84,6 +84,7 @@ public static class MainScene
         UI.Hud.HudTemplates.Register(resources);
         Boards.Plots.Popups.PlotPopupTemplates.Register(resources);
         Boards.LevelUp.LevelUpPopupTemplate.Register(resources);
+        Boards.LevelUp.BoardExpansionPopupTemplate.Register(resources);
         Features.Fishing.FishingTemplates.Register(resources);
         Features.Dogs.DogTemplates.Register(resources);
         UI.Account.AccountPopupTemplates.Register(resources);

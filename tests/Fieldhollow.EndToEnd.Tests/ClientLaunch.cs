@@ -50,14 +50,34 @@ sealed class ClientLaunch : IDisposable
         get { lock (log) return log.ToList(); }
     }
 
+    /// <summary>
+    /// How many times faster than real time the game's clock runs (1 by default). Only a long play through that
+    /// waits on nothing but animations asks for more, once the start-up is past: the request watchdog counts in
+    /// the game's clock, so a faster clock gives each request less real time. Every wait here stays in real seconds.
+    /// </summary>
+    public double Speed
+    {
+        get => speed;
+        set
+        {
+            // The frames already run stay where they were on the real clock.
+            clockOffset += frames * Host.FrameTime / speed - frames * Host.FrameTime / value;
+            speed = value;
+        }
+    }
+
+    double speed = 1;
+    double clockOffset;
+
     public bool Logged(string text) => LogLines.Any(l => l.Contains(text, StringComparison.Ordinal));
 
-    /// <summary>Runs frames until the condition holds; fails after the time-out (real seconds).</summary>
-    public void RunUntil(Func<bool> condition, string what, double timeoutSeconds = 20)
+    /// <summary>Runs frames until the condition holds; fails after the time-out (real seconds), or just returns when told not to.</summary>
+    public void RunUntil(Func<bool> condition, string what, double timeoutSeconds = 20, bool throwOnTimeout = true)
     {
         var deadline = clock.Elapsed.TotalSeconds + timeoutSeconds;
         while (!condition())
         {
+            if (clock.Elapsed.TotalSeconds > deadline && !throwOnTimeout) return;
             if (clock.Elapsed.TotalSeconds > deadline)
                 throw new TimeoutException($"Still waiting for {what} after {timeoutSeconds} s. Last log lines:\n"
                     + string.Join("\n", LogLines.TakeLast(25)) + "\nScene:\n" + Host.Dump());
@@ -111,7 +131,7 @@ sealed class ClientLaunch : IDisposable
     void Pace()
     {
         frames = Host.Host.Time.FrameCount;
-        var ahead = frames * Host.FrameTime - clock.Elapsed.TotalSeconds;
+        var ahead = frames * Host.FrameTime / speed + clockOffset - clock.Elapsed.TotalSeconds;
         if (ahead > 0.001) Thread.Sleep(TimeSpan.FromSeconds(ahead));
     }
 

@@ -10,6 +10,7 @@ using Fieldhollow.Game.Boards.Plots;
 using Fieldhollow.Game.Features.Progression;
 using Fieldhollow.Game.Features.Visits;
 using Fieldhollow.Game.UI;
+using Fieldhollow.Game.Data;
 
 namespace Fieldhollow.EndToEnd.Tests;
 
@@ -31,6 +32,15 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
     /// <summary>What to do when the crossroads offers farms; by default the first farm's scripted visit is played.</summary>
     public Action<VisitPopup>? OnVisitList { get; set; }
 
+    /// <summary>
+    /// Fail, with the state it was found in, when the farm stands still with no roll, no screen open and nothing
+    /// pointed at; off by default, for the tests that steer the farm themselves.
+    /// </summary>
+    public bool FailWhenStuck { get; init; }
+
+    /// <summary>How long the farm may stand without a way on before that counts as stuck (real seconds).</summary>
+    public double StuckSeconds { get; init; } = 12;
+
     /// <summary>Dice for the next own roll instead of the server's (needs a development server); null rolls normally.</summary>
     public Func<(int, int)?>? SteerRoll { get; set; }
 
@@ -51,9 +61,12 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
         var player = DIContainer.PlayerDataService!;
         string? stuckOn = null;
         var stuckSince = DateTime.UtcNow;
+        DateTime? standingSince = null;
+        int pressesWithoutWalk = 0;
         client.RunUntil(() =>
         {
             if (done()) return true;
+            if (AnyOtherPopup() is not null || !GameClient.IsFarmReady) standingSince = null;
             // A note over the crop choice (how rarity works) is read first, below with the other screens.
             if (Open("CropSelectionPopup") && AnyOtherPopup() == "CropSelectionPopup")
             {
@@ -76,8 +89,15 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
             }
             if (Open("HarvestNowConfimationPopup"))
             {
-                // Harvest by landing, as a player without gems does.
-                client.Click(Popups + "HarvestNowConfimationPopup/CloseButton");
+                // Harvest by landing, as a player with rolls does; out of them, the gems finish the season.
+                if (wantsInstantHarvest && client.Host.IsActive(Popups + "HarvestNowConfimationPopup/BuyButton"))
+                {
+                    var gems = player.Inventory.HardCurrency;
+                    client.Click(Popups + "HarvestNowConfimationPopup/BuyButton");
+                    story.Add($"out of rolls: harvested the rest for {gems - player.Inventory.HardCurrency} gems");
+                }
+                else client.Click(Popups + "HarvestNowConfimationPopup/CloseButton");
+                wantsInstantHarvest = false;
                 return false;
             }
             if (Open("PlotPopup"))
@@ -97,8 +117,24 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
                 return false;
             }
             if (FarmMoves.FollowTheDecoTutorial(client)) return false;
+            if (client.Host.Exists("HouseVideo"))
+            {
+                // A video plays to its end, as the player lets it.
+                standingSince = null;
+                return false;
+            }
+            if (AnyOtherPopup() is "BuyRollsPopup" or "AdRollsPopup")
+            {
+                AnswerRollOffer();
+                return false;
+            }
             if (AnyOtherPopup() is { } other)
             {
+                if (FollowFinger(Popups + other))
+                {
+                    stuckOn = null;
+                    return false;
+                }
                 if (AnswerSquareScreen(other))
                 {
                     stuckOn = null;
@@ -125,16 +161,39 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
             if (auto is { Available: true, UpgradeInProgress: false } && client.Host.IsActive(AutoUpgrade))
             {
                 var coins = player.Inventory.SoftCurrency;
-                client.Click(AutoUpgrade);
+                if (!TapWhenStill(AutoUpgrade)) return false;
                 client.RunUntil(() => !auto.UpgradeInProgress, "the auto-upgrade answer");
                 Upgrades++;
                 story.Add($"auto-upgraded with {coins} coins, {player.Inventory.SoftCurrency} left");
                 return false;
             }
-            if (client.Host.IsActive(RollButton) && client.Host.Get<Button>(RollButton).Interactable)
+            // A finger on the HUD (the shop's first chest, a plot to upgrade) is followed before the next roll.
+            if (FollowFinger("UI/HUD/MainHUD"))
+            {
+                standingSince = null;
+                return false;
+            }
+            bool canRoll = client.Host.IsActive(RollButton) && client.Host.Get<Button>(RollButton).Interactable;
+            if (!canRoll && FailWhenStuck)
+            {
+                standingSince ??= DateTime.UtcNow;
+                if (DateTime.UtcNow - standingSince > TimeSpan.FromSeconds(StuckSeconds))
+                    throw new InvalidOperationException("Stuck on the own farm: no roll, no screen open, nothing to tap.\n" + DescribeState());
+            }
+            else standingSince = null;
+            if (canRoll)
             {
                 if (player.Inventory.DiceRolls <= 0)
-                    throw new InvalidOperationException($"Out of rolls after {Rolls} rolls, {Plantings} plantings, {Upgrades} upgrades");
+                {
+                    // The roll button offers rolls now: a free video while one is left; then, in the harvest
+                    // season, the gems that harvest the rest; then the gem pack.
+                    if (!player.Inventory.CanGetAdRolls() && TapHarvestNow()) return false;
+                    if (!player.Inventory.CanGetAdRolls() && player.Inventory.HardCurrency < RollsPackGems())
+                        throw new InvalidOperationException("Out of rolls, with no video left and too few gems for the pack.\n" + DescribeState());
+                    client.Click(RollButton);
+                    client.RunUntil(() => Open("BuyRollsPopup"), "the rolls offer", 10);
+                    return false;
+                }
                 if (SteerRoll?.Invoke() is { } dice) DebugTools.Roll(client, dice);
                 else client.Click(RollButton);
                 // The press can meet the frame the roll locks (the harvest banner dropping in): then no roll
@@ -146,7 +205,14 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
                     walked = piece.MovementInProgress || AnyOtherPopup() is not null;
                     return walked || !ui.IsRollInProgress && !client.Host.Get<Button>(RollButton).Interactable;
                 }, "the piece to walk", 10);
-                if (!walked) return false;
+                if (!walked)
+                {
+                    // A roll button that takes the press and never rolls is a dead end too.
+                    if (FailWhenStuck && ++pressesWithoutWalk >= 5)
+                        throw new InvalidOperationException("Stuck on the own farm: the roll button takes presses and nothing rolls.\n" + DescribeState());
+                    return false;
+                }
+                pressesWithoutWalk = 0;
                 Rolls++;
                 story.Add($"roll {Rolls}: to square {player.BoardState.PlayerPosition}, step {player.TutorialState.Step}, {player.Inventory.SoftCurrency} coins");
             }
@@ -170,6 +236,58 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
         return true;
     }
 
+    bool wantsInstantHarvest;
+
+    /// <summary>The harvest season's "Harvest now", when it shows and the gems cover it; true when tapped.</summary>
+    bool TapHarvestNow()
+    {
+        var button = FindActive(client, "UI/HUD/MainHUD", "HarvestNowButton");
+        var indicator = client.Host.Host.Scene.Find("UI/HUD/MainHUD")?.GetComponentInChildren<Fieldhollow.Game.Boards.LevelUp.HarvestSeasonIndicator>();
+        if (button is null || indicator is null || DIContainer.PlayerDataService!.Inventory.HardCurrency < indicator.GetInstantHarvestGemPrice()) return false;
+        if (!TapWhenStill(button)) return false;
+        wantsInstantHarvest = true;
+        client.RunUntil(() => Open("HarvestNowConfimationPopup"), "the harvest-now question", 10);
+        return true;
+    }
+
+    static int RollsPackGems()
+    {
+        var economy = DIContainer.Economy!;
+        var id = economy.GetBaseEconomyStringValue(Fieldhollow.Protocol.BaseKeys.BuyRollsPopupShopItemID);
+        var price = economy.EconomyData.Shop.First(r => r.ID == id).CurrentPrice;
+        return int.Parse(price.Split(',')[1], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Out of rolls as a player without money is: the video's rolls while they last, else the pack for gems.</summary>
+    void AnswerRollOffer()
+    {
+        var inventory = DIContainer.PlayerDataService!.Inventory;
+        if (Open("AdRollsPopup"))
+        {
+            const string watch = Popups + "AdRollsPopup/WatchButton";
+            client.WaitFor(watch);
+            client.RunUntil(() => client.Host.Get<Button>(watch).Interactable, "the video to be ready", 15);
+            var before = inventory.DiceRolls;
+            client.Click(watch);
+            client.RunUntil(() => !client.Host.Exists("HouseVideo") && DIContainer.PlayerDataService!.Inventory.DiceRolls > before, "the video's rolls", 30);
+            story.Add($"out of rolls: watched the video for {DIContainer.PlayerDataService!.Inventory.DiceRolls - before}");
+            return;
+        }
+        // Declined when a video still gives rolls, when the gems fall short, or once rolls are back.
+        if (inventory.DiceRolls > 0 || inventory.CanGetAdRolls() || inventory.HardCurrency < RollsPackGems())
+        {
+            client.Click(Popups + "BuyRollsPopup/CloseButton");
+            client.RunUntil(() => !Open("BuyRollsPopup"), "the rolls offer to close", 10);
+            return;
+        }
+        var buy = FindActive(client, Popups + "BuyRollsPopup", "BuyButton") is { } at ? FindActive(client, at, "Button") ?? at : null;
+        if (buy is null) throw new InvalidOperationException("The rolls offer shows no buy button.\n" + DescribeState());
+        var gems = inventory.HardCurrency;
+        client.Click(buy);
+        client.RunUntil(() => DIContainer.PlayerDataService!.Inventory.DiceRolls > 0, "the pack's rolls", 20);
+        story.Add($"out of rolls: bought the pack for {gems - DIContainer.PlayerDataService!.Inventory.HardCurrency} gems");
+    }
+
     /// <summary>The screens a landing may open on the way: tutorial notes, mystery cards, the pond. True when a control was tapped.</summary>
     bool AnswerSquareScreen(string screen)
     {
@@ -178,7 +296,7 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
         {
             "MysterySquarePopup" => ["FinishButton", "ChooseWishText", "ChooseMoreText"],
             "FishingMinigame" => ["ClaimButton", "CatchButton"],
-            _ => ["CloseButton", "ClaimButton", "ContinueButton", "FinishButton"],
+            _ => ["CloseButton", "ClaimButton", "ContinueButton", "FinishButton", "OkButton"],
         };
         foreach (var control in order)
         {
@@ -192,6 +310,109 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
             return true;
         }
         return false;
+    }
+
+    readonly Dictionary<string, int> followed = new();
+
+    /// <summary>
+    /// Taps what a visible tutorial finger under the root points at: the nearest control that takes taps beside it.
+    /// A target tapped a few times already is left alone, so a finger that stays up cannot hold the farm in a loop.
+    /// </summary>
+    bool FollowFinger(string root)
+    {
+        var start = client.Host.Host.Scene.Find(root);
+        if (start is null || !start.ActiveInHierarchy) return false;
+        foreach (var finger in Descendants(start).Where(o => o.ActiveInHierarchy && o.Name.Contains("Finger", StringComparison.Ordinal)))
+        {
+            if (FingerTarget(finger) is not { } target) continue;
+            var path = target.SceneObject.Path;
+            followed.TryGetValue(path, out var times);
+            if (times >= 3) continue;
+            followed[path] = times + 1;
+            if (!TapWhenStill(path)) return false;
+            story.Add("followed the finger to " + path);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Taps a control once it has come to rest: a button sliding in, or a list scrolling itself to the pointed
+    /// entry, is not tapped on the way. False when it went away or took no tap.
+    /// </summary>
+    bool TapWhenStill(string path)
+    {
+        var last = new System.Numerics.Vector2(float.NaN);
+        int still = 0;
+        client.RunUntil(() =>
+        {
+            if (!client.Host.IsActive(path)) return true;
+            var at = client.Host.GetScreenPosition(path);
+            still = at == last ? still + 1 : 0;
+            last = at;
+            return still >= 10;
+        }, "the control to stand still: " + path, 10);
+        if (!client.Host.IsActive(path)) return false;
+        try { client.Click(path); }
+        catch (Exception e) when (e is TimeoutException || e is InvalidOperationException && e.Message.Contains("takes taps", StringComparison.Ordinal)) { return false; }
+        return true;
+    }
+
+    static Button? FingerTarget(SceneObject finger)
+    {
+        var at = finger.RectTransform?.ScreenCenter ?? System.Numerics.Vector2.Zero;
+        for (var scope = finger.Parent; scope is not null; scope = scope.Parent)
+        {
+            var best = Descendants(scope)
+                .Where(o => o.ActiveInHierarchy && !IsWithin(o, finger))
+                .Select(o => o.GetComponent<Button>())
+                .Where(b => b is not null && b.IsInteractable())
+                .OrderBy(b => System.Numerics.Vector2.Distance(b!.SceneObject.RectTransform?.ScreenCenter ?? default, at))
+                .FirstOrDefault();
+            if (best is not null) return best;
+            if (scope.Parent?.Name == "Popups" || scope.Name == "MainHUD") break;
+        }
+        return null;
+    }
+
+    static bool IsWithin(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    static IEnumerable<SceneObject> Descendants(SceneObject o)
+    {
+        foreach (var child in o.Children)
+        {
+            yield return child;
+            foreach (var d in Descendants(child)) yield return d;
+        }
+    }
+
+    /// <summary>Everything that decides whether the farm can go on, for a stuck report.</summary>
+    public string DescribeState()
+    {
+        var player = DIContainer.PlayerDataService!;
+        var board = player.BoardState;
+        var dice = client.Host.Host.Scene.Find("UI/HUD/MainHUD/DiceRollingUI")?.GetComponent<DiceRollingUI>();
+        var hud = client.Host.Host.Scene.Find("UI/HUD/MainHUD");
+        var lines = new List<string>
+        {
+            $"board level {board.BoardLevel}, square {board.PlayerPosition} of {board.Squares.Length}, tutorial step {player.TutorialState.Step}",
+            $"rolls {player.Inventory.DiceRolls}, coins {player.Inventory.SoftCurrency}, gems {player.Inventory.HardCurrency}, tokens [{string.Join(", ", player.Inventory.GachaTokens ?? [])}]",
+            $"plots: {string.Join(" ", (board.Plots ?? []).Select(p => $"{p.Level}/{p.State}"))}",
+            $"roll button active {client.Host.IsActive(RollButton)}, interactable {(client.Host.IsActive(RollButton) && client.Host.Get<Button>(RollButton).Interactable)}, roll in progress {dice?.IsRollInProgress}",
+            $"tutorial intro {Fieldhollow.Game.Seams.Seams.Tutorial.IsInIntroSequence}, blocking roll {Fieldhollow.Game.Seams.Seams.Tutorial.IsBlockingRoll}, deco tutorial {Fieldhollow.Game.Seams.Seams.Tutorial.IsInDecoTutorial}",
+            $"goal update {Fieldhollow.Game.Seams.Seams.Goals.IsUpdateInProgress}, harvest busy {Fieldhollow.Game.Seams.Seams.HarvestSeason.IsBusy}, deco edit {Fieldhollow.Game.Seams.Seams.DecoEditMode.IsActive}",
+            $"UI active {UIManager.Instance?.IsUIActive()}, open screens [{string.Join(", ", OpenPopups(client))}]",
+            $"HUD parts on screen [{string.Join(", ", hud?.Children.Where(c => c.ActiveInHierarchy).Select(c => c.Name) ?? [])}]",
+            $"after {Rolls} rolls, {Plantings} plantings, {Upgrades} upgrades",
+            "last log lines:",
+        };
+        lines.AddRange(client.LogLines.TakeLast(20));
+        return string.Join("\n", lines);
     }
 
     string? FirstPlantable()

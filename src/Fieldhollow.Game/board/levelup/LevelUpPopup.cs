@@ -29,6 +29,8 @@ public sealed class LevelUpPopup : BaseUI
     bool rewardsDisplayDone;
     LevelUpBoardResponse? levelUpBoardResponse;
     bool claimed;
+    int levelBefore;
+    int plotsBefore;
 
     public bool IsVisible { get; private set; }
     public bool RewardsDisplayDone => rewardsDisplayDone;
@@ -57,7 +59,10 @@ public sealed class LevelUpPopup : BaseUI
         LevelUpPopupLinks.Current.LevelUpBoard(type, response => levelUpBoardResponse = response);
         rewardsDisplayDone = false;
         foreach (var row in sixItemsRows.Concat(fourItemsRows)) row.DestroyChildren();
-        int level = DIContainer.PlayerDataService?.BoardState.BoardLevel ?? 0;
+        var before = DIContainer.PlayerDataService?.BoardState;
+        int level = before?.BoardLevel ?? 0;
+        levelBefore = level;
+        plotsBefore = before?.Plots?.Length ?? 0;
         if (levelText is not null) levelText.Content = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         StartTask(DisplayRewards(level));
     }
@@ -115,7 +120,18 @@ public sealed class LevelUpPopup : BaseUI
         {
             manager.CreateMainUI(false, newLevel, player.PlayerName, player.AccountId, player.FacebookId, player.Inventory.ActivePlayerPiece);
             manager.CurrencyHUDVisible = true;
-            if (newLevel == 2) manager.QueueUI(UIType.ExpansionTutorialPopup);
+            switch (BoardExpansion.FollowUp(levelBefore, newLevel))
+            {
+                case UIType.ExpansionTutorialPopup:
+                    manager.QueueUI(UIType.ExpansionTutorialPopup);
+                    break;
+                case UIType.BoardExpansionPopup:
+                    var board = player.BoardState;
+                    int maxCropLevel = DIContainer.Economy?.GetBoardEconomy(newLevel)?.MaxCropLevel ?? 0;
+                    manager.QueueUI(UIType.BoardExpansionPopup,
+                        new BoardExpansion(newLevel, plotsBefore, board.Plots?.Length ?? 0, board.Squares?.Length ?? 0, maxCropLevel));
+                    break;
+            }
         }
         manager?.HideUI(UIType.LevelUpPopup);
     }

@@ -27,19 +27,6 @@ public static class DebugToggles
             visiting.ToggleDebugObjects();
             return;
         }
-        if (ui.UIMain is null) return;
-        Seams.Seams.Get<IHudDebugObjects>(new WholeHud(ui)).ToggleDebugObjects();
-    }
-
-    /// <summary>Until the HUD offers its own switch: the whole HUD and the counters go and come back.</summary>
-    sealed class WholeHud(UIManager ui) : IHudDebugObjects
-    {
-        public void ToggleDebugObjects()
-        {
-            if (ui.UIMain is not { } main) return;
-            bool show = !main.SceneObject.ActiveSelf;
-            main.Show = show;
-            ui.CurrencyHud?.SetActive(show);
-        }
+        ui.UIMain?.ToggleDebugObjects();
     }
 }

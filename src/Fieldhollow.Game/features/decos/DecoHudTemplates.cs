@@ -43,6 +43,9 @@ public static class DecoHudTemplates
         if (hud.FindChild(IndicatorName) is null) resources.Instantiate(DecoTemplates.ModeIndicator, hud)!.Name = IndicatorName;
         if (hud.FindChild(ShopButtonName) is null) resources.Instantiate(DecoTemplates.ShopButton, hud)!.Name = ShopButtonName;
         if (hud.FindChild(EditModeButtonName) is null) resources.Instantiate(DecoTemplates.EditModeButton, hud)!.Name = EditModeButtonName;
+        // What editing needs stays when the rest of the HUD steps aside.
+        foreach (var name in new[] { IndicatorName, ShopButtonName, EditModeButtonName })
+            if (hud.FindChild(name) is { } part && part.GetComponent<UI.Hud.EditModePart>() is null) part.AddComponent<UI.Hud.EditModePart>();
     }
 
     static void BuildEditModeButton(SceneObject root)

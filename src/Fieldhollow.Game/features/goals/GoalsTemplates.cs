@@ -37,6 +37,8 @@ public static class GoalsTemplates
                       ?? resources.Instantiate<PlayerGoalsManager>(Template, root);
         if (manager is null) return null;
         manager.SceneObject.Name = "PlayerGoals";
+        // The goals give way to the deco marker by their own rule.
+        if (manager.SceneObject.GetComponent<UI.Hud.EditModePart>() is null) manager.SceneObject.AddComponent<UI.Hud.EditModePart>();
         manager.blockingOverlay ??= BuildOverlay(root);
         manager.Initialize(hud);
         return manager;

@@ -74,9 +74,7 @@ public sealed class CurrencyHUD : Component
         var player = DIContainer.PlayerDataService;
         var manager = UIManager.Instance;
         if (player is null || manager is null) return false;
-        if (player.BoardState.BoardLevel < 2) return false;
-        if (Board.Instance is not { IsOwnBoard: true }) return false;
-        if (manager.IsUIActive()) return false;
-        return manager.UIMain is null || !Seams.Seams.Tutorial.IsInDecoTutorial;
+        return ShopButtonsRule.Interactable(player.BoardState.BoardLevel, Board.Instance is { IsOwnBoard: true }, manager.IsUIActive(),
+            manager.UIMain is not null, Seams.Seams.Tutorial.IsInDecoTutorial);
     }
 }

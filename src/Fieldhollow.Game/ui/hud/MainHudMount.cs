@@ -13,6 +13,7 @@ public static class MainHudMount
         DiceTemplates.Register(resources);
         HudTemplates.Register(resources);
         var root = hud.SceneObject;
+        if (root.GetComponent<EditModeHud>() is null) root.AddComponent<EditModeHud>();
         if (hud.diceRollingUI is null)
         {
             hud.diceRollingUI = resources.Instantiate<DiceRollingUI>(DiceTemplates.DiceRolling, root);

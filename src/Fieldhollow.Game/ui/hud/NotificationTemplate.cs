@@ -13,6 +13,7 @@ public static class NotificationTemplate
         if (hud.SceneObject.FindChild(Name)?.GetComponent<NotificationManager>() is { } existing) return existing;
         var area = hud.SceneObject.CreateUiChild(Name);
         area.RectTransform!.Stretch();
+        area.AddComponent<EditModePart>();
         var banner = NoticeBannerTemplate.Build(area, "Notice", new Vector2(0.5f, 0), Offset);
         return area.AddComponent<NotificationManager>(m => m.banner = banner);
     }
