@@ -20,8 +20,11 @@ public static class LeaderboardTemplates
     static readonly Vector2 WindowSize = new(940, 1500);
     static readonly Vector2 RowSize = new(820, 150);
     static readonly Vector2 ButtonSize = new(108, 108);
-    /// <summary>Top left, beside the settings gear: the one corner of the level-2 HUD nothing else uses.</summary>
-    public static readonly Vector2 ButtonPosition = new(240, 240);
+    /// <summary>
+    /// The top-left column, under the gear and the barn's slot: beside the gear it sat under the goals panel,
+    /// which spans the top from there on.
+    /// </summary>
+    public static readonly Vector2 ButtonPosition = new(112, 640);
 
     public static void Register(ResourceStore resources)
     {
