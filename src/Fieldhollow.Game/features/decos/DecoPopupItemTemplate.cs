@@ -57,10 +57,11 @@ public static class DecoPopupItemTemplate
         var icon = ShopEntryParts.IconRoot(root, new Vector2(190, 190), new Vector2(0, -28));
         icon.AddComponent<Breathe>(b => b.bob = 4);
 
-        // The rarity tag sits over the picture's corner, so it is drawn after it.
+        // The rarity tag sits over the picture's right corner, so it is drawn after it; the "new" tag takes the
+        // left one, and the two keep clear of each other.
         foreach (var (rarity, tag, rim) in Rarities)
         {
-            var label = UiArt.Centered(root, "Tag" + rarity, new Vector2(176, 44), new Vector2(size.X / 2 - 104, -size.Y / 2 + 118));
+            var label = UiArt.Centered(root, "Tag" + rarity, new Vector2(160, 44), new Vector2(size.X / 2 - 90, -size.Y / 2 + 118));
             UiArt.Patch(label, tag, 22, 4, rim);
             label.Transform.LocalRotation = 6;
             UiArt.Outlined(UiArt.Label(UiArt.Stretched(label, "Label"), UIText.Get("UI_Rarity_" + rarity), Theme.SmallSize - 10, Theme.TextLight, Theme.TitleFont), rim);
@@ -78,7 +79,7 @@ public static class DecoPopupItemTemplate
         var amountText = UiArt.ButtonText(amount, "Count", "", new Vector2(80, 50), new Vector2(0, -2), Theme.SmallSize, Theme.TextLight, Theme.WoodDark);
         amount.SetActive(false);
 
-        var fresh = UiArt.Centered(root, "New", new Vector2(110, 52), new Vector2(-size.X / 2 + 62, -size.Y / 2 + 124));
+        var fresh = UiArt.Centered(root, "New", new Vector2(104, 52), new Vector2(-size.X / 2 + 60, -size.Y / 2 + 124));
         UiArt.Patch(fresh, Theme.BarnRed, 26, 4, Theme.TextLight);
         fresh.Transform.LocalRotation = -8;
         UiArt.Outlined(UiArt.Label(UiArt.Stretched(fresh, "Label"), UIText.Get("UI_Collection_New"), Theme.SmallSize - 6, Theme.TextLight, Theme.TitleFont), Theme.BarnRedDark);
