@@ -134,8 +134,9 @@ public class ScriptSessionTests
     public void Starred_paths_find_the_first_control_that_takes_input_and_dump_lists_what_is_on_screen()
     {
         using var s = new Scene();
+        // Only this thread's lines: tests running alongside write to the same log from theirs.
         var said = new List<string>();
-        using var sink = Log.Subscribe(l => said.Add(l.Text));
+        using var sink = Log.SubscribeLocal(l => said.Add(l.Text));
         var runner = s.Run("""
             wait-for Ui/Lat* 2
             wait-for Ui/**/Text 0
