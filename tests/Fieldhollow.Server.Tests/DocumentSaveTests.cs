@@ -17,12 +17,14 @@ public sealed class DocumentSaveTests
         await client.CreatePlayerAsync("device-save");
         var created = await StoredAsync(server, client.AccountId!);
 
-        // A read and a refusal leave the row as it was.
+        // A read, a request that changes nothing and a refusal leave the row as it was.
         var token = client.Token;
         Assert.Equal(HttpStatusCode.OK, (await client.GetAsync("/account")).Status);
         Assert.NotEqual(token, client.Token);
+        Assert.Equal(HttpStatusCode.OK,
+            (await client.PostAsync("/account/update/timeplayed", new UpdateTimePlayedRequest { MinutesInLifeTime = 0 })).Status);
         Assert.Equal(HttpStatusCode.BadRequest,
-            (await client.PostAsync("/account/update/notificationtoken", new UpdateNotificationTokenRequest())).Status);
+            (await client.SendRawAsync(HttpMethod.Post, "/account/update/timeplayed", "{\"MinutesInLifeTime\": \"lots\"}")).Status);
         Assert.Equal(created, await StoredAsync(server, client.AccountId!));
 
         // A change is written, and within the minute keeps the stored activity time.
