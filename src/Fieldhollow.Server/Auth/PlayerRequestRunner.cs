@@ -121,7 +121,7 @@ public sealed class PlayerRequestRunner(
     /// The document's JSON when it has to be written; null when it is exactly what is stored and its last activity
     /// is recent enough. The text itself is compared, so no rule can change the document without it being saved.
     /// </summary>
-    internal static string? DocumentToSave(PlayerDocument document, string storedJson, long nowSeconds)
+    private static string? DocumentToSave(PlayerDocument document, string storedJson, long nowSeconds)
     {
         var server = document.Server;
         if (!ActivityTimes.IsCurrent(server.LastActivityAt, nowSeconds))
