@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Fieldhollow.Protocol;
 
 namespace Fieldhollow.Server.Api;
@@ -6,11 +7,22 @@ namespace Fieldhollow.Server.Api;
 /// <summary>
 /// The wire JSON shared with the client (public fields by their exact names, enumerations
 /// as numbers, unknown keys ignored, absent keys left at their defaults), with the
-/// server's habit of treating a null document as bad input.
+/// server's habit of treating a null document as bad input. The records of <see cref="ServerJsonContext"/> use its
+/// compiled code, the rest reflection; both write the same text.
 /// </summary>
 public static class ServerJson
 {
-    public static JsonSerializerOptions Options => WireJson.Options;
+    public static JsonSerializerOptions Options { get; } = CreateOptions();
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions(WireJson.Options)
+        {
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(ServerJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+        };
+        options.MakeReadOnly();
+        return options;
+    }
 
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
 

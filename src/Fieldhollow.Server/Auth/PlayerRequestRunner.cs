@@ -106,13 +106,31 @@ public sealed class PlayerRequestRunner(
         var next = new SessionRecord(accountId, nextHash, now.ToUnixTimeSeconds(),
             now.ToUnixTimeSeconds() + (long)options.SessionLifetime.TotalSeconds);
         var kept = await KeepForRepeatAsync(http, reply, accountId, token, session.TokenHash, nextToken);
-        document.Server.LastActivityAt = now.ToUnixTimeSeconds();
-        var json = ServerJson.Serialize(document); // before the writes: SQLite's writer waits for nobody's JSON
-        if (!await transaction.RotateAndSaveAsync(accountId, session.TokenHash, next, kept, json, stored.Version))
+        var json = DocumentToSave(document, stored.Json, now.ToUnixTimeSeconds()); // before the writes: SQLite's writer waits for nobody's JSON
+        var rotated = json is null
+            ? await transaction.TryRotateSessionAsync(accountId, session.TokenHash, next, kept)
+            : await transaction.RotateAndSaveAsync(accountId, session.TokenHash, next, kept, json, stored.Version);
+        if (!rotated)
             throw new TokenSpentMeanwhileException();
         await transaction.CommitAsync();
         http.Response.Headers[HeaderNames.OneTimeToken] = nextToken;
         return reply;
+    }
+
+    /// <summary>
+    /// The document's JSON when it has to be written; null when it is exactly what is stored and its last activity
+    /// is recent enough. The text itself is compared, so no rule can change the document without it being saved.
+    /// </summary>
+    private static string? DocumentToSave(PlayerDocument document, string storedJson, long nowSeconds)
+    {
+        var server = document.Server;
+        if (!ActivityTimes.IsCurrent(server.LastActivityAt, nowSeconds))
+        {
+            server.LastActivityAt = nowSeconds;
+            return ServerJson.Serialize(document);
+        }
+        var json = ServerJson.Serialize(document);
+        return string.Equals(json, storedJson, StringComparison.Ordinal) ? null : json;
     }
 
     /// <summary>The kept answer when this is the repeat of the session's last committed request; null otherwise.</summary>
