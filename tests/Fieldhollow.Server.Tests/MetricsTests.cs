@@ -28,8 +28,10 @@ public sealed class MetricsTests
             if (Count(text, "/account/update/notificationtoken", "400") is not null) break;
             await Task.Delay(100);
         }
-        Assert.Equal(1, Count(text, "/account/update/notificationtoken", "200"));
-        Assert.Equal(1, Count(text, "/account/update/notificationtoken", "400"));
+        // At least this test's own requests: the hosting meter is shared by every server in the test process, so
+        // a test alongside on the same route adds to the figures.
+        Assert.InRange(Count(text, "/account/update/notificationtoken", "200") ?? 0, 1, long.MaxValue);
+        Assert.InRange(Count(text, "/account/update/notificationtoken", "400") ?? 0, 1, long.MaxValue);
         Assert.Contains("http_server_request_duration_seconds_bucket", text);
 
         // Players on the game's address never see the figures; the metrics address answers no game request.
