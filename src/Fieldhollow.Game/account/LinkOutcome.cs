@@ -7,6 +7,8 @@ public enum LinkOutcome
     Cancelled,
     /// <summary>The server refused the link; its error popup is up.</summary>
     Failed,
+    /// <summary>The server said no (409: the farm has another account); nothing changed and the game goes on.</summary>
+    Refused,
     /// <summary>This farm is now the account's farm.</summary>
     Linked,
     /// <summary>The account has another farm; the game is restarting into it.</summary>

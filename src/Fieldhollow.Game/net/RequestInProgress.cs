@@ -25,6 +25,8 @@ public sealed class RequestInProgress
     public bool SkipErrorHandling { get; }
     /// <summary>Set for a quiet request: its failure goes here alone, and the pipeline neither blocks nor restarts.</summary>
     public Action<RequestFailure>? OnQuietFail { get; }
+    /// <summary>Takes the text of a 409 answer instead of the popup and the block; null for every other request.</summary>
+    public Action<string>? OnConflict { get; init; }
     /// <summary>Any error answer counts as no connection (the ping: a proxy's 502 means the server is not there).</summary>
     public bool ErrorMeansNoConnection { get; init; }
     /// <summary>Sent again, as it was, when its answer does not arrive (the server keeps the answer to a repeat).</summary>

@@ -114,17 +114,21 @@ public sealed partial class WebService
             }
             var next = requestQueue.Dequeue();
             StartRequest(next.Url, next.Method, next.BytesToSend, next.OnSuccess, next.OnFail, defaultTimeout, false, next.ShowErrorPopup, next.OnQuietFail,
-                sentAfterRenewal: next.SentAfterRenewal);
+                sentAfterRenewal: next.SentAfterRenewal, onConflict: next.OnConflict);
         }
     }
 
     // ---- Sending ----
 
-    /// <summary>Sends the endpoint named like the calling method, through the queue.</summary>
-    void Send(Action<string> onSuccess, Action? onFail, byte[]? bytesToSend = null, string? queryValue = null, [CallerMemberName] string method = "")
+    /// <summary>
+    /// Sends the endpoint named like the calling method, through the queue. With <paramref name="onConflict"/> a 409
+    /// answer (the server refused and changed nothing) goes there with its text instead of the popup and the block.
+    /// </summary>
+    void Send(Action<string> onSuccess, Action? onFail, byte[]? bytesToSend = null, string? queryValue = null, Action<string>? onConflict = null,
+        [CallerMemberName] string method = "")
     {
         var endpoint = EndpointCatalogue.Get(method);
-        PreSendRequest(baseUrl + endpoint.PathWith(queryValue), endpoint.Method, bytesToSend, onSuccess, onFail, endpoint.ShowErrorPopup);
+        PreSendRequest(baseUrl + endpoint.PathWith(queryValue), endpoint.Method, bytesToSend, onSuccess, onFail, endpoint.ShowErrorPopup, onConflict: onConflict);
     }
 
     /// <summary>
@@ -138,33 +142,36 @@ public sealed partial class WebService
         PreSendRequest(baseUrl + endpoint.Path, endpoint.Method, bytesToSend, onSuccess, null, false, onFail);
     }
 
-    bool PreSendRequest(string url, string method, byte[]? bytesToSend, Action<string> onSuccess, Action? onFail, bool showErrorPopup, Action<RequestFailure>? onQuietFail = null)
+    bool PreSendRequest(string url, string method, byte[]? bytesToSend, Action<string> onSuccess, Action? onFail, bool showErrorPopup, Action<RequestFailure>? onQuietFail = null,
+        Action<string>? onConflict = null)
     {
         if (IsBlocked || requestsInProgress.Count > 0 || requestQueue.Count > 0 || (SessionRenewal is not null && HasSessionExpiredNow()))
         {
             Log.Info("Enqueued request: " + LogText.MaskUrl(url));
-            requestQueue.Enqueue(new Request(url, method, bytesToSend, onSuccess, onFail, showErrorPopup, onQuietFail));
+            requestQueue.Enqueue(new Request(url, method, bytesToSend, onSuccess, onFail, showErrorPopup, onQuietFail, OnConflict: onConflict));
         }
         else
         {
-            StartRequest(url, method, bytesToSend, onSuccess, onFail, defaultTimeout, false, showErrorPopup, onQuietFail);
+            StartRequest(url, method, bytesToSend, onSuccess, onFail, defaultTimeout, false, showErrorPopup, onQuietFail, onConflict: onConflict);
         }
         return true;
     }
 
     void StartRequest(string url, string method, byte[]? body, Action<string> onSuccess, Action? onFail, int timeout, bool skipErrorHandling, bool showErrorPopup,
-        Action<RequestFailure>? onQuietFail = null, bool errorMeansNoConnection = false, bool mayRepeat = true, bool sentAfterRenewal = false)
+        Action<RequestFailure>? onQuietFail = null, bool errorMeansNoConnection = false, bool mayRepeat = true, bool sentAfterRenewal = false,
+        Action<string>? onConflict = null)
     {
         int id = nextRequestID++;
         // Listed before the task's first step runs, so an answer that is there at once finds its entry.
         var entry = new RequestInProgress(id, onFail, RealTime() + timeout, showErrorPopup, skipErrorHandling, onQuietFail)
         {
             ErrorMeansNoConnection = errorMeansNoConnection,
+            OnConflict = onConflict,
             // A quiet request has its caller's own way to try again.
             MayRepeat = mayRepeat && onQuietFail is null,
             // Only requests of the session can be sent again after renewing it; the ping and the clock never need to.
             Original = skipErrorHandling || errorMeansNoConnection ? null
-                : new Request(url, method, body, onSuccess, onFail, showErrorPopup, onQuietFail, sentAfterRenewal),
+                : new Request(url, method, body, onSuccess, onFail, showErrorPopup, onQuietFail, sentAfterRenewal, onConflict),
         };
         requestsInProgress.Add(entry);
         if (invoker is null)
@@ -239,7 +246,7 @@ public sealed partial class WebService
                     Log.Error("Error response from request: " + logUrl + " Error: " + logged);
                     // "Update required" is an answer of its own, even to the ping.
                     bool noConnection = (Find(id)?.ErrorMeansNoConnection ?? false) && transfer.Status != 435;
-                    HandleRequestError(noConnection, transfer.Status, errorText, skipErrorHandling, showErrorPopup, onFail, id);
+                    HandleRequestError(noConnection, transfer.Status, errorText, skipErrorHandling, showErrorPopup, onFail, id, transfer.BodyText ?? "");
                 }
             }
             finally
@@ -304,12 +311,28 @@ public sealed partial class WebService
 
     // ---- Failures ----
 
-    void HandleRequestError(bool isNetworkError, long responseCode, string errorMessage, bool skipErrorHandling, bool showErrorPopup, Action? onFail, int requestID)
+    /// <param name="serverText">The answer's own body, "" when it had none (the refusal handler shows it, never the HTTP client's words).</param>
+    void HandleRequestError(bool isNetworkError, long responseCode, string errorMessage, bool skipErrorHandling, bool showErrorPopup, Action? onFail, int requestID,
+        string serverText = "")
     {
         var entry = Find(requestID);
         if (entry is null) return; // each request fails at most once
         requestsInProgress.Remove(entry);
         if (RetryAfterRenewal(entry, isNetworkError, responseCode, errorMessage)) return;
+        if (!isNetworkError && responseCode == 409 && entry.OnConflict is { } conflict)
+        {
+            // A refusal the caller explains in place; the server rolled it back, so the session and the game go on.
+            Log.Warning("Request refused (409); its caller shows why");
+            try
+            {
+                conflict(serverText);
+            }
+            catch (Exception ex)
+            {
+                Log.Error("A refusal handler threw: " + ex);
+            }
+            return;
+        }
         if (entry.OnQuietFail is { } quiet)
         {
             // The caller keeps what it needs to try again; the rest of the game goes on as if nothing was sent.

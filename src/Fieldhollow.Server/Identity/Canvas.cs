@@ -28,6 +28,23 @@ public sealed class Canvas(int width, int height)
             }
     }
 
+    /// <summary>
+    /// Makes everything outside the centred disc touching the shorter side transparent, its rim blended by coverage.
+    /// The colour under a cleared pixel stays, so a scaled-down picture does not fringe dark.
+    /// </summary>
+    public void KeepCentreDisc()
+    {
+        double radius = Math.Min(Width, Height) / 2.0, cx = Width / 2.0, cy = Height / 2.0;
+        for (var row = 0; row < Height; row++)
+            for (var col = 0; col < Width; col++)
+            {
+                var distance = Math.Sqrt((col + 0.5 - cx) * (col + 0.5 - cx) + (row + 0.5 - cy) * (row + 0.5 - cy));
+                var coverage = Math.Clamp(radius - distance + 0.5, 0, 1);
+                var i = (row * Width + col) * 4 + 3;
+                Rgba[i] = (byte)Math.Round(Rgba[i] * coverage);
+            }
+    }
+
     /// <summary>A trapezoid, wide side at the bottom: a piece's body.</summary>
     public void FillTrapezoid(double cx, double top, double bottom, double topHalf, double bottomHalf, Rgb colour)
     {

@@ -1,6 +1,7 @@
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Account;
+using Fieldhollow.Game.UI.Account;
 using Fieldhollow.Game.UI;
 
 namespace Fieldhollow.Game.Features.Friends;
@@ -13,6 +14,7 @@ public sealed class ConnectToFacebookPopup : BaseUI
     public Button? connectButton;
     public Button? closeButton;
     public SceneObject? loadingSpinner;
+    public Text? bodyText;
 
     bool connectToFBInProgress;
 
@@ -30,7 +32,7 @@ public sealed class ConnectToFacebookPopup : BaseUI
         if (connectToFBInProgress) return;
         connectToFBInProgress = true;
         ShowConnectPart(false);
-        AccountLinking.Connect(outcome =>
+        AccountLinking.Connect((outcome, message) =>
         {
             if (SceneObject.IsDestroyed) return;
             switch (outcome)
@@ -40,6 +42,11 @@ public sealed class ConnectToFacebookPopup : BaseUI
                     Close();
                     break;
                 case LinkOutcome.SwitchingAccount:
+                    break;
+                case LinkOutcome.Refused:
+                    connectToFBInProgress = false;
+                    LinkRefusalText.ShowIn(bodyText, message);
+                    ShowConnectPart(true);
                     break;
                 default:
                     connectToFBInProgress = false;

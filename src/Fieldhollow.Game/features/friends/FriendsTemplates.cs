@@ -29,8 +29,9 @@ public static class FriendsTemplates
         UiArt.LabelAt(root, "Title", AccountTexts.Get(TitleKey, "Farm friends"), new Vector2(720, 110), new Vector2(0, top + 80),
             Theme.TitleSize, Theme.TextDark, Theme.TitleFont);
         var part = UiArt.Stretched(root, "LoginPart");
-        UiArt.LabelAt(part, "Body", AccountTexts.Get(BodyKey, "Make a farm account to visit friends and take your farm to any computer."),
-            new Vector2(700, 260), new Vector2(0, top + 320), Theme.BodySize, Theme.TextDark).Wrap = true;
+        var body = UiArt.LabelAt(part, "Body", AccountTexts.Get(BodyKey, "Make a farm account to visit friends and take your farm to any computer."),
+            new Vector2(700, 260), new Vector2(0, top + 320), Theme.BodySize, Theme.TextDark);
+        body.Wrap = true;
         var connect = UiArt.GreenButton(part, "ConnectButton", AccountTexts.Get(ConnectKey, "Connect"), new Vector2(460, Theme.ButtonHeight),
             new Vector2(0, WindowSize.Y / 2 - 120));
         var close = Boards.Plots.Popups.PlotUiParts.CloseButton(root, new Vector2(WindowSize.X / 2 - 46, top + 40));
@@ -39,6 +40,7 @@ public static class FriendsTemplates
         root.AddComponent<ConnectToFacebookPopup>(p =>
         {
             p.loginToFacebookParent = part;
+            p.bodyText = body;
             p.connectButton = connect;
             p.closeButton = close;
             p.loadingSpinner = spinner.SceneObject;

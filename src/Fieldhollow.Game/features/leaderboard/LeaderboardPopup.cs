@@ -2,6 +2,7 @@ using System.Collections;
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Account;
+using Fieldhollow.Game.UI.Account;
 using Fieldhollow.Game.Platform.Facebook;
 using Fieldhollow.Game.UI;
 using Fieldhollow.Protocol;
@@ -25,6 +26,7 @@ public sealed class LeaderboardPopup : BaseUI
     public string entryPrefab = "";
     public string playerEntryPrefab = "";
     public SceneObject? loadingSpinner;
+    public Text? promptText;
 
     bool connectToFBInProgress;
 
@@ -81,7 +83,7 @@ public sealed class LeaderboardPopup : BaseUI
         loadingSpinner?.SetActive(true);
         closeButton?.SceneObject.SetActive(false);
         loginToFacebookParent?.SetActive(false);
-        AccountLinking.Connect(outcome =>
+        AccountLinking.Connect((outcome, message) =>
         {
             if (SceneObject.IsDestroyed || outcome == LinkOutcome.SwitchingAccount) return;
             closeButton?.SceneObject.SetActive(true);
@@ -91,6 +93,7 @@ public sealed class LeaderboardPopup : BaseUI
                 return;
             }
             connectToFBInProgress = false;
+            if (outcome == LinkOutcome.Refused) LinkRefusalText.ShowIn(promptText, message);
             loadingSpinner?.SetActive(false);
             loginToFacebookParent?.SetActive(true);
         });

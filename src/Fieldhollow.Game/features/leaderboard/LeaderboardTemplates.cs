@@ -60,8 +60,9 @@ public static class LeaderboardTemplates
         rows.Name = "Rows";
 
         var login = UiArt.Stretched(root, "LoginPart");
-        UiArt.LabelAt(login, "Prompt", AccountTexts.Get("UI_Leaderboard_LoginPrompt", "Sign in to your farm account to see how your friends are doing."),
-            new Vector2(760, 260), new Vector2(0, -80), Theme.BodySize, Theme.TextDark).Wrap = true;
+        var prompt = UiArt.LabelAt(login, "Prompt", AccountTexts.Get("UI_Leaderboard_LoginPrompt", "Sign in to your farm account to see how your friends are doing."),
+            new Vector2(760, 260), new Vector2(0, -80), Theme.BodySize, Theme.TextDark);
+        prompt.Wrap = true;
         var connect = UiArt.GreenButton(login, "ConnectButton", AccountTexts.Get("UI_Button_ConnectFacebook", "Connect"),
             new Vector2(460, Theme.ButtonHeight), new Vector2(0, 160));
 
@@ -72,6 +73,7 @@ public static class LeaderboardTemplates
         {
             p.leaderboardEntriesParent = entries;
             p.loginToFacebookParent = login;
+            p.promptText = prompt;
             p.connectButton = connect;
             p.closeButton = close;
             p.entryParent = rows;

@@ -1,6 +1,7 @@
 using Fieldhollow.Engine.Scene;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Account;
+using Fieldhollow.Game.UI.Account;
 using Fieldhollow.Game.Platform.Facebook;
 
 namespace Fieldhollow.Game.Features.Settings;
@@ -16,6 +17,7 @@ public sealed class SettingsFriendsRow : Component
     public SceneObject? connectedLabel;
     public SceneObject? connectedPart;
     public SceneObject? notConnectedHint;
+    public Text? hintText;
     public Button? codeButton;
     public Text? codeText;
     public TextInput? codeInput;
@@ -73,11 +75,12 @@ public sealed class SettingsFriendsRow : Component
         connectInProgress = true;
         connectButton?.SceneObject.SetActive(false);
         connecting?.Invoke(true);
-        AccountLinking.Connect(outcome =>
+        AccountLinking.Connect((outcome, message) =>
         {
             if (SceneObject.IsDestroyed || outcome == LinkOutcome.SwitchingAccount) return;
             connectInProgress = false;
             connecting?.Invoke(false);
+            if (outcome == LinkOutcome.Refused) LinkRefusalText.ShowIn(hintText, message);
             UpdateFacebookState();
         });
     }

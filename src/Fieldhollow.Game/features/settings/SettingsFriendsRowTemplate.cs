@@ -51,6 +51,7 @@ public static class SettingsFriendsRowTemplate
             r.connectedLabel = connected.SceneObject;
             r.connectedPart = part;
             r.notConnectedHint = hint.SceneObject;
+            r.hintText = hint;
             r.codeButton = codeButton;
             r.codeText = codeText;
             r.codeInput = input;

@@ -59,6 +59,7 @@ public static class SettingsPopupTemplate
             HalfButton, new Vector2(-200, Below + 920));
         var credits = UiArt.WheatButton(root, "CreditsButton", SettingsTexts.Get(SettingsTexts.Credits, "Credits"),
             HalfButton, new Vector2(200, Below + 920));
+        SharedRowLabels(support, credits);
         var delete = UiArt.RedButton(root, "DeleteAccountButton", SettingsTexts.Get(SettingsTexts.DeleteAccountButton, "Delete account"),
             new Vector2(480, 104), new Vector2(0, Below + 1060));
         var version = UiArt.LabelAt(root, "VersionText", "", new Vector2(400, 50), new Vector2(0, Below + 1160), Theme.SmallSize, Theme.TextMuted);
@@ -88,6 +89,23 @@ public static class SettingsPopupTemplate
             p.friendsRow = friends;
         });
     }
+
+    /// <summary>
+    /// The two buttons of one row read as a pair: the same type size on both, and room inside the round ends, so
+    /// the longer "Contact support" neither touches its edges nor shrinks below its neighbour.
+    /// </summary>
+    static void SharedRowLabels(params Button[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            if (button.SceneObject.FindChild("Label") is not { } label) continue;
+            label.RectTransform!.Stretch(SharedRowInset, 8, SharedRowInset, 14);
+            if (label.GetComponent<Text>() is { } text) text.FontSize = SharedRowType;
+        }
+    }
+
+    const float SharedRowInset = 40;
+    const float SharedRowType = 42;
 
     /// <summary>A cream row: an icon and a name on the left, the switch on the right; the whole row flips it.</summary>
     static Toggle SwitchRow(SceneObject root, string name, string label, float y, Action<SceneObject> icon)
