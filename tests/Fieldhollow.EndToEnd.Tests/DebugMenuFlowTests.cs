@@ -91,6 +91,35 @@ public sealed class DebugMenuFlowTests : ServerPerTest
         }
     }
 
+    [Fact]
+    public void Two_level_ups_from_the_menu_before_the_first_roll_leave_a_farm_that_rolls()
+    {
+        using var client = new ClientLaunch(Path.Combine(root, "client"), server.BaseUrl, Fieldhollow.Game.Core.Launch.Environment.DEV);
+        try
+        {
+            client.FirstStartAsGuest();
+            client.Click(Creation + "/NameInput");
+            client.Host.Type("Tess Twice");
+            client.Click(Creation + "/ConfirmButtonRoot/ConfirmButton");
+            client.WaitFor(Popups + "IntroTutorialPopup");
+            var player = DIContainer.PlayerDataService!;
+            Use(client, "ExpandBoardButton", () => player.BoardState.BoardLevel == 2 && client.Host.GetText(LevelText) == "2");
+            story.Add("level 2 from the menu");
+            Use(client, "ExpandBoardButton", () => player.BoardState.BoardLevel == 3 && client.Host.GetText(LevelText) == "3");
+            story.Add("level 3 from the menu");
+            if (FarmMoves.Open(client, "DebugMenu")) client.Click(Menu + "/CloseButton");
+            moves.WaitUntilIdle(client);
+            Assert.True(client.Host.Get<Fieldhollow.Engine.Ui.Button>(FarmAutopilot.RollButton).Interactable, "the roll on level 3");
+            var from = player.BoardState.PlayerPosition;
+            client.Click(FarmAutopilot.RollButton);
+            client.RunUntil(() => player.BoardState.PlayerPosition != from, "the first roll on level 3", 15);
+        }
+        finally
+        {
+            output.WriteLine(string.Join("\n", story));
+        }
+    }
+
     [Theory]
     [InlineData(Fieldhollow.Game.Core.Launch.Environment.STAGING)]
     [InlineData(Fieldhollow.Game.Core.Launch.Environment.LIVE)]

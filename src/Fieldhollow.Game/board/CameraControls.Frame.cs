@@ -69,7 +69,7 @@ public sealed partial class CameraControls
         lastFreeZoom = new ZoomProperties { TargetZoomLevel = level, StartZoomValue = Zoom, TargetZoomValue = Zoom };
         currentFollow = null;
         lastDragPosition = null;
-        onFullyZoomed = null;
+        ReleaseZoomWaiter();
     }
 
     void Follow(FollowOptions follow, Engine.Scene.Transform target, float dt)
@@ -142,7 +142,7 @@ public sealed partial class CameraControls
         intertiaSpeed = corrected ? 0 : MathF.Min(intertiaMaxSpeed, delta.Length());
         currentFollow = null;
         currentZoom = null;
-        onFullyZoomed = null;
+        ReleaseZoomWaiter();
         followOptionsHistory.Clear();
     }
 }

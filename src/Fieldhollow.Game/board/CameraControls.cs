@@ -171,7 +171,18 @@ public sealed partial class CameraControls : Component, IUICameraZoom
         intertiaSpeed = 0;
         currentFollow = null;
         currentZoom = null;
+        ReleaseZoomWaiter();
+    }
+
+    /// <summary>
+    /// A popup waits for the zoom onto the piece. A follow, drag or zoom that takes its place ends that zoom,
+    /// so the popup goes on now instead of waiting for a report that will never come.
+    /// </summary>
+    void ReleaseZoomWaiter()
+    {
+        if (onFullyZoomed is not { } waiter) return;
         onFullyZoomed = null;
+        waiter();
     }
 
     public void AddIsDisabledReason(string reason) => isDisabledReasonList.Add(reason);
@@ -180,6 +191,7 @@ public sealed partial class CameraControls : Component, IUICameraZoom
 
     public void StartFollowing(FollowOptions options, Action? onFullyZoomed)
     {
+        ReleaseZoomWaiter();
         this.onFullyZoomed = onFullyZoomed;
         if (IsDragging && !options.Force) return;
         lastDragPosition = null;

@@ -161,7 +161,24 @@ public sealed class UIManager : Component
             // Without a camera to fly there is nothing to wait for; the popup still opens.
             Log.Warning("No board camera to zoom for " + type + "; showing it in place");
             OnFullyZoomed();
+            return;
         }
+        // The zoom is only the way there: should the camera never report, the popup opens all the same.
+        StartTask(ShowAnywayAfter(CameraZoomWaitLimit, () =>
+        {
+            if (zoomed) return;
+            Log.Warning("The camera did not report the zoom for " + type + "; showing it in place");
+            OnFullyZoomed();
+        }));
+    }
+
+    /// <summary>The longest a popup waits for the camera to zoom onto the piece.</summary>
+    public const float CameraZoomWaitLimit = 3f;
+
+    static IEnumerator ShowAnywayAfter(float seconds, Action show)
+    {
+        yield return new WaitSeconds(seconds);
+        show();
     }
 
     public void QueueUIWithCameraZoom(UIType type, params object?[] payload)

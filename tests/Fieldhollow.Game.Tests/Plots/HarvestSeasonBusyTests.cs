@@ -40,4 +40,41 @@ public sealed class HarvestSeasonBusyTests
         f.Pipeline.Host.StepUntil(() => !Seams.Seams.HarvestSeason.IsBusy, 5, "the level-up pause to end");
         Assert.False(indicator.LevelUpInProgress);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Switched_off_while_it_holds_the_roll_it_lets_the_roll_go_and_the_level_up_still_comes(bool duringLevelUpPause)
+    {
+        using var f = new WalkFixture("XPPMBPEPFPMPDPEP", position: 0, withUi: true,
+            shape: b => b.Plots =
+            [
+                new PlotData { SquareID = 1, State = PlotState.Planted, Crop = "Wheat", Level = 1 },
+                new PlotData { SquareID = 2, State = PlotState.Harvested, Crop = "Wheat", Level = 1 },
+            ]);
+        var indicator = HarvestSeasonIndicatorTemplate.Create(f.Pipeline.Host.Host.Resources, f.Manager!.SceneObject)!;
+        indicator.Initialize(null);
+        f.Pipeline.Frame();
+        f.State.Plots[0].Level = 50;
+        f.State.MarkChanged();
+        f.Pipeline.Frame();
+        f.Manager.GetUI<HintPopup>(UIType.HarvestTutorialPopup)!.OnCloseButtonPressed();
+        f.Pipeline.Host.StepUntil(() => indicator.IsSpawning, 2, "the banner to drop in");
+        if (duringLevelUpPause)
+        {
+            f.Pipeline.Host.StepUntil(() => !indicator.IsSpawning, 2, "the banner to settle");
+            f.State.Plots[0].State = PlotState.Harvested;
+            f.State.MarkChanged();
+            f.Pipeline.Frame();
+            Assert.True(indicator.LevelUpInProgress);
+        }
+
+        indicator.SceneObject.SetActive(false);
+        f.Pipeline.Frame(5);
+        indicator.SceneObject.SetActive(true);
+        f.Pipeline.Frame();
+        Assert.False(indicator.IsSpawning);
+        f.Pipeline.Host.StepUntil(() => !Seams.Seams.HarvestSeason.IsBusy, HarvestSeasonIndicator.LevelUpDelay + 1, "the roll to be free again");
+        if (duringLevelUpPause) Assert.True(f.Manager.IsUIActive(UIType.LevelUpPopup), "the level-up popup after the pause");
+    }
 }

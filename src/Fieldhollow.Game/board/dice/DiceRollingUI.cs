@@ -53,6 +53,7 @@ public sealed class DiceRollingUI : Component, IHudDice
     bool wasLastVisitHop;
     UIMain? uiMain;
     bool initialized;
+    readonly RollHoldWatch holdWatch = new();
 
     public bool IsRollInProgress => rollInProgress;
     public bool IsRollButtonVisible => isRollButtonVisible;
@@ -299,22 +300,28 @@ public sealed class DiceRollingUI : Component, IHudDice
             if (tutorialGlow.ActiveSelf != glow) tutorialGlow.SetActive(glow);
         }
 
+        var facts = new RollButtonFacts
+        {
+            StartActionDone = board?.IsStartActionDone ?? false,
+            AnyUIOpen = blockingUIOpen,
+            IsOwnHud = ownHud,
+            GoalUpdateInProgress = Seams.Seams.Goals.IsUpdateInProgress,
+            HarvestSeasonBusy = Seams.Seams.HarvestSeason.IsBusy,
+            LevelUpPopupOpen = manager?.IsUIActive(UIType.LevelUpPopup) ?? false,
+            DecoEditMode = decoEditMode,
+            IsOwnBoard = ownBoard,
+            TutorialBlocksRoll = Seams.Seams.Tutorial.IsBlockingRoll,
+        };
+        var holds = DiceRules.Holds(facts);
         if (pieceIdle && !rollInProgress)
         {
-            var facts = new RollButtonFacts
-            {
-                StartActionDone = board?.IsStartActionDone ?? false,
-                AnyUIOpen = blockingUIOpen,
-                IsOwnHud = ownHud,
-                GoalUpdateInProgress = Seams.Seams.Goals.IsUpdateInProgress,
-                HarvestSeasonBusy = Seams.Seams.HarvestSeason.IsBusy,
-                LevelUpPopupOpen = manager?.IsUIActive(UIType.LevelUpPopup) ?? false,
-                DecoEditMode = decoEditMode,
-                IsOwnBoard = ownBoard,
-                TutorialBlocksRoll = Seams.Seams.Tutorial.IsBlockingRoll,
-            };
-            bool interactable = DiceRules.IsButtonInteractable(facts);
+            bool interactable = holds == RollHolds.None;
             if (rollDiceButton.Interactable != interactable) rollDiceButton.Interactable = interactable;
         }
+        if (!pieceIdle) holds |= RollHolds.Walking;
+        if (rollInProgress) holds |= RollHolds.RollInProgress;
+        // Edit mode and the level's block note tell the player why; a hidden button is no stuck one.
+        bool explained = decoEditMode || (tutorialBlockText?.ActiveSelf ?? false) || !rollDiceButton.SceneObject.ActiveSelf;
+        if (holdWatch.Observe(Time.Time, explained ? RollHolds.None : holds) is { } line) Log.Warning(line);
     }
 }

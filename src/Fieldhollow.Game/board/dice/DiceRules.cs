@@ -23,12 +23,21 @@ public static class DiceRules
     }
 
     /// <summary>Whether an idle piece may roll again now.</summary>
-    public static bool IsButtonInteractable(in RollButtonFacts f) =>
-        f.StartActionDone
-        && !f.AnyUIOpen
-        && (!f.IsOwnHud || (!f.GoalUpdateInProgress && !f.HarvestSeasonBusy && !f.LevelUpPopupOpen))
-        && !f.DecoEditMode
-        && (!f.IsOwnBoard || !f.TutorialBlocksRoll);
+    public static bool IsButtonInteractable(in RollButtonFacts f) => Holds(f) == RollHolds.None;
+
+    /// <summary>Everything that keeps an idle piece from rolling now; none means it may.</summary>
+    public static RollHolds Holds(in RollButtonFacts f)
+    {
+        var holds = RollHolds.None;
+        if (!f.StartActionDone) holds |= RollHolds.StartAction;
+        if (f.AnyUIOpen) holds |= RollHolds.Popup;
+        if (f.IsOwnHud && f.GoalUpdateInProgress) holds |= RollHolds.GoalUpdate;
+        if (f.IsOwnHud && f.HarvestSeasonBusy) holds |= RollHolds.HarvestSeason;
+        if (f.IsOwnHud && f.LevelUpPopupOpen) holds |= RollHolds.LevelUpPopup;
+        if (f.DecoEditMode) holds |= RollHolds.DecoEditMode;
+        if (f.IsOwnBoard && f.TutorialBlocksRoll) holds |= RollHolds.Tutorial;
+        return holds;
+    }
 }
 
 /// <summary>What a roll result looks like on screen: which dice show the mystery star, and what follows from it.</summary>
@@ -61,4 +70,20 @@ public struct RollButtonFacts
     public bool DecoEditMode;
     public bool IsOwnBoard;
     public bool TutorialBlocksRoll;
+}
+
+/// <summary>What can hold the roll; the names go into the log when a hold lasts.</summary>
+[Flags]
+public enum RollHolds
+{
+    None = 0,
+    StartAction = 1,
+    Popup = 1 << 1,
+    GoalUpdate = 1 << 2,
+    HarvestSeason = 1 << 3,
+    LevelUpPopup = 1 << 4,
+    DecoEditMode = 1 << 5,
+    Tutorial = 1 << 6,
+    Walking = 1 << 7,
+    RollInProgress = 1 << 8,
 }

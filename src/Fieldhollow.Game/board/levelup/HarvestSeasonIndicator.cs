@@ -1,8 +1,6 @@
-using System.Collections;
 using Fieldhollow.Engine.Animation;
 using Fieldhollow.Engine.Logging;
 using Fieldhollow.Engine.Scene;
-using Fieldhollow.Engine.Tasks;
 using Fieldhollow.Engine.Ui;
 using Fieldhollow.Game.Data;
 using Fieldhollow.Protocol;
@@ -38,6 +36,9 @@ public sealed class HarvestSeasonIndicator : Component, Seams.IHarvestSeasonStat
     bool lastSeenCanHarvestStateForTutorial;
     bool lastSeenUIActiveState;
     bool lastSeenDecoModeIndicatorVisible;
+    // Deadlines read every frame, not frame tasks: a task dies with the object switched off and would leave the roll held.
+    float spawnEndsAt;
+    float levelUpAt;
     UIMain? uiMain;
 
     public bool LevelUpInProgress { get; private set; }
@@ -71,6 +72,7 @@ public sealed class HarvestSeasonIndicator : Component, Seams.IHarvestSeasonStat
         lastSeenUIActiveState = false;
         lastSeenDecoModeIndicatorVisible = false;
         LevelUpInProgress = false;
+        IsSpawning = false;
         UpdateProgressBar();
         UpdateTutorialState(isFirst: true);
         UpdateState(isFirst: true);
@@ -83,6 +85,16 @@ public sealed class HarvestSeasonIndicator : Component, Seams.IHarvestSeasonStat
     }
 
     public void Hide() => SceneObject.SetActive(false);
+
+    protected override void OnDisable()
+    {
+        // Switched off mid-drop or mid-pause, nothing would end either: let the roll go now.
+        if (IsSpawning) OnSpawnAnimationDone();
+        if (!LevelUpInProgress) return;
+        LevelUpInProgress = false;
+        // Back on with the board still harvested, the pause starts over and the level-up still comes.
+        lastSeenBoardUpdate = long.MinValue;
+    }
 
     /// <summary>Called by the spawn animation once the banner has dropped in.</summary>
     public void OnSpawnAnimationDone()
@@ -143,7 +155,7 @@ public sealed class HarvestSeasonIndicator : Component, Seams.IHarvestSeasonStat
             {
                 IsSpawning = true;
                 // The roll waits for the banner: release it from here too, should the animation's event not come.
-                StartTask(EndSpawnAfter(SpawnDuration));
+                spawnEndsAt = Time.Time + SpawnDuration;
                 a.SetBool(Spawn, true);
                 a.SetBool(Visible, true);
                 Boards.Plots.PlotSounds.Play(Art.Sound.SoundEvents.HarvestSeason_Start);
@@ -155,6 +167,7 @@ public sealed class HarvestSeasonIndicator : Component, Seams.IHarvestSeasonStat
 
     protected override void Update()
     {
+        RunDeadlines();
         if (Player?.BoardState is not { } board) return;
         if (board.UpdateIterator != lastSeenBoardUpdateForProgressBar) UpdateProgressBar();
         if (Seams.Seams.Goals.IsUpdateInProgress) return;
@@ -171,22 +184,17 @@ public sealed class HarvestSeasonIndicator : Component, Seams.IHarvestSeasonStat
                 if (!LevelUpInProgress && !(UIManager.Instance?.IsUIActive(UIType.LevelUpPopup) ?? false) && board.AreAllPlotsHarvested())
                 {
                     LevelUpInProgress = true;
-                    StartTask(LevelUpAfterDelay());
+                    levelUpAt = Time.Time + LevelUpDelay;
                 }
             }
         }
         lastSeenDecoModeIndicatorVisible = decoVisible;
     }
 
-    IEnumerator EndSpawnAfter(float seconds)
+    void RunDeadlines()
     {
-        yield return new WaitSeconds(seconds);
-        if (IsSpawning) OnSpawnAnimationDone();
-    }
-
-    IEnumerator LevelUpAfterDelay()
-    {
-        yield return new WaitSeconds(LevelUpDelay);
+        if (IsSpawning && Time.Time >= spawnEndsAt) OnSpawnAnimationDone();
+        if (!LevelUpInProgress || Time.Time < levelUpAt) return;
         LevelUpInProgress = false;
         LevelUpPopupOpener.Show(false);
     }

@@ -143,6 +143,7 @@ public sealed class DebugMenu : BaseUI
     public void StartBoardLevelUpSequence()
     {
         Hide();
+        DebugToolsService.LeaveTheFirstRollNote();
         UIManager.Instance?.ShowUI(UIType.LevelUpPopup, BoardLevelUpType.Debug);
     }
 

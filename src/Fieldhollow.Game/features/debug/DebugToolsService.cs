@@ -49,10 +49,21 @@ public sealed class DebugToolsService
         }
         handler.LevelUpBoard(BoardLevelUpType.Debug, response =>
         {
+            LeaveTheFirstRollNote();
             handler.RefreshBoardStateAfterLevelUp(response);
             RebuildHud();
             done?.Invoke();
         });
+    }
+
+    /// <summary>
+    /// A player reaches the next board only by rolling, and the first roll takes the intro note away. A level-up
+    /// before it would leave the note up over the new HUD, whose goals then never make their first choice and so
+    /// never let the farm start: the note goes first, as it would have for a player.
+    /// </summary>
+    public static void LeaveTheFirstRollNote()
+    {
+        if (UIManager.Instance is { } manager && manager.IsUIActive(UIType.IntroTutorialPopup)) manager.HideUI(UIType.IntroTutorialPopup);
     }
 
     // The HUD carries the level and the level's buttons, so it is built again, as the level-up popup does.
