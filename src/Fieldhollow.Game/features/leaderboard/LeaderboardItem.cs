@@ -46,13 +46,7 @@ public sealed class LeaderboardItem : Component
             if (color is { } c) medal.Color = c;
         }
         if (!string.IsNullOrEmpty(entry.PlayerPieceID) && playerPieceIconRoot is not null)
-        {
-            placeholderImageRoot?.SetActive(false);
-            playerPieceIconRoot.SetActive(true);
-            playerPieceIconRoot.DestroyChildren();
-            var icon = DIContainer.ResourceService.Instantiate(ItemArtPaths.PieceIcons + entry.PlayerPieceID, playerPieceIconRoot, resetTransform: true);
-            if (icon is not null) icon.Transform.LocalScale = new System.Numerics.Vector2(-1, 1);
-        }
+            ProfilePicture.ShowPiece(playerPieceIconRoot, placeholderImageRoot, entry.PlayerPieceID);
         facebookImage?.SceneObject.SetActive(false);
         facebookIdForPicture = entry.FBID ?? "";
     }
@@ -60,20 +54,8 @@ public sealed class LeaderboardItem : Component
     protected override void Update()
     {
         if (string.IsNullOrEmpty(facebookIdForPicture) || ignoreFacebookPicture) return;
-        var sprite = ProfilePicture.Find(facebookIdForPicture, out bool tooSmall);
-        if (tooSmall)
-        {
-            ignoreFacebookPicture = true;
-            return;
-        }
-        if (sprite is null) return;
-        placeholderImageRoot?.SetActive(false);
-        playerPieceIconRoot?.SetActive(false);
-        if (facebookImage is not null)
-        {
-            facebookImage.Sprite = sprite;
-            facebookImage.SceneObject.SetActive(true);
-        }
+        if (!ProfilePicture.TrySwapIn(facebookIdForPicture, facebookImage, placeholderImageRoot, playerPieceIconRoot, out bool tooSmall)) return;
+        ignoreFacebookPicture = tooSmall;
         facebookIdForPicture = "";
     }
 }

@@ -51,14 +51,7 @@ public sealed class PlayerToVisitListItem : Component
         }
         tutorialNPCImage?.SetActive(false);
         if (!string.IsNullOrEmpty(player.PlayerPieceID) && playerPieceIconRoot is not null)
-        {
-            placeholderImageRoot?.SetActive(false);
-            playerPieceIconRoot.SetActive(true);
-            playerPieceIconRoot.DestroyChildren();
-            var icon = Resources.Instantiate(ItemArtPaths.PieceIcons + player.PlayerPieceID, playerPieceIconRoot, resetTransform: true);
-            // The pieces face right; in the list they look at the player, who sits on the left.
-            if (icon is not null) icon.Transform.LocalScale = new System.Numerics.Vector2(-1, 1);
-        }
+            ProfilePicture.ShowPiece(playerPieceIconRoot, placeholderImageRoot, player.PlayerPieceID);
         facebookImage?.SceneObject.SetActive(false);
         facebookIdForPicture = string.IsNullOrEmpty(player.FBID) ? null : player.FBID;
     }
@@ -66,20 +59,8 @@ public sealed class PlayerToVisitListItem : Component
     protected override void Update()
     {
         if (facebookIdForPicture is null || ignoreFacebookPicture) return;
-        var picture = ProfilePicture.Find(facebookIdForPicture, out bool tooSmall);
-        if (tooSmall)
-        {
-            ignoreFacebookPicture = true;
-            return;
-        }
-        if (picture is null) return;
-        placeholderImageRoot?.SetActive(false);
-        playerPieceIconRoot?.SetActive(false);
-        if (facebookImage is not null)
-        {
-            facebookImage.Sprite = picture;
-            facebookImage.SceneObject.SetActive(true);
-        }
+        if (!ProfilePicture.TrySwapIn(facebookIdForPicture, facebookImage, placeholderImageRoot, playerPieceIconRoot, out bool tooSmall)) return;
+        ignoreFacebookPicture = tooSmall;
         facebookIdForPicture = null;
     }
 

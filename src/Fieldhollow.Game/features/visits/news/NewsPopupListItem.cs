@@ -37,14 +37,7 @@ public sealed class NewsPopupListItem : Component
         isNewIndicator?.SetActive(VisitNewsRules.IsNew(visitNews, seenMark));
 
         if (!string.IsNullOrEmpty(data.ActivePlayerPiece) && playerPieceIconRoot is not null)
-        {
-            actionImageRoot?.SetActive(false);
-            playerPieceIconRoot.SetActive(true);
-            playerPieceIconRoot.DestroyChildren();
-            var icon = DIContainer.ResourceService.Instantiate(ItemArtPaths.PieceIcons + data.ActivePlayerPiece, playerPieceIconRoot, resetTransform: true);
-            // The visitor faces into the row.
-            if (icon is not null) icon.Transform.LocalScale = new System.Numerics.Vector2(-1, 1);
-        }
+            ProfilePicture.ShowPiece(playerPieceIconRoot, actionImageRoot, data.ActivePlayerPiece);
         facebookImage?.SceneObject.SetActive(false);
         facebookIdForPicture = data.FBID ?? "";
     }
@@ -52,20 +45,8 @@ public sealed class NewsPopupListItem : Component
     protected override void Update()
     {
         if (string.IsNullOrEmpty(facebookIdForPicture) || ignoreFacebookPicture) return;
-        var sprite = ProfilePicture.Find(facebookIdForPicture, out bool tooSmall);
-        if (tooSmall)
-        {
-            ignoreFacebookPicture = true;
-            return;
-        }
-        if (sprite is null) return;
-        actionImageRoot?.SetActive(false);
-        playerPieceIconRoot?.SetActive(false);
-        if (facebookImage is not null)
-        {
-            facebookImage.Sprite = sprite;
-            facebookImage.SceneObject.SetActive(true);
-        }
+        if (!ProfilePicture.TrySwapIn(facebookIdForPicture, facebookImage, actionImageRoot, playerPieceIconRoot, out bool tooSmall)) return;
+        ignoreFacebookPicture = tooSmall;
         facebookIdForPicture = "";
     }
 }
