@@ -191,7 +191,8 @@ sealed class FarmAutopilot(ClientLaunch client, List<string> story)
                     if (!player.Inventory.CanGetAdRolls() && player.Inventory.HardCurrency < RollsPackGems())
                         throw new InvalidOperationException("Out of rolls, with no video left and too few gems for the pack.\n" + DescribeState());
                     client.Click(RollButton);
-                    client.RunUntil(() => Open("BuyRollsPopup"), "the rolls offer", 10);
+                    // The last roll's harvest may bring the level-up (and its rolls) over the offer instead.
+                    client.RunUntil(() => AnyOtherPopup() is not null, "the rolls offer", 10);
                     return false;
                 }
                 if (SteerRoll?.Invoke() is { } dice) DebugTools.Roll(client, dice);

@@ -155,7 +155,10 @@ sealed class FarmMoves(List<string> story)
         var player = DIContainer.PlayerDataService!;
         var coins = player.Inventory.SoftCurrency;
         client.Host.ClickAt(client.Host.GetScreenPosition(plot.SceneObject.Path));
-        client.RunUntil(() => Open(client, "PlotPopup"), "the plot's card", 5);
+        // A landing's own screen (a mystery card, say) may come up first: the card then waits in the queue behind
+        // it and is closed when it shows, and this tap upgraded nothing.
+        client.RunUntil(() => OpenPopup(client) is not null, "the plot's card", 5);
+        if (!Open(client, "PlotPopup")) return false;
         const string upgrade = Popups + "PlotPopup/Buttons/UpgradeButton";
         const string close = Popups + "PlotPopup/CloseButton";
         client.Step(10);

@@ -14,10 +14,12 @@ public sealed class SquareSelector : Component
 {
     public const float TapSlop = 10f;
     const float RayLength = 100f;
+    /// <summary>UI tagged so takes its taps for itself: they never fall through to the square beneath.</summary>
+    public const string SelectionBlockTag = "BlocksSelection";
 
     // Set by the template.
     public int layerMask = Physics2D.Mask(BoardPhysicsLayers.Squares);
-    public string selectionBlockTag = "BlocksSelection";
+    public string selectionBlockTag = SelectionBlockTag;
 
     bool plotWasHit;
     Vector2 initialInputPosition;

@@ -70,4 +70,20 @@ public class SquareSelectorTests
         var hit = f.Host.Scene.Physics.OverlapPoint(world, f.Board.squareSelector!.layerMask);
         Assert.Same(square, hit?.SceneObject.GetComponentInParent<BaseSquare>());
     }
+
+    [Fact]
+    public void A_plots_upgrade_arrow_opens_that_plot_while_it_shows()
+    {
+        using var f = new BoardFixture();
+        var plot = f.Board.BoardSquares.Select(s => s.Square).OfType<Game.Boards.Plots.PlotSquare>().First();
+        var arrow = plot.canUpgradeIndicator!;
+        var world = arrow.Transform.Position;
+        var mask = f.Board.squareSelector!.layerMask;
+        arrow.SetActive(false);
+        f.Host.Step();
+        Assert.NotSame(plot, f.Host.Scene.Physics.OverlapPoint(world, mask)?.SceneObject.GetComponentInParent<BaseSquare>());
+        arrow.SetActive(true);
+        f.Host.Step();
+        Assert.Same(plot, f.Host.Scene.Physics.OverlapPoint(world, mask)?.SceneObject.GetComponentInParent<BaseSquare>());
+    }
 }

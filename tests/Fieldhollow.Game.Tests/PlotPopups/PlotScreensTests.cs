@@ -127,6 +127,19 @@ public sealed class PlotScreensTests
     }
 
     [Fact]
+    public void A_tap_on_the_card_stays_off_the_board_and_a_tap_beside_it_reaches_it()
+    {
+        using var f = new PlotScreensFixture(Farm(1, "Wheat:Planted:1"), Inventory(5000, ("Wheat", 1)));
+        f.Open<PlotPopup>(UIType.PlotPopup, Id(1), f.Player.BoardState, null, null, false);
+        f.Host.StepSeconds(0.5f);
+        const string tag = SquareSelector.SelectionBlockTag;
+        foreach (var control in new[] { "/CloseButton", "/Buttons/UpgradeButton", "/CropName" })
+            Assert.True(f.Manager.IsRaycastTargetWithTagAtPosition(tag, f.Host.GetScreenPosition(Plot + control)), control);
+        var window = f.Host.GetScreenRect(Plot + "/Window");
+        Assert.False(f.Manager.IsRaycastTargetWithTagAtPosition(tag, new System.Numerics.Vector2(window.X - 20, window.Y + window.Height / 2)));
+    }
+
+    [Fact]
     public void Closing_after_an_upgrade_calls_both_callbacks_once()
     {
         using var f = new PlotScreensFixture(Farm(1, "Wheat:Planted:1"), Inventory(5000, ("Wheat", 1)));

@@ -116,4 +116,18 @@ public sealed class ShopGachaEntryTests
         Assert.Null(f.Opening);
         Assert.False(popup.PurchaseInProgress);
     }
+
+    [Theory]
+    [InlineData(2, "FirstLevelUpGacha")]
+    [InlineData(3, "MysteryChest")]
+    public void In_the_shop_tutorial_the_earned_chests_open_the_first_level_up_chest_before_one_held_earlier(int boardLevel, string opened)
+    {
+        using var f = new ShopFixture(boardLevel: boardLevel, tokens: ["MysteryChest_1", "FirstLevelUpGacha_1"]);
+        var popup = f.OpenShop();
+        var earned = popup.ShopItems.OfType<ShopGachaItemGameplay>().Single();
+        Assert.Equal(opened, earned.GachaID);
+        earned.OnOpenPressed();
+        f.Host.Step();
+        Assert.Equal(opened, f.Opening!.GachaId);
+    }
 }

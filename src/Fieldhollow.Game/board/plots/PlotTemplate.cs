@@ -217,6 +217,12 @@ public static class PlotTemplate
         sprite.SortingLayer = BoardSortingLayers.Effects;
         sprite.Transform.LocalScale = new Vector2(0.45f);
         arrow.AddComponent<Animator>().Controller = ArrowController.Value;
+        // The arrow and its glow float above the crop, off the square's own tile: a tap on them opens this plot,
+        // not whatever lies behind. Only while it shows, as an inactive collider takes no taps.
+        var hit = arrow.CreateChild("HitArea");
+        hit.Layer = BoardPhysicsLayers.Squares;
+        hit.Transform.LocalPosition = new Vector2(0, 0.08f);
+        hit.AddComponent<BoxCollider2D>().Size = new Vector2(0.4f, 0.5f);
         return (arrow, glow.SceneObject);
     }
 

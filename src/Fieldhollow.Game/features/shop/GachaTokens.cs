@@ -19,6 +19,13 @@ public static class GachaTokens
         return null;
     }
 
+    /// <summary>
+    /// The chest a row opens next: <paramref name="preferred"/> when it is one of the row's ids and a token of it is
+    /// held, otherwise the first match. The shop tutorial leads to the first level-up chest, so that one goes first.
+    /// </summary>
+    public static string? Next(IEnumerable<string?>? tokens, IReadOnlyList<string> ids, string? preferred) =>
+        preferred is not null && ids.Contains(preferred) && Holds(tokens, preferred) ? preferred : FirstMatch(tokens, ids);
+
     public static bool Holds(IEnumerable<string?>? tokens, string id) =>
         (tokens ?? []).Any(t => t is not null && t.StartsWith(id, StringComparison.Ordinal));
 }

@@ -40,7 +40,7 @@ public sealed class ShopGachaItemGameplay : BaseShopItem
         var ids = DIContainer.Economy?.EconomyData.Shop.FirstOrDefault(r => r?.ID == shopItemID)?.OpensGachaID ?? [];
         var tokens = DIContainer.PlayerDataService?.Inventory.GachaTokens;
         GachaCount = GachaTokens.Count(tokens, ids);
-        GachaID = GachaTokens.FirstMatch(tokens, ids);
+        GachaID = GachaTokens.Next(tokens, ids, ShopTutorialRule.IsInShopTutorial() ? ShopTutorialRule.FirstLevelUpGachaPrefix : null);
         availableRoot?.SetActive(GachaID is not null);
         emptyRoot?.SetActive(GachaID is null);
         if (GachaID is null) return;

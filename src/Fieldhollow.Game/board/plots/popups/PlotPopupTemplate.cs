@@ -28,7 +28,10 @@ public static class PlotPopupTemplate
     static void Build(SceneObject root)
     {
         var resources = root.Scene.Host.Resources;
-        PopupFrame.BuildManaged(root, WindowSize, new Vector2(0, 20));
+        var window = PopupFrame.BuildManaged(root, WindowSize, new Vector2(0, 20));
+        // Taps beside the card still reach the board (another plot's card); a tap on the card itself, its close
+        // or upgrade button, must not also open the card of the plot that lies beneath it.
+        window.Tag = SquareSelector.SelectionBlockTag;
         var dim = root.FindChild("Dim")!;
         var backgroundClose = dim.AddComponent<Button>();
         backgroundClose.DisabledTint = Color32.White;
