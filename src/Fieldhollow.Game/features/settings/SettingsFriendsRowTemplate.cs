@@ -60,36 +60,10 @@ public static class SettingsFriendsRowTemplate
         });
     }
 
-    static TextInput CodeField(SceneObject parent, Vector2 offset)
-    {
-        var o = UiArt.Centered(parent, "FriendCodeInput", new Vector2(460, 96), offset);
-        var box = o.AddComponent<Panel>();
-        box.Color = Color32.White;
-        box.CornerRadius = 26;
-        box.BorderWidth = 4;
-        box.BorderColor = Theme.Wood;
-        var textObject = o.CreateUiChild("Text");
-        textObject.RectTransform!.Stretch(26, 8, 26, 8);
-        var text = UiArt.Label(textObject, "", Theme.BodySize, Theme.TextDark, Theme.BodyFont);
-        text.AutoSize = false;
-        text.Wrap = false;
-        text.Alignment = TextAlign.MiddleLeft;
-        var placeholderObject = o.CreateUiChild("Placeholder");
-        placeholderObject.RectTransform!.Stretch(26, 8, 26, 8);
-        var placeholder = UiArt.Label(placeholderObject, FriendsTexts.Get(FriendsTexts.CodeHint, "A friend's code"), Theme.SmallSize,
-            new Color32(170, 150, 130), Theme.BodyFont);
-        placeholder.Alignment = TextAlign.MiddleLeft;
-        placeholder.RaycastTarget = false;
-        return o.AddComponent<TextInput>(i =>
-        {
-            i.TextComponent = text;
-            i.Placeholder = placeholder;
-            i.CharacterLimit = 16;
-            i.ContentType = InputContentType.Alphanumeric;
-            i.CaretColor = Theme.WoodDark;
-            i.TargetGraphic = box;
-        });
-    }
+    static TextInput CodeField(SceneObject parent, Vector2 offset) =>
+        TextFieldArt.Build(parent, "FriendCodeInput", new Vector2(460, 96), offset, FriendsTexts.Get(FriendsTexts.CodeHint, "A friend's code"),
+            new TextFieldLook(26, 4, false, 26, 8, Theme.BodySize, Theme.BodyFont, Theme.SmallSize, LeftAligned: true),
+            16, InputContentType.Alphanumeric);
 
     // Two heads side by side.
     static void FriendsIcon(SceneObject o)

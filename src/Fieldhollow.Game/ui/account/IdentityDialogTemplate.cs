@@ -59,37 +59,7 @@ public static class IdentityDialogTemplate
         return dialog;
     }
 
-    static TextInput Field(SceneObject root, string objectName, string hint, Vector2 offset, InputContentType type, int limit)
-    {
-        var o = UiArt.Centered(root, objectName, FieldSize, offset);
-        var box = o.AddComponent<Panel>();
-        box.Color = Color32.White;
-        box.CornerRadius = 30;
-        box.BorderWidth = 5;
-        box.BorderColor = Theme.Wood;
-        box.ShadowColor = new Color32(70, 45, 20, 40);
-        box.ShadowOffset = new Vector2(0, 6);
-
-        var textObject = o.CreateUiChild("Text");
-        textObject.RectTransform!.Stretch(36, 10, 36, 10);
-        var text = UiArt.Label(textObject, "", Theme.BodySize, Theme.TextDark, Theme.BodyFont);
-        text.AutoSize = false;
-        text.Wrap = false;
-        text.Alignment = TextAlign.MiddleLeft;
-        var placeholderObject = o.CreateUiChild("Placeholder");
-        placeholderObject.RectTransform!.Stretch(36, 10, 36, 10);
-        var placeholder = UiArt.Label(placeholderObject, hint, Theme.SmallSize, new Color32(170, 150, 130), Theme.BodyFont);
-        placeholder.Alignment = TextAlign.MiddleLeft;
-        placeholder.RaycastTarget = false;
-
-        return o.AddComponent<TextInput>(i =>
-        {
-            i.TextComponent = text;
-            i.Placeholder = placeholder;
-            i.CharacterLimit = limit;
-            i.ContentType = type;
-            i.CaretColor = Theme.WoodDark;
-            i.TargetGraphic = box;
-        });
-    }
+    static TextInput Field(SceneObject root, string objectName, string hint, Vector2 offset, InputContentType type, int limit) =>
+        TextFieldArt.Build(root, objectName, FieldSize, offset, hint,
+            new TextFieldLook(30, 5, true, 36, 10, Theme.BodySize, Theme.BodyFont, Theme.SmallSize, LeftAligned: true), limit, type);
 }

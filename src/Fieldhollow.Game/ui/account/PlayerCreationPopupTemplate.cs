@@ -82,37 +82,10 @@ public static class PlayerCreationPopupTemplate
         });
     }
 
-    static TextInput BuildNameField(SceneObject root, Vector2 offset)
-    {
-        var o = UiArt.Centered(root, "NameInput", new Vector2(720, 132), offset);
-        var box = o.AddComponent<Panel>();
-        box.Color = Color32.White;
-        box.CornerRadius = 30;
-        box.BorderWidth = 5;
-        box.BorderColor = Theme.Wood;
-        box.ShadowColor = new Color32(70, 45, 20, 40);
-        box.ShadowOffset = new Vector2(0, 6);
-
-        var textObject = o.CreateUiChild("Text");
-        textObject.RectTransform!.Stretch(36, 10, 36, 10);
-        var text = UiArt.Label(textObject, "", Theme.HeadingSize, Theme.TextDark, Theme.TitleFont);
-        text.AutoSize = false;
-        text.Wrap = false;
-        var placeholderObject = o.CreateUiChild("Placeholder");
-        placeholderObject.RectTransform!.Stretch(36, 10, 36, 10);
-        var placeholder = UiArt.Label(placeholderObject, AccountTexts.Get(AccountTexts.NameHint, "Your name"), Theme.BodySize,
-            new Color32(170, 150, 130), Theme.BodyFont);
-        placeholder.RaycastTarget = false;
-
-        return o.AddComponent<TextInput>(i =>
-        {
-            i.TextComponent = text;
-            i.Placeholder = placeholder;
-            i.CharacterLimit = PlayerCreationRules.FieldCharacterLimit;
-            i.CaretColor = Theme.WoodDark;
-            i.TargetGraphic = box;
-        });
-    }
+    static TextInput BuildNameField(SceneObject root, Vector2 offset) =>
+        TextFieldArt.Build(root, "NameInput", new Vector2(720, 132), offset, AccountTexts.Get(AccountTexts.NameHint, "Your name"),
+            new TextFieldLook(30, 5, true, 36, 10, Theme.HeadingSize, Theme.TitleFont, Theme.BodySize, LeftAligned: false),
+            PlayerCreationRules.FieldCharacterLimit);
 
     static void BuildChoice(SceneObject root)
     {
